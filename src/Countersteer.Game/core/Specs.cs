@@ -1,0 +1,10 @@
+namespace Countersteer.Game.Core;
+
+/// <summary>The keys of a car's specification values. Numbers are fixed: saves and code rely on them.</summary>
+public enum Specs
+{
+    Drift = 0,
+    Top_Speed = 1,
+    Acceleration = 2,
+    Handling = 3,
+}

@@ -1,0 +1,12 @@
+using Countersteer.Platform.Objects;
+
+namespace Countersteer.Game.Devtools;
+
+/// <summary>Hides its object outside a development build.</summary>
+public sealed class CloseInTDebug : Component
+{
+    protected internal override void Start()
+    {
+        if (!TDebug.DebugModeOn) GameObject.SetActive(false);
+    }
+}

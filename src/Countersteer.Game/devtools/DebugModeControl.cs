@@ -1,0 +1,36 @@
+using Countersteer.Platform.Logging;
+using Countersteer.Platform.Objects;
+
+namespace Countersteer.Game.Devtools;
+
+/// <summary>Announces the debug settings in the log on its first frame; the flags change nothing else.</summary>
+public sealed class DebugModeControl : Component
+{
+    public bool unlockAllCars;
+    public bool unlockAllMaps;
+
+    public static DebugModeControl? instance { get; private set; }
+
+    public static DebugModeControl? Instance => instance;
+
+    public bool UnlockAllCars => unlockAllCars;
+
+    public bool UnlockAllMaps => unlockAllMaps;
+
+    protected internal override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed) instance = this;
+    }
+
+    protected internal override void Start()
+    {
+        if (unlockAllCars) Log.Error("ALL CARS ARE UNLOCKED!!!");
+        if (TDebug.DebugModeOn) Log.Error("DEBUG MODE IS ON!!!");
+        if (unlockAllMaps) Log.Error("ALL MAPS ARE UNLOCKED!!!");
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

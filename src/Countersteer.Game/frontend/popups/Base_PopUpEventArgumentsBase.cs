@@ -1,0 +1,6 @@
+namespace Countersteer.Game.Frontend.Popups;
+
+/// <summary>The argument record a show-popup raise carries to its panel.</summary>
+public class Base_PopUpEventArgumentsBase
+{
+}
