@@ -114,10 +114,10 @@ public sealed class Engine
 
     /// <summary>Tells every live component the application was paused or resumed.</summary>
     public void NotifyApplicationPause(bool paused) =>
-        Objects.Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        Objects.Broadcast(c => c.InvokeOnApplicationPause(paused), "OnApplicationPause");
 
     public void NotifyApplicationQuit() =>
-        Objects.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        Objects.Broadcast(static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit");
 
     private void RunFixedSteps()
     {

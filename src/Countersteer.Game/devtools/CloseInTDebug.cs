@@ -5,7 +5,7 @@ namespace Countersteer.Game.Devtools;
 /// <summary>Hides its object outside a development build.</summary>
 public sealed class CloseInTDebug : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!TDebug.DebugModeOn) GameObject.SetActive(false);
     }

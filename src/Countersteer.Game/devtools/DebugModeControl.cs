@@ -17,19 +17,19 @@ public sealed class DebugModeControl : Component
 
     public bool UnlockAllMaps => unlockAllMaps;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null || instance.IsDestroyed) instance = this;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (unlockAllCars) Log.Error("ALL CARS ARE UNLOCKED!!!");
         if (TDebug.DebugModeOn) Log.Error("DEBUG MODE IS ON!!!");
         if (unlockAllMaps) Log.Error("ALL MAPS ARE UNLOCKED!!!");
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

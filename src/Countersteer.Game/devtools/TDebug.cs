@@ -41,7 +41,7 @@ public sealed class TDebug : Component
         if (DebugModeOn) Platform.Logging.Log.Error(stfLogKeyword + text);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance != null && !instance.IsDestroyed)
         {
@@ -53,7 +53,7 @@ public sealed class TDebug : Component
         Engine.DontDestroyOnLoad(GameObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -22,9 +22,9 @@ internal static class CallbackKindsOf
     private static CallbackKinds Inspect(Type type)
     {
         var kinds = CallbackKinds.None;
-        if (Overrides(type, nameof(Component.FixedUpdate))) kinds |= CallbackKinds.FixedUpdate;
-        if (Overrides(type, nameof(Component.Update))) kinds |= CallbackKinds.Update;
-        if (Overrides(type, nameof(Component.LateUpdate))) kinds |= CallbackKinds.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) kinds |= CallbackKinds.FixedUpdate;
+        if (Overrides(type, "Update")) kinds |= CallbackKinds.Update;
+        if (Overrides(type, "LateUpdate")) kinds |= CallbackKinds.LateUpdate;
         return kinds;
     }
 

@@ -63,14 +63,14 @@ public sealed class ObjectRegistry
         _engine.Routines.StopAll(component);
         component.IsDestroyed = true;
         _pendingStart.Remove(component);
-        if (component.Awoken) Call(component, static c => c.OnDestroy(), nameof(Component.OnDestroy));
+        if (component.Awoken) Call(component, static c => c.InvokeOnDestroy(), "OnDestroy");
     }
 
     internal void Awaken(Component component)
     {
         if (component.Awoken || component.IsDestroyed) return;
         component.Awoken = true;
-        Call(component, static c => c.Awake(), nameof(Component.Awake));
+        Call(component, static c => c.InvokeAwake(), "Awake");
     }
 
     internal void Enable(Component component)
@@ -82,7 +82,7 @@ public sealed class ObjectRegistry
         if ((kinds & CallbackKinds.Update) != 0) _update.Add(component);
         if ((kinds & CallbackKinds.LateUpdate) != 0) _lateUpdate.Add(component);
         if (!component.Started && !_pendingStart.Contains(component)) _pendingStart.Add(component);
-        Call(component, static c => c.OnEnable(), nameof(Component.OnEnable));
+        Call(component, static c => c.InvokeOnEnable(), "OnEnable");
     }
 
     internal void Disable(Component component)
@@ -92,7 +92,7 @@ public sealed class ObjectRegistry
         _fixedUpdate.Remove(component);
         _update.Remove(component);
         _lateUpdate.Remove(component);
-        Call(component, static c => c.OnDisable(), nameof(Component.OnDisable));
+        Call(component, static c => c.InvokeOnDisable(), "OnDisable");
     }
 
     /// <summary>Brings an object and its descendants in line with their active flags.</summary>
@@ -146,17 +146,17 @@ public sealed class ObjectRegistry
 
             _pendingStart.RemoveAt(i);
             c.Started = true;
-            Call(c, static x => x.Start(), nameof(Component.Start));
+            Call(c, static x => x.InvokeStart(), "Start");
         }
 
         _pendingStart.RemoveAll(c => c.IsDestroyed);
     }
 
-    internal void RunFixedUpdate() => _fixedUpdate.ForEach(static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+    internal void RunFixedUpdate() => _fixedUpdate.ForEach(static c => c.InvokeFixedUpdate(), "FixedUpdate");
 
-    internal void RunUpdate() => _update.ForEach(static c => c.Update(), nameof(Component.Update));
+    internal void RunUpdate() => _update.ForEach(static c => c.InvokeUpdate(), "Update");
 
-    internal void RunLateUpdate() => _lateUpdate.ForEach(static c => c.LateUpdate(), nameof(Component.LateUpdate));
+    internal void RunLateUpdate() => _lateUpdate.ForEach(static c => c.InvokeLateUpdate(), "LateUpdate");
 
     internal void Broadcast(Action<Component> call, string callbackName)
     {
