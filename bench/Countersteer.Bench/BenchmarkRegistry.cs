@@ -1,0 +1,13 @@
+namespace Countersteer.Bench;
+
+/// <summary>One measured thing: it runs its loop and prints medians.</summary>
+public sealed record Benchmark(string Name, Action Run);
+
+/// <summary>Every benchmark, by name.</summary>
+public static class BenchmarkRegistry
+{
+    public static IReadOnlyList<Benchmark> All { get; } =
+    [
+        new("engine-frames", EngineFrames.Run),
+    ];
+}

@@ -1,0 +1,28 @@
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+using Countersteer.Platform.Scenes;
+
+namespace Countersteer.Game;
+
+/// <summary>Registers the builder of every scene with the engine.</summary>
+public static class GameScenes
+{
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
+        engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
+    }
+
+    private static void BuildSplash(Engine engine)
+    {
+        engine.CreateObject("Splash").AddComponent<SplashToFirstScene>();
+    }
+
+    /// <summary>The first scene holds the persistent managers.</summary>
+    private static void BuildFirstScene(Engine engine)
+    {
+        engine.CreateObject("TDebug").AddComponent<TDebug>();
+        engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
+    }
+}

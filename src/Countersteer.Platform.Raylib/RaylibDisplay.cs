@@ -1,0 +1,58 @@
+using Countersteer.Platform.Hosting;
+using Countersteer.Platform.Raylib.Drawing;
+using Countersteer.Platform.Raylib.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Countersteer.Platform.Raylib;
+
+/// <summary>The desktop window: an OpenGL 3.3 context through Raylib, resizable, drawing the 3D world then the interface.</summary>
+public sealed class RaylibDisplay : IDisplay
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly UiRenderer _ui = new();
+    private Image? _lastFrame;
+
+    public RaylibDisplay(int width, int height, string title, int targetFps = 60)
+    {
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(width, height, title);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(targetFps);
+    }
+
+    public bool CloseRequested => WindowShouldClose();
+
+    public int Width => GetScreenWidth();
+
+    public int Height => GetScreenHeight();
+
+    public void Present(Engine engine)
+    {
+        BeginDrawing();
+        _scene.Draw(engine, Width, Height);
+        _ui.Draw(engine, Width, Height);
+        EndDrawing();
+    }
+
+    /// <summary>Saves what the window shows now: the last presented frame.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var image = LoadImageFromScreen();
+        _lastFrame = image;
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory != null) Directory.CreateDirectory(directory);
+        var saved = ExportImage(image, path);
+        UnloadImage(image);
+        _lastFrame = null;
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _ui.Dispose();
+        CloseWindow();
+    }
+}

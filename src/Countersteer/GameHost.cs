@@ -1,0 +1,66 @@
+using Countersteer.Game;
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+using Countersteer.Platform.Application;
+using Countersteer.Platform.Hosting;
+using Countersteer.Platform.Input;
+using Countersteer.Platform.Logging;
+using Countersteer.Platform.Raylib;
+using Countersteer.Platform.Raylib.Input;
+using Countersteer.Platform.Resources;
+using Countersteer.Platform.Time;
+
+namespace Countersteer;
+
+/// <summary>Wires the game to a host: the window on a real clock, or no window on a virtual one.</summary>
+public static class GameHost
+{
+    public const string WindowTitle = "Countersteer";
+
+    public static int Run(Options options)
+    {
+        var dataDir = options.ResolveDataDir();
+        Directory.CreateDirectory(dataDir);
+        using var logFile = new LogFile(Path.Combine(dataDir, "log.txt"), console: true);
+        if (options.Release) Build.IsDevelopment = false;
+
+        try
+        {
+            var engine = new Engine(new EngineOptions
+            {
+                Clock = options.Headless ? new VirtualClock() : new RealClock(),
+                ContentRoot = ResourceLoader.FindContentRoot(),
+                DataPath = dataDir,
+                UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
+                IsDevelopmentBuild = Build.IsDevelopment,
+                Seed = options.Seed,
+            });
+            Log.Info($"Countersteer {engine.Application.Version}, data in {dataDir}");
+
+            GameScenes.Register(engine);
+            var firstScene = options.Scene ?? SceneNames.Splash;
+            if (!engine.Scenes.IsRegistered(firstScene))
+            {
+                Log.Error($"No scene named \"{firstScene}\". Scenes: {string.Join(", ", engine.Scenes.SceneNames)}");
+                return 2;
+            }
+
+            using IDisplay display = options.Headless
+                ? new HeadlessDisplay()
+                : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+            engine.InputDevice = options.InputScript != null
+                ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript))
+                : options.Headless ? new NoInputDevice() : new RaylibInputDevice();
+
+            engine.Scenes.LoadSceneNow(firstScene);
+            var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
+            Log.Info($"Stopped after {frames} frames.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+    }
+}

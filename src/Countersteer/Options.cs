@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Countersteer;
+
+/// <summary>The program's command-line options.</summary>
+public sealed class Options
+{
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public string? Track { get; private set; }
+
+    public string? InputScript { get; private set; }
+
+    public int Seed { get; private set; } = 1;
+
+    public bool Release { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public List<string> DevCommands { get; } = [];
+
+    public const string Usage = """
+        Usage: Countersteer [options]
+          --headless          run without a window on a virtual clock
+          --frames N          stop after N frames
+          --screenshot FILE   save the last frame as PNG (window only)
+          --data-dir DIR      where saves, keys, logs and analytics go
+          --scene NAME        start in this scene
+          --track NAME        start a race on this track
+          --input FILE        play a recorded input script
+          --seed N            seed of the random source
+          --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
+          --release           behave as a release build (no debug logging)
+        """;
+
+    /// <summary>Reads the arguments; a bad one throws with a message for the player.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            int Number()
+            {
+                var text = Value();
+                return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0
+                    ? n
+                    : throw new ArgumentException($"{arg} needs a whole number, not \"{text}\"");
+            }
+
+            switch (arg)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = Number(); break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--track": o.Track = Value(); break;
+                case "--input": o.InputScript = Value(); break;
+                case "--seed": o.Seed = Number(); break;
+                case "--dev": o.DevCommands.Add(Value()); break;
+                case "--release": o.Release = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option {arg}");
+            }
+        }
+
+        return o;
+    }
+
+    /// <summary>The data folder: the option, else the desktop's data home.</summary>
+    public string ResolveDataDir()
+    {
+        if (DataDir != null) return Path.GetFullPath(DataDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var home = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(home, "Countersteer");
+    }
+}
