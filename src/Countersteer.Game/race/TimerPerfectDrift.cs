@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Countersteer.Game.Race;
 
 /// <summary>The perfect-drift countdown: as <see cref="TimerEndOnZero"/>, with "START_DRIFTING" shown until the clock runs.</summary>
@@ -14,8 +12,7 @@ public class TimerPerfectDrift : TimerEndOnZero
     {
         base.Init();
         GameTypeExplanationText = RaceTexts.Get(Engine, RaceTexts.StartDrifting);
-        ExplanationShown = true;
-        StartCoroutine(HideExplanationWhenClockRuns());
+        ExplanationShown = !isTimerEnabled;
     }
 
     public override void DisablePanels()
@@ -24,9 +21,5 @@ public class TimerPerfectDrift : TimerEndOnZero
         ExplanationShown = false;
     }
 
-    private IEnumerator HideExplanationWhenClockRuns()
-    {
-        while (!isTimerEnabled) yield return null;
-        ExplanationShown = false;
-    }
+    protected override void OnClockStarted() => ExplanationShown = false;
 }

@@ -68,6 +68,11 @@ public abstract class Timer_Base : Component
     {
     }
 
+    /// <summary>Called at GO, in the frame the clock starts running.</summary>
+    protected virtual void OnClockStarted()
+    {
+    }
+
     /// <summary>Runs the READY/GO sequence once; a second call does nothing.</summary>
     public void BeginStartSequence()
     {
@@ -134,6 +139,7 @@ public abstract class Timer_Base : Component
         PreTimerText = RaceTexts.Get(Engine, RaceTexts.Go);
         EventManager.RaceStarted();
         isTimerEnabled = !IsGameOverHeard;
+        OnClockStarted();
         yield return new WaitForSeconds(GoShownSeconds);
         StartPanelShown = false;
     }

@@ -15,6 +15,8 @@ public sealed class RaceTestBed : IDisposable
     public readonly List<(bool Success, int Score)> DriftsEnded = [];
     public readonly List<(bool Success, RaceFinishDetail Detail)> GameOvers = [];
     public readonly List<PopUpType> PopUps = [];
+    /// <summary>The race's events in the order they were raised.</summary>
+    public readonly List<string> Raised = [];
     public int RaceStartedCount;
     public int TimeIsUpCount;
 
@@ -85,11 +87,27 @@ public sealed class RaceTestBed : IDisposable
 
     private void RecordDrift(bool success, int score) => DriftsEnded.Add((success, score));
 
-    private void RecordGameOver(bool success, RaceFinishDetail detail) => GameOvers.Add((success, detail));
+    private void RecordGameOver(bool success, RaceFinishDetail detail)
+    {
+        GameOvers.Add((success, detail));
+        Raised.Add("game over");
+    }
 
-    private void RecordRaceStarted() => RaceStartedCount++;
+    private void RecordRaceStarted()
+    {
+        RaceStartedCount++;
+        Raised.Add("race started");
+    }
 
-    private void RecordTimeIsUp() => TimeIsUpCount++;
+    private void RecordTimeIsUp()
+    {
+        TimeIsUpCount++;
+        Raised.Add("time is up");
+    }
 
-    private void RecordPopUp(PopUpType type, Frontend.Popups.Base_PopUpEventArgumentsBase? args) => PopUps.Add(type);
+    private void RecordPopUp(PopUpType type, Frontend.Popups.Base_PopUpEventArgumentsBase? args)
+    {
+        PopUps.Add(type);
+        Raised.Add("popup " + type);
+    }
 }
