@@ -1,0 +1,13 @@
+namespace Countersteer.Game.Core;
+
+/// <summary>The game's store page, a deployment setting (content/Settings/Store.json).</summary>
+public sealed class StoreSettings
+{
+    /// <summary>The game's package identifier.</summary>
+    public string packageId = "";
+
+    /// <summary>The store page address: this prefix followed by the package id.</summary>
+    public string storePagePrefix = "market://details?id=";
+
+    public string StorePage => storePagePrefix + packageId;
+}

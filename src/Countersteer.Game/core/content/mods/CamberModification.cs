@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+
+namespace Countersteer.Game.Core;
+
+/// <summary>The Camber category of car modifications.</summary>
+public abstract class CamberModification : CarModification, I_Mod_Angle
+{
+    [JsonIgnore]
+    public override Mods mod => Mods.Camber;
+
+    public override void ApplyMod()
+    {
+    }
+
+    [JsonIgnore]
+    public abstract float[] angles { get; }
+}

@@ -1,0 +1,7 @@
+namespace Countersteer.Game.Core;
+
+/// <summary>One category's car modifications for one car, in save-list order.</summary>
+public sealed class Mod_List_SO
+{
+    public List<CarModification> list = [];
+}

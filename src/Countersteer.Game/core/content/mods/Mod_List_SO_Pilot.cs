@@ -1,0 +1,7 @@
+namespace Countersteer.Game.Core;
+
+/// <summary>One category's pilot modifications for one pilot, in save-list order.</summary>
+public sealed class Mod_List_SO_Pilot
+{
+    public List<PilotModification> list = [];
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Countersteer.Game.Core;
+
+/// <summary>A set of wheel rims; the model is "Mods/Rims/Rim_" + id2 + "_LOD_0".</summary>
+public class Mod_Rim_SO : RimModification
+{
+
+    public override void ApplyMod() => ContentContext.Car?.ApplyRim(this);
+
+    [JsonIgnore]
+    public string ModelPath => "Mods/Rims/Rim_" + ContentIds.GetIdAs_01_10(Id) + "_LOD_0";
+}

@@ -1,0 +1,10 @@
+namespace Countersteer.Game.Core;
+
+/// <summary>
+/// Every modification of one category (content/Modifications/Car/CATEGORY.json or
+/// Modifications/Pilot/CATEGORY.json); cars and pilots list them by id.
+/// </summary>
+public sealed class ModificationCatalog<T> where T : Modification
+{
+    public List<T> list = [];
+}

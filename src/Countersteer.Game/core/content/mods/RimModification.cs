@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Countersteer.Game.Core;
+
+/// <summary>The Rim category of car modifications.</summary>
+public abstract class RimModification : CarModification
+{
+    [JsonIgnore]
+    public override Mods mod => Mods.Rim;
+
+    public override void ApplyMod()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Countersteer.Game.Core;
+
+/// <summary>The Side_Decal category of car modifications.</summary>
+public abstract class SideDecalModification : CarModification, I_Mod_Decal
+{
+    [JsonIgnore]
+    public override Mods mod => Mods.Side_Decal;
+
+    public override void ApplyMod()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Countersteer.Game.Core;
+
+/// <summary>The Spoiler category of car modifications.</summary>
+public abstract class SpoilerModification : CarModification
+{
+    [JsonIgnore]
+    public override Mods mod => Mods.Spoiler;
+
+    public override void ApplyMod()
+    {
+    }
+}
