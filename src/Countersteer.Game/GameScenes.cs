@@ -1,3 +1,4 @@
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
@@ -24,5 +25,6 @@ public static class GameScenes
     {
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
+        engine.CreateObject("Database").AddComponent<Database>();
     }
 }
