@@ -11,6 +11,7 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        ContentJson.Configure(engine.Resources);
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
     }
