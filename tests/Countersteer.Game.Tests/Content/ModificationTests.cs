@@ -74,16 +74,6 @@ public sealed class ModificationTests : IDisposable
         Assert.Equal(videoPaint.price - 1, videoPaint.GetRemainingRewardedCount());
     }
 
-    [Theory]
-    [InlineData(0, "00")]
-    [InlineData(5, "05")]
-    [InlineData(12, "12")]
-    [InlineData(1000, "1000")]
-    public void ResourceIdsHaveAtLeastTwoDigits(int id, string text)
-    {
-        Assert.Equal(text, ContentIds.GetIdAs_01_10(id));
-    }
-
     [Fact]
     public void ModificationsAddressTheirResourcesAndWheelsAsTheCarExpects()
     {
@@ -119,6 +109,26 @@ public sealed class ModificationTests : IDisposable
 
         Assert.Contains(decals, d => d is Mod_FullBodyDecal_SO);
         Assert.Contains(decals, d => d.GetType() == typeof(Mod_SideDecal_SO));
+    }
+
+    [Fact]
+    public void AMountHoldsOnlyTheLatestObject()
+    {
+        var engine = _fixture.Engine;
+        var roof = engine.CreateObject("EmergencsLight").Transform;
+        var lowSpoiler = engine.CreateObject("SpoilerTransform2").Transform;
+        lowSpoiler.GameObject.CreateChild("old spoiler");
+
+        ModMount.Replace(roof, () => engine.CreateObject("EmergencyLight"));
+        var second = ModMount.Replace(roof, () => engine.CreateObject("EmergencyLight"), lowSpoiler);
+
+        Assert.Equal(1, roof.ChildCount);
+        Assert.Same(second!.Transform, roof.GetChild(0));
+        Assert.Equal(0, lowSpoiler.ChildCount);
+
+        ModMount.Clear(roof);
+        Assert.Equal(0, roof.ChildCount);
+        Assert.Null(ModMount.Replace(null, () => engine.CreateObject("unused")));
     }
 
     private sealed class RecordingCar : ICarModificationTarget

@@ -1,3 +1,4 @@
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Platform.Resources;
 
@@ -31,8 +32,8 @@ public sealed class ShippedContentTests
     public void EveryWorldHasAQuickPlayTrackOfEachRaceTypeWithASetUp()
     {
         var content = ContentCheck.Check(new ResourceLoader(ResourceLoader.FindContentRoot())).Content;
-        foreach (var world in Enum.GetValues<Core.WorldName>())
-            foreach (var raceType in new[] { Core.RaceType.CLASSIC, Core.RaceType.SLALOM, Core.RaceType.CONE, Core.RaceType.PERFECT_DRIFT, Core.RaceType.FREE })
+        foreach (var world in Enum.GetValues<WorldName>())
+            foreach (var raceType in new[] { RaceType.CLASSIC, RaceType.SLALOM, RaceType.CONE, RaceType.PERFECT_DRIFT, RaceType.FREE })
                 Assert.Contains(content.allTracks, t => t.track.worldName == world && t.track.raceType == raceType);
     }
 

@@ -7,8 +7,8 @@ public static class ContentPaths
     public const string Cars = "Cars/";
     public const string Pilots = "Pilots/";
     public const string Worlds = "Worlds";
-    public const string CarLut = "LUTS/ID_String_Car_LUT";
-    public const string PilotLut = "LUTS/ID_String_Pilot_LUT";
+    public const string CarLut = Strings.resource_CarIDAndNames_Database;
+    public const string PilotLut = Strings.resource_PilotIDAndNames_Database;
     public const string CarModifications = "Modifications/Car/";
     public const string PilotModifications = "Modifications/Pilot/";
     public const string QuickPlayTracks = "QuickPlay/";
@@ -18,11 +18,11 @@ public static class ContentPaths
     public const string AdvertisingIds = "Settings/AdvertisingIds";
     public const string StoreSettings = "Settings/Store";
     public const string CrateRewardLists = "Crate_Reward_Lists/";
-    public const string AmateurCrateList = "Crate_Reward_Lists/Amateur_Crate_Reward_List";
-    public const string ProCrateList = "Crate_Reward_Lists/Pro_Crate_Reward_List";
-    public const string DailyTrackList = "Crate_Reward_Lists/Daily_Track_Reward_List";
-    public const string ClassicRaceList = "Crate_Reward_Lists/Classic_Race_Reward_List";
-    public const string FreeRewardList = "Free_Reward_List/Free Reward List";
+    public const string AmateurCrateList = Strings.amateur_Crate_Reward_List;
+    public const string ProCrateList = Strings.pro_Crate_Reward_List;
+    public const string DailyTrackList = Strings.daily_Track_Reward_List;
+    public const string ClassicRaceList = Strings.classic_Race_Reward_List;
+    public const string FreeRewardList = Strings.free_Reward_List;
     public const string RemoteConfigHolder = "RemoteConfig/RemoteConfigValuesHolder";
     public const string RemoteConfigValues = "RemoteConfig/Values/";
 

@@ -22,5 +22,5 @@ public class Mod_Color_SO : ColorModification
 
     /// <summary>The paint material's resource path.</summary>
     [JsonIgnore]
-    public string MaterialPath => "Mods/Paint_Color/PaintColor_" + ContentIds.GetIdAs_01_10(Id);
+    public string MaterialPath => Strings.mods_Paint_Colors_Path + Strings.GetIdAs_01_10(Id);
 }

@@ -9,5 +9,5 @@ public class Mod_Rim_SO : RimModification
     public override void ApplyMod() => ContentContext.Car?.ApplyRim(this);
 
     [JsonIgnore]
-    public string ModelPath => "Mods/Rims/Rim_" + ContentIds.GetIdAs_01_10(Id) + "_LOD_0";
+    public string ModelPath => Strings.mods_Rims_Path + Strings.GetIdAs_01_10(Id) + "_LOD_0";
 }

@@ -20,7 +20,7 @@ public class Mod_SideDecal_SO : SideDecalModification
     public bool Isflag => isFlag;
 
     /// <summary>The decal material for a car id.</summary>
-    public string MaterialPath(int carId) => "Mods/Decals/" + ContentIds.GetIdAs_01_10(carId) + "/" + ContentIds.GetIdAs_01_10(Id);
+    public string MaterialPath(int carId) => Strings.mods_SideDecals_Path + Strings.GetIdAs_01_10(carId) + "/" + Strings.GetIdAs_01_10(Id);
 
     /// <summary>Id 1000 stands for no decal.</summary>
     [JsonIgnore]

@@ -11,5 +11,5 @@ public class Mod_Spoiler_SO : SpoilerModification
     public override void ApplyMod() => ContentContext.Car?.ApplySpoiler(this);
 
     [JsonIgnore]
-    public string ModelPath => "Mods/Spoiler/" + ContentIds.GetIdAs_01_10(Id);
+    public string ModelPath => Strings.mods_Spoiler_GO_Path + Strings.GetIdAs_01_10(Id);
 }
