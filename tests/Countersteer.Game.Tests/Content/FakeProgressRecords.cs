@@ -43,6 +43,21 @@ public sealed class FakeProgressRecords : IProgressRecords
 
     public IDAndStatusJson? QuickPlayTrackRecord(int trackIndex) => Get($"track {trackIndex}");
 
+    public Dictionary<string, Scores> AllScores { get; } = [];
+
+    public ITrackScoreRecord? QuickPlayTrackScores(int trackIndex) => ScoresOf($"track {trackIndex}");
+
+    public ITrackScoreRecord? CareerTrackScores(int seasonIndex, int trackIndex) => ScoresOf($"career {seasonIndex} {trackIndex}");
+
+    private Scores ScoresOf(string key) => AllScores.TryGetValue(key, out var s) ? s : AllScores[key] = new Scores();
+
+    public sealed class Scores : ITrackScoreRecord
+    {
+        public int BestScore { get; set; }
+
+        public decimal BestTime { get; set; }
+    }
+
     public IDAndStatusJson? SeasonRecord(int seasonIndex) => Get($"season {seasonIndex}");
 
     public IDAndStatusJson? CareerTrackRecord(int seasonIndex, int trackIndex) => Get($"career {seasonIndex} {trackIndex}");

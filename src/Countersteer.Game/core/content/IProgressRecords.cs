@@ -37,6 +37,11 @@ public interface IProgressRecords
 
     IDAndStatusJson? QuickPlayTrackRecord(int trackIndex);
 
+    /// <summary>The best score and time of a quick-play track.</summary>
+    ITrackScoreRecord? QuickPlayTrackScores(int trackIndex);
+
+    ITrackScoreRecord? CareerTrackScores(int seasonIndex, int trackIndex);
+
     IDAndStatusJson? SeasonRecord(int seasonIndex);
 
     IDAndStatusJson? CareerTrackRecord(int seasonIndex, int trackIndex);

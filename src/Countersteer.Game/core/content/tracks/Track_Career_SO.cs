@@ -39,6 +39,9 @@ public sealed class Track_Career_SO : Track_SO
     [JsonIgnore]
     protected override IDAndStatusJson? AllDataTrackJson => ContentContext.Progress?.CareerTrackRecord(seasonIndex, trackIndex);
 
+    [JsonIgnore]
+    protected override ITrackScoreRecord? Scores => ContentContext.Progress?.CareerTrackScores(seasonIndex, trackIndex);
+
     public override RewardTypes GetRewardType() =>
         Database.Instance?.constants.RaceTypeInfoOf(track.raceType)?.endGameReward ?? RewardTypes.NA;
 

@@ -60,6 +60,41 @@ public class Track_SO : IResourceAsset
         return Database.Instance?.constants.RaceTypeInfoOf(RaceType.CLASSIC)?.endGameReward ?? RewardTypes.NA;
     }
 
+    /// <summary>The save record's best score and time, or null before the progress is there.</summary>
+    [JsonIgnore]
+    protected virtual ITrackScoreRecord? Scores => ContentContext.Progress?.QuickPlayTrackScores(trackIndex);
+
+    /// <summary>A stored best time of 0 means none; it counts as this many seconds.</summary>
+    public const decimal NoBestTime = 5000m;
+
+    public int GetBestScore() => Scores?.BestScore ?? 0;
+
+    /// <summary>Stores a score strictly above the best and answers true; otherwise changes nothing.</summary>
+    public bool SetBestScore(int score)
+    {
+        var scores = Scores;
+        if (scores == null || score <= scores.BestScore) return false;
+        scores.BestScore = score;
+        return true;
+    }
+
+    public float GetBestTime() => (float)(Scores?.BestTime ?? 0m);
+
+    /// <summary>
+    /// Stores a time (rounded to two decimals, halves to even) strictly below the best and answers
+    /// true; a time of 0, or one that is not a finite positive number, is refused.
+    /// </summary>
+    public bool SetBestTime(float time)
+    {
+        var scores = Scores;
+        if (scores == null || time == 0f || !float.IsFinite(time) || time < 0f) return false;
+        var rounded = Math.Round((decimal)time, 2, MidpointRounding.ToEven);
+        var stored = scores.BestTime == 0m ? NoBestTime : scores.BestTime;
+        if (rounded >= stored) return false;
+        scores.BestTime = rounded;
+        return true;
+    }
+
     public virtual LockStatus GetStatus() => AllDataTrackJson?.status ?? track.jsonProperties.status;
 
     public virtual void SetStatus(LockStatus status)

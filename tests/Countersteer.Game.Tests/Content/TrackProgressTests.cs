@@ -2,12 +2,12 @@ using Countersteer.Game.Core;
 
 namespace Countersteer.Game.Tests.Content;
 
-public sealed class UnlockChainTests : IDisposable
+public sealed class TrackProgressTests : IDisposable
 {
     private readonly ContentFixture _fixture = new();
     private readonly FakeProgressRecords _progress = new();
 
-    public UnlockChainTests() => ContentContext.Progress = _progress;
+    public TrackProgressTests() => ContentContext.Progress = _progress;
 
     public void Dispose() => _fixture.Dispose();
 
@@ -81,5 +81,36 @@ public sealed class UnlockChainTests : IDisposable
 
         Assert.Equal(LockStatus.Locked, track.GetStatusOfChallange(0));
         Assert.Equal(LockStatus.Unlocked, track.GetStatusOfChallange(1));
+    }
+
+    [Fact]
+    public void BestTimesAreRoundedAndOnlyBetterOnesStored()
+    {
+        var track = _fixture.Database.allTracks[2];
+
+        Assert.False(track.SetBestTime(0f));
+        Assert.True(track.SetBestTime(63.456f));
+        Assert.Equal(63.46m, _progress.AllScores["track 2"].BestTime);
+        Assert.False(track.SetBestTime(63.46f));
+        Assert.False(track.SetBestTime(float.NaN));
+        Assert.True(track.SetBestTime(12.345f)); // a half goes to the even neighbour
+        Assert.Equal(12.34m, _progress.AllScores["track 2"].BestTime);
+        Assert.Equal(12.34f, track.GetBestTime());
+    }
+
+    [Fact]
+    public void BestScoresRiseOnlyOnAStrictlyHigherScoreAndCareerTracksKeepTheirOwn()
+    {
+        var quick = _fixture.Database.allTracks[0];
+        var career = Track(1, 2);
+
+        Assert.True(quick.SetBestScore(5000));
+        Assert.False(quick.SetBestScore(5000));
+        Assert.False(quick.SetBestScore(4000));
+        Assert.True(career.SetBestScore(100));
+
+        Assert.Equal(5000, quick.GetBestScore());
+        Assert.Equal(100, career.GetBestScore());
+        Assert.Equal(100, _progress.AllScores["career 1 2"].BestScore);
     }
 }
