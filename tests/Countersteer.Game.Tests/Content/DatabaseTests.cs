@@ -76,24 +76,51 @@ public sealed class DatabaseTests : IDisposable
         Assert.Same(_fixture.Database, Database.Instance);
     }
 
-    [Fact]
-    public void IdLookUpsAnswerZeroOrNothingForUnknownIds()
+    [Theory]
+    [InlineData("car", 4, 3, 3)]
+    [InlineData("car", 999, 0, -1)]
+    [InlineData("car", 0, 0, -1)]
+    [InlineData("pilot", 2, 1, 1)]
+    [InlineData("pilot", -4, 0, -1)]
+    [InlineData("track", 25, 24, 24)]
+    [InlineData("track", 26, 0, -1)]
+    [InlineData("season", 4, 3, 3)]
+    [InlineData("season", 40, 0, -1)]
+    public void IdLookUpsGivePositionsAndZeroForUnknownIds(string kind, int id, int position, int found)
     {
         var database = _fixture.Database;
-        var car = database.allCars[3];
+        (Func<int, int> get, Func<int, int> find) = kind switch
+        {
+            "car" => ((Func<int, int>)database.GetCarIndex, (Func<int, int>)database.FindCarIndex),
+            "pilot" => (database.GetPilotIndex, database.FindPilotIndex),
+            "track" => (database.GetTrackIndex, database.FindTrackIndex),
+            _ => (database.GetSeasonIndex, database.FindSeasonIndex),
+        };
 
-        Assert.Equal(3, database.GetCarIndex(car.Id));
-        Assert.Equal(0, database.GetCarIndex(999));
-        Assert.Equal(-1, database.FindCarIndex(999));
-        Assert.Equal(0, database.GetPilotIndex(-4));
-        Assert.Equal(0, database.GetTrackIndex(0));
-        Assert.Null(database.FindTrack(999));
-        Assert.Equal(0, database.GetCarModIndex(3, Mods.Rim, 999));
-        Assert.Equal(0, database.GetCarModIndex(99, Mods.Rim, 1));
-        Assert.Equal(2, database.GetCarModIndex(3, Mods.Rim, car.GetModificationListForSelectedMod(Mods.Rim)[2].Id));
+        Assert.Equal(position, get(id));
+        Assert.Equal(found, find(id));
+    }
+
+    [Theory]
+    [InlineData(Mods.Rim, 3, 2)]
+    [InlineData(Mods.Rim, 999, 0)]
+    [InlineData(Mods.Front_Decal, 1, 0)]
+    [InlineData(Mods.Side_Decal, 1000, 0)]
+    public void ModificationLookUpsGivePositionsAndZeroForUnknownIds(Mods category, int id, int position)
+    {
+        Assert.Equal(position, _fixture.Database.GetCarModIndex(3, category, id));
+        Assert.Equal(0, _fixture.Database.GetCarModIndex(99, category, id));
+    }
+
+    [Fact]
+    public void ACarAnswersNothingForAnUnknownModificationAndNamesItsModel()
+    {
+        var car = _fixture.Database.allCars[3];
+
         Assert.Null(car.GetSpecificModificationListForSelectedMod(Mods.Rim, 999));
         Assert.Empty(car.GetModificationListForSelectedMod(Mods.Front_Decal));
         Assert.Equal("Cars/" + car.carProperties.car, car.GetCarPrefabPath());
+        Assert.Null(_fixture.Database.FindTrack(999));
     }
 
     [Fact]

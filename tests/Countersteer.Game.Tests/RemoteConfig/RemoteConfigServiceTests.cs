@@ -148,6 +148,18 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal(entries, CarRWValue.Parse(text).CarRwValuesList.Count);
     }
 
+    [Fact]
+    public void CarVideoPricesReachTheCarsWithThoseIds()
+    {
+        var cars = new List<Car_SO> { new() { carProperties = { JsonProperties = new IDAndStatusJson(3) } }, new() { carProperties = { JsonProperties = new IDAndStatusJson(4), VideoPrice = 9 } } };
+
+        var changed = CarRWValue.Parse("{\"CarRwValuesList\":[{\"id\":3,\"count\":5},{\"id\":77,\"count\":8}]}").ApplyTo(cars);
+
+        Assert.Equal(1, changed);
+        Assert.Equal(5, cars[0].carProperties.VideoPrice);
+        Assert.Equal(9, cars[1].carProperties.VideoPrice);
+    }
+
     /// <summary>A loopback HTTP server that answers one JSON body to every request.</summary>
     private sealed class OneAnswerServer : IDisposable
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Services.RemoteConfig;
@@ -22,6 +23,21 @@ public sealed class CarRWValue
 
         [JsonPropertyName("count")]
         public int count { get; set; }
+    }
+
+    /// <summary>Sets each listed car's video price; ids that match no car are skipped. Answers how many cars changed.</summary>
+    public int ApplyTo(IEnumerable<Car_SO> cars)
+    {
+        var byId = cars.GroupBy(c => c.Id).ToDictionary(g => g.Key, g => g.First());
+        var changed = 0;
+        foreach (var value in carRwValuesList)
+        {
+            if (!byId.TryGetValue(value.id, out var car)) continue;
+            car.carProperties.VideoPrice = value.count;
+            changed++;
+        }
+
+        return changed;
     }
 
     private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true };
