@@ -48,6 +48,8 @@ public sealed class ShippedContentTests
         { "QuickPlay/Usa_Cone.json", "\"price\": 5000", "\"price\": -5", "QuickPlay/Usa_Cone.json: track.price: " },
         { "Crate_Reward_Lists/Pro_Crate_Reward_List.json", "\"_probability\": 35", "\"_probability\": 350", "Crate_Reward_Lists/Pro_Crate_Reward_List.json: crateRewardList[0].crateReward._probability: " },
         { "Cars/Bison.json", "\"videoPrice\": 6", "\"videoPrice\": \"six\"", "Cars/Bison.json: $.carProperties.videoPrice: " },
+        { "Cars/Bison.json", "\"videoPrice\": 6", "\"videoPrise\": 6", "Cars/Bison.json: $.carProperties" },
+        { "Modifications/Car/Neon.json", "\"_color\": \"#00E5FF\"", "\"_color\": \"cyan\"", "Modifications/Car/Neon.json: $.list[1]._color: " },
     };
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A car's design data, price, video price and default status record.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class CarProperties : I_PurchaseWithRewarded
 {
     /// <summary>The car's name, as the car id table names it.</summary>

@@ -8,6 +8,7 @@ namespace Countersteer.Game.Core;
 /// fit it. Read from content/Cars/NAME.json; the lists name modifications of the category
 /// catalogues by id and are resolved when the content loads.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class Car_SO : IResourceAsset
 {
     public CarProperties carProperties = new();

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A pilot's name, price and default status record.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class PilotProperties
 {
     /// <summary>The pilot's name, as the pilot id table names it.</summary>

@@ -7,6 +7,7 @@ namespace Countersteer.Game.Core;
 /// A pilot (driver): properties and per category the modifications that fit. Read from
 /// content/Pilots/NAME.json. The seated and menu models are built by the pilot's model code.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class Pilot_SO : IResourceAsset
 {
     public PilotProperties pilotProperties = new();

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The price of a car or a pilot: a currency and a base amount, scaled by the remote car-price multiplier.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class Price
 {
     public CurrencyInGame1 currency = CurrencyInGame1.Money;

@@ -10,6 +10,7 @@ namespace Countersteer.Game.Services.RemoteConfig;
 /// Every remote value asset (content/RemoteConfig/RemoteConfigValuesHolder.json lists their paths),
 /// and the typed look-up by key. A value that does not read as its kind falls back to the asset's default.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class RemoteConfigValuesHolder_SO : IRemoteValues
 {
     /// <summary>Resource paths of the value assets, as the file writes them.</summary>

@@ -12,6 +12,7 @@ namespace Countersteer.Game.Services.RemoteConfig;
 [JsonDerivedType(typeof(FloatRemoteConfig), "Float")]
 [JsonDerivedType(typeof(IntRemoteConfig), "Int")]
 [JsonDerivedType(typeof(StringRemoteConfig), "String")]
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class RemoteConfig_Base : IResourceAsset
 {
     public string DefaultValue = "";

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The advertising kit's ids, a setting of the build (content/Settings/AdvertisingIds.json).</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class AdvertisingIds
 {
     public string ApplicationIdAndroid = "";

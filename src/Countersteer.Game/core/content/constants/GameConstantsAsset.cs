@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The game's authored look-up tables (content/GameConstants.json).</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class GameConstantsAsset
 {
     /// <summary>Sprite names of the currency icons.</summary>

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>How a race type is shown and what a race of it gives at its end.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class RaceTypeInfo
 {
     /// <summary>Text keys of the race type's name and description.</summary>

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>How a reward type is shown: its name's text key, pictures, currency and the modification category it stands for.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class RewardInfo
 {
     public string _name = "";

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The game's store page, a deployment setting (content/Settings/Store.json).</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class StoreSettings
 {
     /// <summary>The game's package identifier.</summary>

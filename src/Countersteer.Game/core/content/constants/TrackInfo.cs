@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>One track layout's row: the scene (layout) to load, lap length, race time and pictures.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class TrackInfo
 {
     /// <summary>The scene to load; also the layout file content/Tracks/NAME.json.</summary>

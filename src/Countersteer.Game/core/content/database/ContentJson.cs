@@ -19,5 +19,8 @@ public static class ContentJson
         }
 
         options.Converters.Add(new JsonStringEnumConverter());
+
+        // Authors may write an asset's "kind" anywhere in the object, not only first.
+        options.AllowOutOfOrderMetadataProperties = true;
     }
 }

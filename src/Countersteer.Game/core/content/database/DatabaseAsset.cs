@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>What the database lists (content/Database.json): resource paths in game order, and the challenge money.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class DatabaseAsset
 {
     public List<string> allTracks = [];

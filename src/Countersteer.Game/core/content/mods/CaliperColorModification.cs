@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The Caliper_Color category of car modifications.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class CaliperColorModification : CarModification, I_Mod_Color
 {
     [JsonIgnore]

@@ -7,6 +7,7 @@ namespace Countersteer.Game.Core;
 /// entry, never the car the asset was authored for, so one asset in several cars' lists keeps a
 /// status per car.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class CarModification : Modification
 {
     [JsonIgnore]

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A brake-caliper colour ("Mods/Caliper_Color/CaliperColor_" + id2).</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_Caliper_Color_SO : CaliperColorModification
 {
     [JsonInclude]

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A body paint; its material is "Mods/Paint_Color/PaintColor_" and the id in two digits.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_Color_SO : ColorModification
 {
     [JsonInclude]

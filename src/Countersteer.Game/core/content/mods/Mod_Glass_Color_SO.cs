@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A window tint ("Mods/Glass_Color/Glass_Color_" + id2).</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_Glass_Color_SO : GlassColorModification
 {
     [JsonInclude]

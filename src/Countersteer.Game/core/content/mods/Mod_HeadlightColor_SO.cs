@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>Headlight colour.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_HeadlightColor_SO : HeadlightColorModification
 {
     [JsonInclude]

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A set of wheel rims; the model is "Mods/Rims/Rim_" + id2 + "_LOD_0".</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_Rim_SO : RimModification
 {
 

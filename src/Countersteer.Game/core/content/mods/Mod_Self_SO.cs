@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>Switches the shown pilot to another pilot.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_Self_SO : SelfModification
 {
     /// <summary>The pilot this modification switches to.</summary>

@@ -6,6 +6,7 @@ namespace Countersteer.Game.Core;
 [JsonDerivedType(typeof(Mod_SideDecal_SO), "Side")]
 [JsonDerivedType(typeof(Mod_FullBodyDecal_SO), "FullBody")]
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "kind", IgnoreUnrecognizedTypeDiscriminators = false)]
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_SideDecal_SO : SideDecalModification
 {
     /// <summary>A flag decal.</summary>

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A spoiler; the model is "Mods/Spoiler/" + id2. Both mounts are cleared before it is added.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Mod_Spoiler_SO : SpoilerModification
 {
     /// <summary>Mounted on the lower spoiler mount.</summary>

@@ -6,6 +6,7 @@ namespace Countersteer.Game.Core;
 /// A cosmetic item of a car or a pilot, with its price, currency and default status record, and
 /// the operations that record the player's choice and put the item on the current car or pilot.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class Modification : I_BaseModProperties, I_Modification, I_PurchaseWithRewarded
 {
     /// <summary>The base price; for the currency Video, the base number of videos.</summary>

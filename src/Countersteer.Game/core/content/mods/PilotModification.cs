@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A pilot modification; its records are the application hub's current pilot's entries.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class PilotModification : Modification
 {
     [JsonIgnore]

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The Side_Decal category of car modifications.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class SideDecalModification : CarModification, I_Mod_Decal
 {
     [JsonIgnore]

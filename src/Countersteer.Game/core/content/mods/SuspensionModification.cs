@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The Suspension category of car modifications.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class SuspensionModification : CarModification, I_Mod_Height
 {
     [JsonIgnore]

@@ -6,6 +6,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A weighted reward list (crates, the classic-race card, the track of the day, the free gift).</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class CrateReward_List_SO : IResourceAsset
 {
     public List<CrateReward_SO> crateRewardList = [];

@@ -6,6 +6,7 @@ namespace Countersteer.Game.Core;
 /// A reward held by content: its type, the item or amount given, and the currency source a wallet
 /// change is booked under.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class Reward
 {
     public RewardTypes rewardType = RewardTypes.NA;

@@ -4,6 +4,7 @@ using Countersteer.Platform.Resources;
 namespace Countersteer.Game.Core;
 
 /// <summary>A career season (content/Seasons/SEASON_NN.json) with its tracks in play order.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class Career_Season_SO : IResourceAsset
 {
     /// <summary>The position in <see cref="Database.allCareerSeasons"/>, numbered at start.</summary>

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A challenge: requirements that must all hold in one frame, and a reward.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public abstract class Challange_Base
 {
     public abstract ChallangeReward reward { get; }

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A track's rules and price: race type, world, layout, laps, and the default status record.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class Track
 {
     public RaceType raceType = RaceType.CLASSIC;

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A career track's challenge: index 0 the main mission, 1 the bonus mission.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class TrackChallange : Challange_Base
 {
     /// <summary>Numbered by the database at start.</summary>

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A career track: part of a season, asks for a car class and carries its main and bonus missions.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class Track_Career_SO : Track_SO
 {
     /// <summary>The position of its season in <see cref="Database.allCareerSeasons"/>, numbered at start.</summary>

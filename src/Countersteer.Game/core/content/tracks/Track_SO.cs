@@ -4,6 +4,7 @@ using Countersteer.Platform.Resources;
 namespace Countersteer.Game.Core;
 
 /// <summary>A quick-play track (content/QuickPlay/NAME.json). Its layout's scene, length and time come from the track info table.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Track_SO : IResourceAsset
 {
     public Track track = new();

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>A world: its name, picture, header colour, ambient sound and menu background.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class World
 {
     public WorldName worldName;
