@@ -30,6 +30,21 @@ public sealed class ModificationTests : IDisposable
     }
 
     [Fact]
+    public void SaveRecordsBuiltFromTheContentAreSeparatePerCar()
+    {
+        var cars = _fixture.Database.allCars;
+        var first = cars[1].NewModRecords(Mods.Color);
+        var second = cars[2].NewModRecords(Mods.Color);
+
+        first[3].status = LockStatus.Purchased;
+
+        Assert.Equal(cars[1].GetModificationListForSelectedMod(Mods.Color).Select(m => m.Id), first.Select(r => r.id));
+        Assert.Equal(LockStatus.Locked, second[3].status);
+        Assert.Equal(LockStatus.Locked, cars[1].GetModificationListForSelectedMod(Mods.Color)[3].IDAndSatatus.status);
+        Assert.Equal(LockStatus.Purchased, first[0].status); // the default paint comes owned
+    }
+
+    [Fact]
     public void SelectingRecordsTheRandomLookOnlyWhileItIsOn()
     {
         var rim = _fixture.Database.allCars[0].GetModificationListForSelectedMod(Mods.Rim)[2];

@@ -35,6 +35,13 @@ public sealed class Car_SO : IResourceAsset
     public CarModification? GetSpecificModificationListForSelectedMod(Mods selectedMod, int modId) =>
         GetModificationListForSelectedMod(selectedMod).FirstOrDefault(m => m.IDAndSatatus.id == modId);
 
+    /// <summary>
+    /// Fresh status records for the car's save entry of a category, in list order: copies of the
+    /// modifications' defaults, so a modification two cars share gets a record per car.
+    /// </summary>
+    public List<IDAndStatusJson> NewModRecords(Mods category) =>
+        [.. GetModificationListForSelectedMod(category).Select(m => m.IDAndSatatus.Copy())];
+
     /// <summary>The resource path of the car's model: "Cars/" and the name the car id table gives its id.</summary>
     public string? GetCarPrefabPath()
     {

@@ -26,4 +26,8 @@ public sealed class Pilot_SO : IResourceAsset
 
     public List<PilotModification> GetModificationListForSelectedMod(Mods_Pilot selectedMod) =>
         specificModificationLists.TryGetValue(selectedMod, out var list) ? list.list : [];
+
+    /// <summary>Fresh status records for the pilot's save entry of a category (copies of the defaults).</summary>
+    public List<IDAndStatusJson> NewModRecords(Mods_Pilot category) =>
+        [.. GetModificationListForSelectedMod(category).Select(m => m.IDAndSatatus.Copy())];
 }
