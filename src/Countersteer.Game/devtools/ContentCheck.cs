@@ -78,6 +78,8 @@ public static class ContentCheck
 
     private static void CheckIds(ContentSet content, ContentFaults faults)
     {
+        foreach (var carId in content.constants.carIconDict.Keys.Where(id => content.allCars.All(c => c.Id != id)))
+            faults.Error(ContentPaths.GameConstants, $"carIconDict.{carId}", $"no car with id {carId}");
         Unique(content.allTracks, t => t.Id, t => t.ResourcePath, "track.jsonProperties.id", "quick-play track", faults);
         Unique(content.allCareerSeasons, s => s.Id, s => s.ResourcePath, "season.jsonProperties.id", "season", faults);
         Unique(content.allCareerSeasons.SelectMany(s => s.careerTracks.Select((t, j) => (s, t, j))), x => x.t.Id,
@@ -90,8 +92,10 @@ public static class ContentCheck
             Unique(list, m => m.Id, _ => ContentPaths.PilotModifications + category, "list[]._iDAndSatatus.id", $"{category} modification", faults);
     }
 
-    private static void CheckPrice(string file, string field, CurrencyInGame1 currency, int amount, ContentFaults faults)
+    private static void CheckPrice(string file, string field, CurrencyInGame1 currency, int amount, ContentFaults faults, ContentSet? content = null)
     {
+        if (content != null && !content.constants.currencyIconDict.ContainsKey(currency))
+            faults.Error(file, field, $"currency {currency} has no icon in {ContentPaths.GameConstants}.json currencyIconDict");
         if (currency is not (CurrencyInGame1.Money or CurrencyInGame1.Gold or CurrencyInGame1.Video))
             faults.Error(file, field, $"currency {currency} cannot pay a price");
         var max = currency == CurrencyInGame1.Video ? MaxVideos : MaxAmount;
@@ -110,7 +114,7 @@ public static class ContentCheck
                 faults.Error(car.ResourcePath, "carProperties.JsonProperties.id", $"car id {car.Id} is not in {ContentPaths.CarLut}.json");
             else if (name != p.car)
                 faults.Error(car.ResourcePath, "carProperties.car", $"\"{p.car}\" differs from the car id table's \"{name}\"");
-            CheckPrice(car.ResourcePath, "carProperties.carPrice", p.carPrice.currency, p.carPrice.BasePrice, faults);
+            CheckPrice(car.ResourcePath, "carProperties.carPrice", p.carPrice.currency, p.carPrice.BasePrice, faults, content);
             if (p.VideoPrice < 0 || p.VideoPrice > MaxVideos)
                 faults.Error(car.ResourcePath, "carProperties.videoPrice", $"{p.VideoPrice} is outside 0 to {MaxVideos}");
             foreach (var (spec, value) in p.carSpecs)
@@ -140,7 +144,7 @@ public static class ContentCheck
                 faults.Error(pilot.ResourcePath, "pilotProperties.JsonProperties.id", $"pilot id {pilot.Id} is not in {ContentPaths.PilotLut}.json");
             else if (name != p.pilot)
                 faults.Error(pilot.ResourcePath, "pilotProperties.pilot", $"\"{p.pilot}\" differs from the pilot id table's \"{name}\"");
-            CheckPrice(pilot.ResourcePath, "pilotProperties.pilotPrice", p.pilotPrice.currency, p.pilotPrice.BasePrice, faults);
+            CheckPrice(pilot.ResourcePath, "pilotProperties.pilotPrice", p.pilotPrice.currency, p.pilotPrice.BasePrice, faults, content);
             foreach (var (category, ids) in pilot.modificationIds)
             {
                 var field = $"specificModificationLists.{category}";
@@ -160,7 +164,7 @@ public static class ContentCheck
             content.carModifications.SelectMany(p => p.Value.Select(m => (ContentPaths.CarModifications + p.Key, (Modification)m)))
                 .Concat(content.pilotModifications.SelectMany(p => p.Value.Select(m => (ContentPaths.PilotModifications + p.Key, (Modification)m))));
         foreach (var (file, mod) in all)
-            CheckPrice(file, $"list[id {mod.Id}]._price", mod._currency, mod._price, faults);
+            CheckPrice(file, $"list[id {mod.Id}]._price", mod._currency, mod._price, faults, content);
         foreach (var camber in content.carModifications.GetValueOrDefault(Mods.Camber, []).OfType<Mod_Camber_SO>())
             if (camber._angles.Length != 2) faults.Error(ContentPaths.CarModifications + Mods.Camber, $"list[id {camber.Id}]._angles", "needs two angles (front, rear)");
     }
@@ -241,6 +245,8 @@ public static class ContentCheck
 
     private static void CheckReward(Reward reward, string file, string field, ContentSet content, ContentFaults faults, bool amountSetAtStart = false)
     {
+        if (content.constants.RewardInfoOf(reward.rewardType) == null)
+            faults.Error(file, $"{field}.rewardType", $"{reward.rewardType} has no row in {ContentPaths.GameConstants}.json rewardTypeDict");
         switch (reward.rewardType)
         {
             case RewardTypes.Money or RewardTypes.Gold:
