@@ -12,4 +12,16 @@ public class Mod_Pilot_Skin_SO : SkinModification
     public string lowPolyPrefab = "";
 
     public override void ApplyMod() => ContentContext.Pilot?.ApplySkin(this);
+
+    /// <summary>The current pilot's saved helmet, which a new body wears again; null without progress or helmets.</summary>
+    public PilotModification? HelmetToReapply()
+    {
+        var progress = ContentContext.Progress;
+        var database = Database.Instance;
+        if (progress == null || database == null) return null;
+        var pilotIndex = progress.CurrentPilotIndex;
+        var helmetId = progress.SelectedPilotModId(pilotIndex, Mods_Pilot.Helmet);
+        var helmets = database.allPilots.ElementAtOrDefault(pilotIndex)?.GetModificationListForSelectedMod(Mods_Pilot.Helmet);
+        return helmets?.ElementAtOrDefault(database.GetPilotModIndex(pilotIndex, Mods_Pilot.Helmet, helmetId));
+    }
 }
