@@ -64,3 +64,41 @@ public sealed class InGameUIManagerTests
         Assert.Equal("2", bed.Hud.X_MultiplierText);
     }
 }
+
+public sealed class InGameUI_3D_ManagerTests
+{
+    [Fact]
+    public void An_edge_banks_once_and_the_label_stays_put_until_its_animation_ends()
+    {
+        using var bed = new RaceTestBed();
+        var label = bed.Engine.CreateObject("Active Edge Drift Panel").AddComponent<InGameUI_3D_Manager>();
+        bed.Frames(1);
+        label.SetActiveTextScore(120);
+        Assert.Equal(("120", true), (label.EdgeDriftScoreText, label.HeaderShown));
+
+        label.EdgeEndedSuccessfully(240);
+        Assert.Equal((240, "240"), (label.TotalEdgeScore, label.TotalEdgeDriftScoreText));
+        label.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(12, 0, 10));
+        Assert.Equal(InGameUI_3D_Manager.RestPosition, label.LabelPosition);
+        label.SetActiveTextScore(50);
+        Assert.Equal(("120", 0f), (label.EdgeDriftScoreText, label.ScoreAlpha));
+
+        label.PositiveAnimOff();
+        label.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(12, 0, 10));
+        Assert.NotEqual(InGameUI_3D_Manager.RestPosition, label.LabelPosition);
+        Assert.Equal(240, label.TotalEdgeScore);
+    }
+
+    [Fact]
+    public void A_lost_edge_clears_the_label_and_shows_the_lost_score_only_when_there_was_one()
+    {
+        using var bed = new RaceTestBed();
+        var label = bed.Engine.CreateObject("Active Edge Drift Panel").AddComponent<InGameUI_3D_Manager>();
+        label.SetActiveTextScore(80);
+        label.Crash(0);
+        Assert.Equal(("", false, false), (label.EdgeDriftScoreText, label.HeaderShown, label.isPositiveAnimOn));
+        label.Crash(80);
+        Assert.Equal(("80", true), (label.AnimatedDriftScoreText, label.isPositiveAnimOn));
+        Assert.Equal(0, label.TotalEdgeScore);
+    }
+}
