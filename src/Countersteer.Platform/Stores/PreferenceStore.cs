@@ -41,6 +41,12 @@ public sealed class PreferenceStore
         return store;
     }
 
+    /// <summary>A store with no file: values live for the run only and a flush writes nothing.</summary>
+    public static PreferenceStore InMemory(string label) => new(path: "", new PlainStoreCodec(), label);
+
+    /// <summary>True for a store with no file.</summary>
+    public bool IsInMemory => FilePath.Length == 0;
+
     /// <summary>A store that starts empty whatever the folder holds: for a data file whose key was lost.</summary>
     internal static PreferenceStore OpenEmptyMovingAside(string path, IStoreCodec codec, string label, string why)
     {
@@ -109,6 +115,12 @@ public sealed class PreferenceStore
     /// <summary>Writes the whole store to its file. False (and a log line) when it could not be written; the old file then stands.</summary>
     public bool Flush()
     {
+        if (IsInMemory)
+        {
+            IsDirty = false;
+            return true;
+        }
+
         byte[] bytes;
         try
         {

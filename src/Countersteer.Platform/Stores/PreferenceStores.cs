@@ -54,6 +54,10 @@ public sealed class PreferenceStores
         return new PreferenceStores(plain, obscured);
     }
 
+    /// <summary>Two stores with no files, for a run that keeps nothing.</summary>
+    public static PreferenceStores InMemory() =>
+        new(PreferenceStore.InMemory("plain store"), PreferenceStore.InMemory("obscured store"));
+
     /// <summary>Writes both stores: the plain one first, then the obscured one.</summary>
     public bool FlushAll()
     {
