@@ -76,12 +76,16 @@ public sealed class SaveManager : Component
 
     private static PreferenceStore Obscured => Stores.Obscured;
 
+    /// <summary>True when stores are bound (else the first use makes stores in memory).</summary>
+    public static bool IsBound => _stores != null;
+
     /// <summary>Binds the stores that the static operations use.</summary>
     public static void UseStores(PreferenceStores? stores) => _stores = stores;
 
     /// <summary>The stores of an engine's data folder, opened the first time they are asked for.</summary>
+    /// <remarks>Stores bound before the engine asks (a host or a test) become the engine's.</remarks>
     public static PreferenceStores StoresFor(Engine engine) =>
-        engine.Services.GetOrAdd(() => PreferenceStores.Open(engine.Application.DataPath));
+        engine.Services.GetOrAdd(() => _stores ?? PreferenceStores.Open(engine.Application.DataPath));
 
     protected override void Awake()
     {
