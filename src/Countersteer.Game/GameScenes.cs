@@ -12,6 +12,7 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        ContentJson.Configure(engine.Resources);
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
     }
@@ -26,6 +27,7 @@ public static class GameScenes
     {
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
+        engine.CreateObject("Database").AddComponent<Database>();
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();

@@ -34,6 +34,8 @@ public static class GameHost
 
     public static int Run(Options options)
     {
+        if (options.CheckContent) return ContentCheck.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
+
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
         using var folderLock = DataFolderLock.TryAcquire(dataDir);

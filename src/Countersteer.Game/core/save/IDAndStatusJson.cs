@@ -9,17 +9,21 @@ namespace Countersteer.Game.Core;
 public class IDAndStatusJson
 {
     /// <summary>The item's content id, unique within its kind; 0 means no item.</summary>
+    [JsonInclude]
     [JsonPropertyName("id")]
     public int id;
 
+    [JsonInclude]
     [JsonPropertyName("st")]
     public LockStatus status = LockStatus.Locked;
 
     /// <summary>Rewarded videos watched towards unlocking the item.</summary>
+    [JsonInclude]
     [JsonPropertyName("vd")]
     public int videoNum;
 
     /// <summary>Used by seasons only.</summary>
+    [JsonInclude]
     [JsonPropertyName("as")]
     public AnimationStatusForSeasons animationStatus = AnimationStatusForSeasons.NotClaimed;
 
