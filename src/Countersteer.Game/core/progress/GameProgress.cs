@@ -55,11 +55,14 @@ public sealed partial class GameProgress : Component
         Engine.Scenes.DontDestroyOnLoad(GameObject);
         if (!SaveManager.IsBound) SaveManager.UseStores(SaveManager.StoresFor(Engine));
         InitialLoad();
+        ContentContext.Progress = this;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        if (ContentContext.Progress == this) ContentContext.Progress = null;
     }
 
     /// <summary>True when the obscured store holds no main record yet.</summary>
@@ -148,7 +151,7 @@ public sealed partial class GameProgress : Component
         return true;
     }
 
-    // Purchases and flags
+    // Purchases and flags (callers pay first; see TryPurchaseCar and TryPurchaseTrack)
 
     /// <summary>Marks the car owned and selected, then saves.</summary>
     public void BuyCar(int carId)

@@ -21,6 +21,10 @@ public class CarJson : IJsonOnDeserialized
         set => iDAndStatus = value;
     }
 
+    /// <summary>The index of the season whose last career track's bonus mission gives this car; -1 when none does.</summary>
+    public int FindSeasonIndexWhichGivesThisCarAsReward() =>
+        Database.Instance?.FindSeasonIndexWhichGivesThisCarAsReward(iDAndStatus.id) ?? -1;
+
     public void OnDeserialized()
     {
         iDAndStatus ??= new IDAndStatusJson();

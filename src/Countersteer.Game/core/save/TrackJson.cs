@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Countersteer.Game.Core;
 
 /// <summary>The saved state of a quick-play track: its status record, best score and best time.</summary>
-public class TrackJson : IDAndStatusJson
+public class TrackJson : IDAndStatusJson, ITrackScoreRecord
 {
     [JsonPropertyName("bs")]
     [JsonPropertyOrder(1)]
@@ -22,5 +22,19 @@ public class TrackJson : IDAndStatusJson
     public TrackJson(int id, LockStatus status = LockStatus.Locked)
         : base(id, status)
     {
+    }
+
+    [JsonIgnore]
+    public int BestScore
+    {
+        get => bestScore;
+        set => bestScore = value;
+    }
+
+    [JsonIgnore]
+    public decimal BestTime
+    {
+        get => bestTime;
+        set => bestTime = value;
     }
 }
