@@ -61,6 +61,9 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => _data.HasKey(key);
 
+    /// <summary>Every key the store holds, of every kind.</summary>
+    public IEnumerable<string> Keys => _data.Ints.Keys.Concat(_data.Floats.Keys).Concat(_data.Strings.Keys).Concat(_data.Bools.Keys);
+
     public int GetInt(string key, int defaultValue = 0) => _data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) => _data.Floats.TryGetValue(key, out var v) ? v : defaultValue;
