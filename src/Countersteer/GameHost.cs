@@ -67,7 +67,12 @@ public static class GameHost
 
             GameScenes.Register(engine);
             var devCommandsOk = true;
-            if (options.DevCommands.Count > 0) RunOnFirstScene(engine, () => devCommandsOk = new DevConsole(engine, Console.Out).ExecuteAll(options.DevCommands));
+            if (options.DevCommands.Count > 0 && !Build.IsDevelopment)
+            {
+                Log.Error("Developer commands need a development build; they are not run with --release");
+                devCommandsOk = false;
+            }
+            else if (options.DevCommands.Count > 0) RunOnFirstScene(engine, () => devCommandsOk = new DevConsole(engine, Console.Out).ExecuteAll(options.DevCommands));
 
             // Developer commands need the first scene's managers: without a chosen scene they start there, past the splash.
             var firstScene = options.Scene ?? (options.DevCommands.Count > 0 ? SceneNames.FirstScene : SceneNames.Splash);

@@ -91,6 +91,27 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Single(Events.File.Lines, l => l.Contains("\"params\":{\"EU_vs_Not_EU\":\"EU\"}"));
     }
 
+    [Fact]
+    public void Track_reports_name_the_career_asset_twice_and_attach_only_real_values()
+    {
+        _analytics.Init(true);
+        var career = new Track_Career_SO { ResourcePath = "Seasons/Season_1/A", seasonIndex = 1, trackIndex = 2 };
+        var quick = new Track_SO { ResourcePath = "QuickPlay/Q" };
+        quick.track.raceType = RaceType.SLALOM;
+
+        _analytics.LogTrack(career, TrackEventType.start_play_again, 0f);
+        _analytics.LogTrack(quick, TrackEventType.complete_success, 12.5f);
+        _analytics.LogChallangeCompleteOnCareerTrack(career, TrackEventType.main_mission_complete, 3);
+        _analytics.LogCareerTrackPlayerProgression(career, ProgressionStatus.Complete);
+        _analytics.LogCareerTrackPlayerProgression(quick, ProgressionStatus.Complete);
+
+        var lines = Game.File.Lines;
+        Assert.Contains(lines, l => l.EndsWith("\"path\":\"Track:Career:A:A:start_play_again\"}", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("\"path\":\"Track:QuickPlay:SLALOM::complete_success\",\"value\":12.5"));
+        Assert.Contains(lines, l => l.Contains("\"path\":\"CareerChallangeProgress:02_03:main_mission_complete\",\"value\":3"));
+        Assert.Single(lines, l => l.Contains("\"kind\":\"progression\",\"status\":\"Complete\",\"p1\":\"A\",\"p2\":\"A\""));
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(float.Epsilon, true)]

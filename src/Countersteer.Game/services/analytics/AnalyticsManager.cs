@@ -112,6 +112,30 @@ public sealed class AnalyticsManager : Component
 
     // Reports
 
+    /// <summary>A track event: quick play by race type and scene, career by the track asset's name; the value only when it is not about 0.</summary>
+    public void LogTrack(Track_SO track, TrackEventType type, float value)
+    {
+        if (!isUserTargetableForAnalytics) return;
+        var path = track is Track_Career_SO
+            ? "Track:" + "Career" + ":" + AssetName(track) + ":" + AssetName(track) + ":" + type
+            : "Track:" + "QuickPlay" + ":" + track.track.raceType + ":" + track.SceneName + ":" + type;
+        Design(path, IsApproximatelyZero(value) ? null : value);
+    }
+
+    public void LogCareerTrackPlayerProgression(Track_SO track, ProgressionStatus status)
+    {
+        if (!isUserTargetableForAnalytics || track is not Track_Career_SO) return;
+        GameAnalytics.NewProgressionEvent(status, AssetName(track), AssetName(track));
+    }
+
+    /// <summary>A challenge achieved on a career track, by season and track number (from 1, two digits); the try count when not 0.</summary>
+    public void LogChallangeCompleteOnCareerTrack(Track_Career_SO track, TrackEventType type, int tryCount)
+    {
+        if (!isUserTargetableForAnalytics) return;
+        var place = Strings.GetIdAs_01_10(track.SeasonIndex + 1) + "_" + Strings.GetIdAs_01_10(track.TrackIndex + 1);
+        Design("CareerChallangeProgress:" + place + ":" + type, tryCount != 0 ? tryCount : null);
+    }
+
     public void LogLanguage(string lang)
     {
         if (!isUserTargetableForAnalytics) return;
@@ -186,6 +210,9 @@ public sealed class AnalyticsManager : Component
     public void LogScreen(string sceneName)
     {
     }
+
+    /// <summary>The track asset's own name: the last part of its resource path.</summary>
+    private static string AssetName(Track_SO track) => Path.GetFileName(track.ResourcePath);
 
     /// <summary>The usual float closeness test against 0.</summary>
     public static bool IsApproximatelyZero(float value) =>
