@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Devtools;
@@ -24,6 +25,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
             c.Print(SaveJson.Write(p.AllCareer_Data));
         })),
         new("status", "status car|pilot|track ID", (c, a) => c.Status(a)),
+        new("analytics", "analytics on|off (the collection setting, kept for later starts)", (c, a) => c.Analytics(a)),
         new("save-loop", "save-loop N (earn 1 money and save, N times; for crash tests)", (c, a) => c.SaveLoop(a)),
     }.ToDictionary(c => c.Name);
 
@@ -107,6 +109,17 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         };
         if (lookUp == null) return false;
         return WithProgress(p => Print(lookUp(p) is { } status ? $"{args[0]} {id}: {status}" : $"no {args[0]} with id {id}"));
+    }
+
+    private bool Analytics(string[] args)
+    {
+        if (args.Length != 1 || args[0] is not ("on" or "off")) return false;
+        var on = args[0] == "on";
+        SaveManager.PlainStore.SetInt(AnalyticsManager.AnalyticsSettingKey, on ? 1 : 0);
+        SaveManager.PlainStore.Flush();
+        AnalyticsManager.Instance?.Init(on);
+        Print("analytics: " + args[0]);
+        return true;
     }
 
     private bool SaveLoop(string[] args)

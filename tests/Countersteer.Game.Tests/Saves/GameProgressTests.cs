@@ -164,6 +164,7 @@ public sealed class GameProgressTests : IDisposable
     public void An_unreadable_stored_record_is_kept_aside_and_the_game_starts_fresh()
     {
         Progress.MoneyChange(900, CurrencyInGame1.Money, CurrencySource.EndGame, null);
+        Progress.SetChallangeStatus(0, 0, 0, LockStatus.Unlocked);
         Progress.SaveAllProgress();
         const string broken = "{\"v\":\"0.1.0\",\"curVal\":{\"Money\":900},\"cars\":[{\"st\":";
 
@@ -172,6 +173,8 @@ public sealed class GameProgressTests : IDisposable
         Assert.True(_game.Progress.StartedFreshAfterUnreadableSave);
         Assert.Equal(0, _game.Progress.GetBalance(CurrencyInGame1.Money));
         Assert.NotEmpty(_game.Progress.AllData.cars);
+        // The career record was readable: its missions are kept.
+        Assert.Equal(LockStatus.Unlocked, _game.Progress.GetChallangeStatus(0, 0, 0));
         var reopened = Platform.Stores.PreferenceStores.Open(_game.DataPath);
         var asideKey = Assert.Single(reopened.Obscured.Keys, k => k.StartsWith(SaveManager.JsonSaveDataKey + ".unreadable-", StringComparison.Ordinal));
         Assert.Equal(broken, reopened.Obscured.GetString(asideKey));

@@ -279,9 +279,14 @@ public sealed partial class GameProgress : Component
             SaveManager.PlainStore.SetInt("FirstRun", 1);
             TDebug.Log("SaveManager.GetLastSaveTime() : " + SaveManager.GetLastSaveTime());
             SaveAllData();
-            SaveAllCareerData();
             stored = SaveManager.ReadAllJson();
-            storedCareer = storedCareer.IsUnreadable ? default : SaveManager.ReadAllCareerDataJson();
+
+            // A readable career record stays even when the main record could not be read.
+            if (storedCareer.Record == null)
+            {
+                SaveAllCareerData();
+                storedCareer = SaveManager.ReadAllCareerDataJson();
+            }
         }
 
         ProgressMerge.MergeAllData(allData, stored.Record);

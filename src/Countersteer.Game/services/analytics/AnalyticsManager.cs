@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Services.Analytics;
@@ -13,6 +14,9 @@ public sealed class AnalyticsManager : Component
 {
     /// <summary>Plain-store setting that switches collection on at start while no consent gate asks the player.</summary>
     public const string AnalyticsSettingKey = "analytics";
+
+    /// <summary>The remote value that fills custom dimension 2.</summary>
+    public const string CustomDimensionKey = "CustomDimension";
 
     /// <summary>Plain-store key written once the first start was reported.</summary>
     public const string IsFirstRunKey = "IsFirstRun";
@@ -28,7 +32,7 @@ public sealed class AnalyticsManager : Component
     /// <summary>Gives the name of the car in use (for the car reports); set by the owner of the current car.</summary>
     public static Func<string>? SelectedCarName { get; set; }
 
-    /// <summary>Gives the remote "CustomDimension" text; empty when remote config has none.</summary>
+    /// <summary>Overrides where the custom dimension comes from (else the remote "CustomDimension" value, empty when there is none).</summary>
     public static Func<string>? CustomDimensionSource { get; set; }
 
     public IGameAnalyticsKit GameAnalytics { get; private set; } = new LocalGameAnalyticsKit(null);
@@ -45,6 +49,7 @@ public sealed class AnalyticsManager : Component
 
         instance = this;
         Engine.Scenes.DontDestroyOnLoad(GameObject);
+        if (!SaveManager.IsBound) SaveManager.UseStores(SaveManager.StoresFor(Engine));
         var folder = Engine.Application.DataPath;
         Directory.CreateDirectory(folder);
         UseKits(
@@ -92,7 +97,8 @@ public sealed class AnalyticsManager : Component
     public void SetCustomDimensionValue()
     {
         if (!isUserTargetableForAnalytics) return;
-        GameAnalytics.SetCustomDimension(2, CustomDimensionSource?.Invoke() ?? "");
+        var remote = ContentContext.RemoteValues as RemoteConfigValuesHolder_SO;
+        GameAnalytics.SetCustomDimension(2, CustomDimensionSource?.Invoke() ?? remote?.StringValueWithRemoteConfigName(CustomDimensionKey) ?? "");
     }
 
     // Generic senders of the events kit
