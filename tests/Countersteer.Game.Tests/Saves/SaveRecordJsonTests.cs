@@ -161,4 +161,23 @@ public sealed class SaveRecordJsonTests
         Assert.Null(mod.GetModWithID(3));
         Assert.Same(mod.idAndStatusList[1], mod.GetModWithID(2));
     }
+
+    [Fact]
+    public void Stored_values_out_of_range_read_as_their_defaults()
+    {
+        var data = SaveJson.ReadAllData(
+            "{\"AD\":7,\"cars\":[{\"st\":{\"id\":1,\"st\":42,\"vd\":-3},\"mods\":{\"Color\":{\"list\":[{\"id\":1,\"as\":9}]}}}],\"tracks\":[{\"id\":2,\"bs\":-5,\"bt\":-1.5,\"st\":2}]}").Record!;
+        var career = SaveJson.ReadAllCareerData("{\"sl\":[{\"id\":1,\"st\":-1,\"tl\":[{\"id\":1,\"ch\":[1,77],\"pc\":-2}]}]}").Record!;
+
+        Assert.Equal(6, StoredRecordCheck.Repair(data));
+        Assert.Equal(3, StoredRecordCheck.Repair(career));
+
+        Assert.Equal((LockStatus.Locked, 0), (data.cars[0].iDAndStatus.status, data.cars[0].iDAndStatus.videoNum));
+        Assert.Equal(AnimationStatusForSeasons.NotClaimed, data.cars[0].mods[Mods.Color].idAndStatusList[0].animationStatus);
+        Assert.Equal((0, 0m, LockStatus.Purchased), (data.tracks[0].bestScore, data.tracks[0].bestTime, data.tracks[0].status));
+        Assert.Equal(0, data.isAdsRemoved);
+        Assert.Equal(LockStatus.Locked, career.seasonList[0].status);
+        Assert.Equal([LockStatus.Unlocked, LockStatus.Locked], career.seasonList[0].trackList[0].challanges);
+        Assert.Equal(0, career.seasonList[0].trackList[0].playCount);
+    }
 }

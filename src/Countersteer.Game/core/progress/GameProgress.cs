@@ -110,6 +110,12 @@ public sealed partial class GameProgress : Component
     /// </summary>
     public void MoneyChange(int changeValue, CurrencyInGame1 currency, CurrencySource currencySource, string? sourceID)
     {
+        if (!Enum.IsDefined(currency))
+        {
+            Log.Warning($"Refused a change of {changeValue} in an unknown currency {(int)currency}");
+            return;
+        }
+
         var balance = GetBalance(currency);
         var applied = Wallet.ApplicableChange(balance, changeValue);
         allData.currencyAndValuesDict[currency] = balance + applied;
@@ -289,6 +295,8 @@ public sealed partial class GameProgress : Component
             }
         }
 
+        StoredRecordCheck.Repair(stored.Record);
+        StoredRecordCheck.Repair(storedCareer.Record);
         ProgressMerge.MergeAllData(allData, stored.Record);
         ProgressMerge.MergeCareer(allCareer_Data, storedCareer.Record);
         totalMaximumAvailableStars = ProgressMerge.ComputeStars(allCareer_Data, fresh.NeededStars);
