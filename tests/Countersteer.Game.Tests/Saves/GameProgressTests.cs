@@ -53,6 +53,7 @@ public sealed class GameProgressTests : IDisposable
         Assert.Equal(1, SaveManager.PlainStore.GetInt("FirstRun"));
         Assert.Equal(1, SaveManager.PlainStore.GetInt("TrackSpentEarnedValuesWithInterval"));
         Assert.Same(Progress, ContentContext.Progress);
+        Assert.Equal((-2f, 1), (SaveManager.GetMusicVolume(), SaveManager.GetQualitySettingSetting()));
     }
 
     [Fact]
