@@ -1,3 +1,5 @@
+using System.Globalization;
+using Countersteer.Platform.Application;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;
 
@@ -19,7 +21,7 @@ public sealed class LocalizationManager
     private static LocalizationManager? _instance;
     private static ResourceLoader? _resources;
     private static ILanguageChoiceStore _store = new MemoryLanguageChoiceStore();
-    private static Func<string> _deviceLanguage = static () => "English";
+    private static Func<string> _deviceLanguage = static () => ApplicationServices.SystemLanguageName(CultureInfo.CurrentUICulture);
 
     private Language? _current;
     private bool _currentKnown;

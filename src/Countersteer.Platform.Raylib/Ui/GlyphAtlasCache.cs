@@ -1,4 +1,5 @@
 using Countersteer.Platform.Ui;
+using Raylib_cs;
 using RaylibFont = Raylib_cs.Font;
 using static Raylib_cs.Raylib;
 
@@ -13,6 +14,7 @@ internal sealed class GlyphAtlasCache : IDisposable
 {
     private const int KeepUnusedFrames = 600;
     private const int MaxAtlases = 24;
+    private const int Padding = 2;
 
     private static readonly int[] StartingSet = BuildStartingSet();
 
@@ -53,9 +55,9 @@ internal sealed class GlyphAtlasCache : IDisposable
             if (!atlas.Dirty) continue;
             if (atlas.Loaded) UnloadFont(atlas.Font);
             var codepoints = atlas.Codepoints.Where(face.HasGlyph).ToArray();
-            atlas.Font = LoadFontFromMemory(".ttf", face.Data, size, codepoints, codepoints.Length);
-            SetTextureFilter(atlas.Font.Texture, Raylib_cs.TextureFilter.Bilinear);
-            atlas.Loaded = true;
+            var font = default(RaylibFont);
+            atlas.Loaded = codepoints.Length > 0 && Build(face.Data, size, codepoints, out font);
+            atlas.Font = font;
             atlas.Dirty = false;
         }
 
@@ -65,6 +67,93 @@ internal sealed class GlyphAtlasCache : IDisposable
             if (_atlases[key].Loaded) UnloadFont(_atlases[key].Font);
             _atlases.Remove(key);
         }
+    }
+
+    /// <summary>
+    /// Rasterizes the characters and packs them in rows into one texture. The packing is ours: the
+    /// window library's own misjudges the space that a few large glyphs need and drops some of them.
+    /// </summary>
+    private static unsafe bool Build(byte[] data, int size, int[] codepoints, out RaylibFont font)
+    {
+        font = default;
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null) return false;
+        var count = codepoints.Length;
+        var area = 0;
+        var widest = 0;
+        for (var i = 0; i < count; i++)
+        {
+            area += (glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
+            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * Padding);
+        }
+
+        var width = 64;
+        while (width * width < area * 1.3f || width < widest) width *= 2;
+        var recs = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, rowHeight = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var w = glyphs[i].Image.Width + 2 * Padding;
+            var h = glyphs[i].Image.Height + 2 * Padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+
+            recs[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+
+        var height = 1;
+        while (height < y + rowHeight) height *= 2;
+
+        // Grey plus alpha, as the library's own atlases are: white ink whose coverage is the alpha.
+        var pixels = (byte*)MemAlloc((uint)(width * height * 2));
+        new Span<byte>(pixels, width * height * 2).Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var source = (byte*)image.Data;
+            if (source == null) continue;
+            var left = (int)recs[i].X;
+            var top = (int)recs[i].Y;
+            for (var row = 0; row < image.Height; row++)
+            {
+                for (var column = 0; column < image.Width; column++)
+                {
+                    var at = ((top + row) * width + left + column) * 2;
+                    pixels[at] = 255;
+                    pixels[at + 1] = source[row * image.Width + column];
+                }
+            }
+        }
+
+        var atlas = new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        font.BaseSize = size;
+        font.GlyphCount = count;
+        font.GlyphPadding = Padding;
+        font.Glyphs = glyphs;
+        font.Recs = recs;
+        font.Texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     public RaylibFont? Font(FontFace face, int size) =>

@@ -22,6 +22,8 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Scale of the control while held down (1: none); a small shrink makes a press felt.</summary>
     public float PressedScale { get; set; } = 1f;
 
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
     public bool IsHovered { get; private set; }
 
     public bool IsPressed { get; private set; }
