@@ -7,6 +7,8 @@ using Countersteer.Platform;
 using Countersteer.Platform.Scenes;
 using Countersteer.Platform.Ui;
 
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Game;
 
 /// <summary>Registers the builder of every scene with the engine.</summary>

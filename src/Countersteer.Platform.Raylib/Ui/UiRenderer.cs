@@ -2,8 +2,10 @@ using System.Numerics;
 using Countersteer.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using UiColor = Countersteer.Platform.Ui.Color;
+using UiColor = Countersteer.Platform.Rendering.Color;
 using UiSprite = Countersteer.Platform.Ui.Sprite;
+
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Platform.Raylib.Ui;
 

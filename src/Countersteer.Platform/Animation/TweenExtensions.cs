@@ -1,6 +1,8 @@
 using System.Numerics;
 using Countersteer.Platform.Ui;
 
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Platform.Animation;
 
 /// <summary>Tweens of the properties the interface animates most.</summary>

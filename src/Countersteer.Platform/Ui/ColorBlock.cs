@@ -1,3 +1,5 @@
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Platform.Ui;
 
 /// <summary>The tints of a control's states, laid over its graphic's colour, and how long a change takes (seconds of real time).</summary>

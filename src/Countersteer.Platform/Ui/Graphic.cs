@@ -1,6 +1,8 @@
 using System.Numerics;
 using Countersteer.Platform.Objects;
 
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Platform.Ui;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Countersteer.Platform.Objects;
 
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Platform.Ui;
 
 /// <summary>

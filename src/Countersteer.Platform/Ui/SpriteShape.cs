@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Platform.Ui;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Platform.Ui;
 
 /// <summary>

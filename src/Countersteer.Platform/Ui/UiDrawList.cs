@@ -1,3 +1,5 @@
+using Countersteer.Platform.Rendering;
+
 namespace Countersteer.Platform.Ui;
 
 /// <summary>The interface of one frame as a list of draw commands, in drawing order; reused from frame to frame.</summary>

@@ -3,7 +3,9 @@ using System.Numerics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;
-using Color = Countersteer.Platform.Ui.Color;
+using Color = Countersteer.Platform.Rendering.Color;
+
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Frontend.Menu;
 
