@@ -143,6 +143,9 @@ public sealed class LocalizationManager
             return new LocalizationManager();
         }
 
+        // The loader keeps the asset it read, so a second load starts from its list of files again.
+        data.languages.Clear();
+        data.Refresh();
         foreach (var code in data.languageFiles)
         {
             var language = resources.Load<Language>(AssetFolder + "/" + code);
