@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
@@ -16,6 +17,7 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        ContentJson.Configure(engine.Resources);
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
     }
@@ -30,6 +32,7 @@ public static class GameScenes
     {
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
+        engine.CreateObject("Database").AddComponent<Database>();
         BuildTitleCanvas(engine);
     }
 

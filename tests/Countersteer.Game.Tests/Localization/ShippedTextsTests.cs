@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Resources;
@@ -74,10 +75,7 @@ public class ShippedTextsTests
         asked.AddRange(Enum.GetNames<WorldName>());
         asked.AddRange(Enum.GetNames<SeasonNames>());
         asked.AddRange(Enum.GetNames<SeasonNames>().Select(n => n + "_INFO"));
-        asked.AddRange(Enum.GetNames<RaceType>().SelectMany(n => new[] { "RACE_TYPE_" + n, "RACE_TYPE_" + n + "_INFO" }));
-        asked.AddRange(Enum.GetNames<RewardTypes>().Where(n => n != "NA").Select(n => "REWARD_" + n));
-        asked.AddRange(Enum.GetNames<Mods>().Where(n => n != "NA").Select(n => "MOD_" + n));
-        asked.AddRange(Enum.GetNames<Mods_Pilot>().Where(n => n != "NA").Select(n => "MOD_PILOT_" + n));
+        asked.AddRange(InfoTableKeys());
 
         var missing = asked.Where(k => !english.ContainsKey(k)).ToList();
         Assert.Empty(missing);
@@ -105,6 +103,28 @@ public class ShippedTextsTests
         }
 
         Assert.Empty(missing);
+    }
+
+    /// <summary>The text keys the info tables of the game constants name: reward, race-type and modification names.</summary>
+    private static IEnumerable<string> InfoTableKeys()
+    {
+        using var json = JsonDocument.Parse(Content.LoadText("GameConstants", ".json") ?? "{}");
+        var root = json.RootElement;
+        foreach (var table in new[] { "rewardTypeDict", "raceTypeDict" })
+        {
+            foreach (var row in root.GetProperty(table).EnumerateObject())
+            {
+                foreach (var field in new[] { "_name", "info" })
+                {
+                    if (row.Value.TryGetProperty(field, out var key) && key.GetString() is { Length: > 0 } k) yield return k;
+                }
+            }
+        }
+
+        foreach (var row in root.GetProperty("carModNameDict").EnumerateObject())
+        {
+            if (row.Value.GetString() is { Length: > 0 } k) yield return k;
+        }
     }
 
     private static int Count(string text, string marker)
