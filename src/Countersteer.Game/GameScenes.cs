@@ -44,13 +44,13 @@ public static class GameScenes
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 160f), new Vector2(0.5f, 0.5f));
         var root = UiBuilder.CreateRect(canvas.GameObject, "Start Panel");
         root.Stretch();
-        var panel = UiBuilder.CreatePanel(root.GameObject, "Window", new Vector2(760f, 360f));
-        panel.RectTransform.AnchoredPosition = new Vector2(0f, -60f);
+        var panel = UiBuilder.CreatePanel(root.GameObject, "Window", new Vector2(760f, 330f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(760f, 330f));
         var caption = UiBuilder.CreateText(panel.GameObject, "Caption", "", 52f, Color.White);
         caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(680f, 80f), new Vector2(0.5f, 0.5f));
         caption.GameObject.AddComponent<Localize>().TargetKey = "START_DRIFTING";
         var button = UiBuilder.CreateButton(panel.GameObject, "Play Button", "", Color.FromHex("#FFB300"), new Vector2(420f, 110f));
-        button.RectTransform.AnchoredPosition = new Vector2(0f, -60f);
+        button.RectTransform.AnchoredPosition = new Vector2(0f, -50f);
         button.GetComponentInChildren<Text>()!.GameObject.AddComponent<Localize>().TargetKey = "PLAY";
         panel.GameObject.AddComponent<UIContent>().comeAnimationType = AnimaitonType.Up;
         root.GameObject.AddComponent<TitlePanel>().OnInitPanel();

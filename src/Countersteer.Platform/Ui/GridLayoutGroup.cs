@@ -13,7 +13,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public override float PreferredSize(int axis)
     {
-        var count = LayoutUtility.LayoutChildren(GameObject).Count;
+        var count = Children().Count;
         var columns = Columns(count);
         if (axis == 0) return Padding.Horizontal + columns * CellSize.X + Math.Max(0, columns - 1) * Spacing.X;
         var rows = columns == 0 ? 0 : (count + columns - 1) / columns;
@@ -22,7 +22,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     internal override void Arrange()
     {
-        var children = LayoutUtility.LayoutChildren(GameObject);
+        var children = Children();
         var columns = Columns(children.Count);
         if (columns == 0) return;
         var rows = (children.Count + columns - 1) / columns;

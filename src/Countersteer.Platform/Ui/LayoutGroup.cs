@@ -10,7 +10,12 @@ public abstract class LayoutGroup : Component
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
+    private readonly List<RectTransform> _children = [];
+
     internal abstract void Arrange();
+
+    /// <summary>The children placed now (a list reused between runs).</summary>
+    protected List<RectTransform> Children() => LayoutUtility.LayoutChildren(GameObject, _children);
 
     /// <summary>The size the group wants along an axis for its children.</summary>
     public abstract float PreferredSize(int axis);

@@ -27,9 +27,12 @@ public static class LayoutUtility
     }
 
     /// <summary>The children a layout group places: active ones with a rectangle that do not ignore layout.</summary>
-    public static List<RectTransform> LayoutChildren(GameObject go)
+    public static List<RectTransform> LayoutChildren(GameObject go) => LayoutChildren(go, []);
+
+    /// <summary>The same, into a list the caller keeps, so a layout run each frame allocates nothing.</summary>
+    public static List<RectTransform> LayoutChildren(GameObject go, List<RectTransform> list)
     {
-        var list = new List<RectTransform>();
+        list.Clear();
         foreach (var child in go.Transform.Children)
         {
             var c = child.GameObject;

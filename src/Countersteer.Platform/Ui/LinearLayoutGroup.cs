@@ -20,9 +20,11 @@ public abstract class LinearLayoutGroup : LayoutGroup
     /// <summary>0 for a row, 1 for a column.</summary>
     protected abstract int MainAxis { get; }
 
+    private float[] _lengths = [];
+
     public override float PreferredSize(int axis)
     {
-        var children = LayoutUtility.LayoutChildren(GameObject);
+        var children = Children();
         var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         if (axis == MainAxis)
         {
@@ -38,28 +40,29 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     internal override void Arrange()
     {
-        var children = LayoutUtility.LayoutChildren(GameObject);
+        var children = Children();
         if (children.Count == 0) return;
         var size = Rect.Size;
         var main = MainAxis;
         var cross = 1 - main;
-        var inner = new[] { size.X - Padding.Horizontal, size.Y - Padding.Vertical };
-        var control = new[] { ChildControlWidth, ChildControlHeight };
-        var expand = new[] { ChildForceExpandWidth, ChildForceExpandHeight };
+        float Inner(int axis) => axis == 0 ? size.X - Padding.Horizontal : size.Y - Padding.Vertical;
+        bool Control(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
+        bool Expand(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
 
-        var lengths = new float[children.Count];
+        if (_lengths.Length < children.Count) _lengths = new float[children.Count * 2];
+        var lengths = _lengths;
         var total = Spacing * (children.Count - 1);
         for (var i = 0; i < children.Count; i++)
         {
-            lengths[i] = control[main] ? LayoutUtility.PreferredSize(children[i].GameObject, main) : Along(children[i], main);
+            lengths[i] = Control(main) ? LayoutUtility.PreferredSize(children[i].GameObject, main) : Along(children[i], main);
             total += lengths[i];
         }
 
-        var spare = inner[main] - total;
-        if (expand[main] && spare > 0)
+        var spare = Inner(main) - total;
+        if (Expand(main) && spare > 0)
         {
-            for (var i = 0; i < lengths.Length; i++) lengths[i] += spare / lengths.Length;
-            total = inner[main];
+            for (var i = 0; i < children.Count; i++) lengths[i] += spare / children.Count;
+            total = Inner(main);
             spare = 0;
         }
 
@@ -70,10 +73,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var crossLength = expand[cross] ? inner[cross]
-                : control[cross] ? Math.Min(inner[cross], LayoutUtility.PreferredSize(child.GameObject, cross))
+            var crossLength = Expand(cross) ? Inner(cross)
+                : Control(cross) ? Math.Min(Inner(cross), LayoutUtility.PreferredSize(child.GameObject, cross))
                 : Along(child, cross);
-            var crossPos = (inner[cross] - crossLength) * crossFactor;
+            var crossPos = (Inner(cross) - crossLength) * crossFactor;
             if (main == 0) Place(child, Padding.Left + pos, Padding.Top + crossPos, lengths[i], crossLength);
             else Place(child, Padding.Left + crossPos, Padding.Top + pos, crossLength, lengths[i]);
             pos += lengths[i] + Spacing;
