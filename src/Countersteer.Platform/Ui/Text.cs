@@ -68,13 +68,20 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The width the text would take on one line at its font size, in canvas units (for layouts that size to their text).</summary>
+    /// <summary>
+    /// The width the text takes on one line at its font size, in canvas units (for layouts that size to
+    /// their text), measured at the whole pixel size it is drawn at so that it never wraps in that width.
+    /// </summary>
     public float PreferredWidth
     {
         get
         {
             var font = Font;
-            return font == null ? 0f : TextLayout.MeasureWidth(_value, font, 100) * FontSize / 100f;
+            if (font == null) return 0f;
+            var canvas = RectTransform.RootCanvas;
+            var scale = canvas == null ? 1f : canvas.ScaleFactor * RectTransform.CanvasScale.Y;
+            if (scale <= 0f) return 0f;
+            return MathF.Ceiling(TextLayout.MeasureWidth(_value, font, PixelSize(FontSize, scale)) + 1f) / scale;
         }
     }
 
