@@ -22,8 +22,10 @@ public sealed class CanvasGroup : Component
     {
         for (var t = gameObject.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 if (c is CanvasGroup { Enabled: true, Interactable: false }) return false;
             }
         }

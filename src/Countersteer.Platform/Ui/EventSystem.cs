@@ -68,8 +68,10 @@ public sealed class EventSystem : Component
     {
         for (var t = start?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 if (c is T && c is { IsDestroyed: false, IsActiveAndEnabled: true }) return t.GameObject;
             }
         }

@@ -12,6 +12,7 @@ public static class LayoutRebuilder
         if (fitter is { Enabled: true }) fitter.Apply();
         var group = go.GetComponent<LayoutGroup>();
         if (group is { Enabled: true }) group.Arrange();
-        foreach (var child in go.Transform.Children) Rebuild(child.GameObject);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Rebuild(children[i].GameObject);
     }
 }

@@ -33,8 +33,10 @@ public static class LayoutUtility
     public static List<RectTransform> LayoutChildren(GameObject go, List<RectTransform> list)
     {
         list.Clear();
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var c = child.GameObject;
             if (!c.ActiveInHierarchy) continue;
             var rect = c.GetComponent<RectTransform>();

@@ -20,7 +20,14 @@ public sealed class UiSystem
         _engine = engine;
     }
 
-    public static UiSystem Of(Engine engine) => engine.Services.GetOrAdd(() => new UiSystem(engine));
+    public static UiSystem Of(Engine engine) => engine.Services.Get<UiSystem>() ?? Create(engine);
+
+    private static UiSystem Create(Engine engine)
+    {
+        var system = new UiSystem(engine);
+        engine.Services.Set(system);
+        return system;
+    }
 
     public FontLibrary Fonts => _fonts ??= new FontLibrary(_engine.Resources);
 
@@ -87,8 +94,10 @@ public sealed class UiSystem
         var alpha = context.Alpha;
         Mask? mask = null;
         Graphic? graphic = null;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c.IsDestroyed || !c.Enabled) continue;
             switch (c)
             {
@@ -113,7 +122,8 @@ public sealed class UiSystem
             if (rect != null) context.List.PushClip(context.ToPixels(rect.CanvasRect));
         }
 
-        foreach (var child in go.Transform.Children) DrawBranch(child.GameObject, context);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DrawBranch(children[i].GameObject, context);
         if (mask != null) context.List.PopClip();
     }
 
@@ -122,8 +132,10 @@ public sealed class UiSystem
         if (!go.ActiveInHierarchy) return;
         Graphic? graphic = null;
         var masked = false;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is CanvasGroup { BlocksRaycasts: false }) return;
             if (c is Mask) masked = true;
@@ -137,6 +149,7 @@ public sealed class UiSystem
             if (rect != null) clip = clip.Intersect(rect.ScreenRect);
         }
 
-        foreach (var child in go.Transform.Children) CollectHits(child.GameObject, point, clip);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectHits(children[i].GameObject, point, clip);
     }
 }
