@@ -4,11 +4,11 @@ using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
+using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Scenes;
 using Countersteer.Platform.Ui;
-
-using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game;
 
@@ -33,6 +33,9 @@ public static class GameScenes
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
         engine.CreateObject("Database").AddComponent<Database>();
+        engine.CreateObject("SaveManager").AddComponent<SaveManager>();
+        engine.CreateObject("GameProgress").AddComponent<GameProgress>();
+        engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         BuildTitleCanvas(engine);
     }
 

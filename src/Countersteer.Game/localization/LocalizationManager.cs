@@ -9,7 +9,8 @@ namespace Countersteer.Game.Localization;
 /// All of the game's texts: the languages and the rule that picks the current one: the player's choice
 /// (kept under "settings.language.current"), else the device's language when the data asks for it and
 /// has it, else the start language. Read from content/TinyLocalization/LocalizationManager.json, which
-/// names the languages; each language's texts are in content/TinyLocalization/CODE.json.
+/// names the languages; each language's texts are in content/TinyLocalization/CODE.json. The choice is
+/// kept in the plain preference store unless <see cref="Configure"/> says otherwise.
 /// The current language is remembered until the choice changes or <see cref="Refresh"/> is called.
 /// </summary>
 public sealed class LocalizationManager
@@ -20,7 +21,7 @@ public sealed class LocalizationManager
 
     private static LocalizationManager? _instance;
     private static ResourceLoader? _resources;
-    private static ILanguageChoiceStore _store = new MemoryLanguageChoiceStore();
+    private static ILanguageChoiceStore _store = new PlainPreferenceLanguageChoice();
     private static Func<string> _deviceLanguage = static () => ApplicationServices.SystemLanguageName(CultureInfo.CurrentUICulture);
 
     private Language? _current;

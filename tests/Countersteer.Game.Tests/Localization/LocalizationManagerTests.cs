@@ -1,6 +1,8 @@
+using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;
+using Countersteer.Platform.Stores;
 
 namespace Countersteer.Game.Tests.Localization;
 
@@ -81,6 +83,29 @@ public class LocalizationManagerTests
         {
             LocalizationManager.OnChangeLanguage -= OnChange;
             Log.RemoveSink(OnLog);
+        }
+    }
+
+    [Fact]
+    public void The_game_keeps_the_choice_in_the_plain_preference_store_on_disk()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "countersteer-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            SaveManager.UseStores(PreferenceStores.Open(folder));
+            var f = new LocalizationFixture();
+            LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new PlainPreferenceLanguageChoice(), () => "English");
+            LocalizationManager.UseData(f.Data);
+            f.Data.ChangeLanguage("tr");
+
+            // A later start opens the folder again and finds the choice.
+            var reopened = PreferenceStores.Open(folder);
+            Assert.Equal("tr", reopened.Plain.GetString(LocalizationManager.CurrentLanguageKey, ""));
+        }
+        finally
+        {
+            SaveManager.UseStores(null);
+            Directory.Delete(folder, recursive: true);
         }
     }
 
