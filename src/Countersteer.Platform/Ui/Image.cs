@@ -1,4 +1,3 @@
-using Countersteer.Platform.Objects;
 
 using Countersteer.Platform.Rendering;
 
