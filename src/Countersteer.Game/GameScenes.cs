@@ -1,5 +1,6 @@
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Scenes;
 
@@ -24,5 +25,6 @@ public static class GameScenes
     {
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
+        GarageBackdrop.Build(engine);
     }
 }

@@ -16,7 +16,7 @@ public sealed class RaylibDisplay : IDisplay
     public RaylibDisplay(int width, int height, string title, int targetFps = 60)
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(Environment.GetEnvironmentVariable("CS_TRACE") != null ? TraceLogLevel.All : TraceLogLevel.Warning);
         InitWindow(width, height, title);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(targetFps);

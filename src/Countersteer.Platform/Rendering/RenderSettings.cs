@@ -10,7 +10,7 @@ public sealed class RenderSettings
     public Color AmbientGroundColor { get; set; } = new(0.36f, 0.33f, 0.28f);
 
     /// <summary>Scale of both ambient colours.</summary>
-    public float AmbientIntensity { get; set; } = 0.55f;
+    public float AmbientIntensity { get; set; } = 0.8f;
 
     /// <summary>The sky straight up, drawn behind everything by cameras that clear to the sky.</summary>
     public Color SkyZenithColor { get; set; } = new(0.30f, 0.52f, 0.85f);
