@@ -160,6 +160,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             DrawRenderer(renderer, mesh, viewProjection, opaque: true);
+            if (HasSeeThroughSlot(renderer, mesh)) _transparent.Add(renderer);
         }
 
         if (_transparent.Count > 0)
@@ -219,6 +220,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         return true;
+    }
+
+    private static bool HasSeeThroughSlot(Renderer renderer, Rendering.Mesh mesh)
+    {
+        for (var s = 1; s < mesh.SubMeshCount; s++)
+        {
+            var material = renderer.MaterialFor(s);
+            if (material != null && material.BlendMode != BlendMode.Opaque) return true;
+        }
+
+        return false;
     }
 
     private static void SetLevel(LODGroup group, int level) => group.CurrentLevel = level;

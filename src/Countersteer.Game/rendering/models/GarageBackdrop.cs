@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Core;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
@@ -7,42 +8,107 @@ using Countersteer.Platform.Rendering;
 namespace Countersteer.Game.Rendering.Models;
 
 /// <summary>
-/// The lit view behind the first menus: a car on a garage floor under the sun, turning slowly,
-/// with a few props around. It shows the drawing back end at work from the first screen on.
+/// The lit view behind the first menus: a car with its pilot on a garage turntable under the
+/// afternoon sun, a back wall, tire stacks and cones, trees beyond. It shows the drawing back end
+/// at work from the first screen on.
 /// </summary>
 public static class GarageBackdrop
 {
-    public static GameObject Build(Engine engine)
+    public static GameObject Build(Engine engine, CarShape? car = null)
     {
         var root = engine.CreateObject("Garage Backdrop");
+        var palette = WorldPalette.For(WorldName.JAPAN);
         var world = RenderWorld.Of(engine);
-        world.Quality.Shadows = Environment.GetEnvironmentVariable("CS_NOSHADOW") == null;
-        world.Settings.SkyZenithColor = new Color(0.27f, 0.47f, 0.80f);
-        world.Settings.SkyHorizonColor = new Color(0.80f, 0.86f, 0.92f);
+        world.Settings.SkyZenithColor = new Color(0.26f, 0.47f, 0.8f);
+        world.Settings.SkyHorizonColor = new Color(0.82f, 0.87f, 0.92f);
         world.Settings.FogColor = world.Settings.SkyHorizonColor;
-        world.Settings.FogStartDistance = 25f;
-        world.Settings.FogEndDistance = 160f;
+        world.Settings.FogStartDistance = 20f;
+        world.Settings.FogEndDistance = 140f;
+        world.Settings.AmbientSkyColor = new Color(0.6f, 0.7f, 0.85f);
+        world.Settings.AmbientGroundColor = new Color(0.42f, 0.4f, 0.36f);
 
         var sun = root.CreateChild("Directional Light (High)");
-        sun.Transform.Rotation = Angles.Euler(40f, 200f, 0f);
+        sun.Transform.Rotation = Angles.Euler(40f, -72f, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.94f, 0.84f);
-        light.Intensity = 1.1f;
+        light.Color = new Color(1f, 0.93f, 0.8f);
+        light.Intensity = 1.15f;
+        light.ShadowStrength = 0.65f;
 
-        var floorBuilder = new MeshBuilder { Color = new Color(0.55f, 0.56f, 0.58f) };
-        floorBuilder.Box(new Vector3(0, -0.05f, 0), new Vector3(40f, 0.1f, 40f));
-        ModelParts.AddMesh(root, "Floor", floorBuilder.Build("Floor"), new Material("Floor", Color.White) { Smoothness = 0.2f });
+        BuildSet(root, palette);
 
-        var boxBuilder = new MeshBuilder { Color = new Color(0.85f, 0.15f, 0.1f) };
-        boxBuilder.Box(new Vector3(0, 0.6f, 0), new Vector3(1.8f, 1.2f, 4.2f));
-        ModelParts.AddMesh(root, "Box", boxBuilder.Build("Box"), new Material("Paint", Color.White) { Smoothness = 0.8f });
+        var turntable = root.CreateChild("Turntable");
+        var spin = turntable.AddComponent<SlowSpin>();
+        spin.DegreesPerSecond = 10f;
+        turntable.Transform.LocalRotation = Angles.Euler(0, -28f, 0);
+        var shape = car ?? CarShape.Preset(CarBodyStyle.Coupe);
+        var carObject = CarModelBuilder.Build(engine, shape, "Showcase Car", turntable.Transform);
+        var seat = carObject.Transform.Find(CarPartNames.Driver)!;
+        PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
 
         var camera = root.CreateChild("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(4.8f, 2.1f, -5.6f);
-        camera.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 40f;
+        camera.Transform.Position = new Vector3(4.4f, 1.65f, 5.6f);
+        camera.Transform.LookAt(new Vector3(-0.2f, 0.55f, 0f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 38f;
+        view.FarClipPlane = 300f;
         return root;
+    }
+
+    private static void BuildSet(GameObject root, WorldPalette palette)
+    {
+        var floor = new MeshBuilder { Color = new Color(0.46f, 0.47f, 0.5f) };
+        floor.Box(new Vector3(0, -0.05f, 0), new Vector3(60f, 0.1f, 60f));
+        floor.Color = new Color(0.32f, 0.33f, 0.36f);
+        floor.Cylinder(new Vector3(0, -0.01f, 0), new Vector3(0, 0.015f, 0), 3.6f, 24);
+        floor.Color = new Color(0.85f, 0.85f, 0.82f);
+        floor.Cylinder(new Vector3(0, -0.01f, 0), new Vector3(0, 0.012f, 0), 3.75f, 24);
+        // Painted bay lines on the floor.
+        floor.Color = new Color(0.92f, 0.78f, 0.15f);
+        floor.Box(new Vector3(-4.6f, 0.003f, 0), new Vector3(0.12f, 0.006f, 9f));
+        floor.Box(new Vector3(4.6f, 0.003f, -2f), new Vector3(0.12f, 0.006f, 5f));
+        ModelParts.AddMesh(root, "Floor", floor.Build("Floor"), new Material("floor", Color.White) { Smoothness = 0.35f });
+
+        var walls = new MeshBuilder { Color = new Color(0.78f, 0.78f, 0.76f) };
+        walls.Box(new Vector3(0, 1.8f, -7f), new Vector3(18f, 3.6f, 0.3f));
+        walls.Box(new Vector3(-9f, 1.8f, -2f), new Vector3(0.3f, 3.6f, 10f));
+        walls.Color = palette.Accent;
+        walls.Box(new Vector3(0, 2.6f, -6.84f), new Vector3(18f, 0.35f, 0.02f));
+        walls.Box(new Vector3(-8.84f, 2.6f, -2f), new Vector3(0.02f, 0.35f, 10f));
+        walls.Color = new Color(0.25f, 0.26f, 0.28f);
+        walls.Box(new Vector3(0, 3.65f, -6.2f), new Vector3(18f, 0.15f, 2f));
+        ModelParts.AddMesh(root, "Walls", walls.Build("Walls"), new Material("walls", Color.White) { Smoothness = 0.1f });
+
+        var props = root.CreateChild("Props");
+        var engine = root.Engine;
+        Place(WorldPropBuilder.Build(engine, PropKind.TireStack, palette, props.Transform), new Vector3(-6.5f, 0, -5.6f));
+        Place(WorldPropBuilder.Build(engine, PropKind.TireStack, palette, props.Transform), new Vector3(-5.8f, 0, -5.9f));
+        Place(WorldPropBuilder.Build(engine, PropKind.Barrier, palette, props.Transform), new Vector3(6.5f, 0, -4.5f), 90f);
+        Place(TrackPropBuilder.Cone(engine, props.Transform), new Vector3(3.4f, 0, 3.2f));
+        Place(TrackPropBuilder.Cone(engine, props.Transform), new Vector3(-3.6f, 0, 3.4f));
+        Place(TrackPropBuilder.Cone(engine, props.Transform), new Vector3(-4.2f, 0, 1.6f));
+        Place(TrackPropBuilder.Flag(engine, palette.Accent, props.Transform), new Vector3(-7.6f, 0, 4.5f), 30f);
+
+        var scenery = root.CreateChild("Scenery");
+        for (var i = 0; i < 14; i++)
+        {
+            var kind = palette.Trees[i % palette.Trees.Length];
+            var x = -28f + i * 4.3f;
+            var z = -14f - (i * 37 % 7);
+            Place(WorldPropBuilder.Build(engine, kind, palette, scenery.Transform), new Vector3(x, 0, z), i * 47f);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            Place(WorldPropBuilder.Build(engine, PropKind.Rock, palette, scenery.Transform), new Vector3(-20f + i * 13f, 0, -22f), i * 70f);
+        }
+
+        MeshCombiner.Combine(scenery);
+    }
+
+    private static void Place(GameObject prop, Vector3 at, float yaw = 0f)
+    {
+        prop.Transform.LocalPosition = at;
+        prop.Transform.LocalRotation = Angles.Euler(0, yaw, 0);
     }
 }
