@@ -404,7 +404,8 @@ public static class CarModelBuilder
         var zw = s.Length * 0.5f - s.HoodLength;
         var seatZ = zw - s.WindscreenRake - 0.45f;
         var driverX = -hw * 0.38f;
-        var seatY = s.RideHeight + 0.18f;
+        // Low roofs put the seat on the floor, so the helmet stays under the roof.
+        var seatY = MathF.Min(s.RideHeight + 0.18f, s.RoofHeight - 1.0f);
 
         var b = new MeshBuilder { Color = Color.White };
         b.Box(new Vector3(0, s.BeltHeight - 0.06f, zw - 0.2f), new Vector3(s.Width * 0.82f, 0.16f, 0.45f));
@@ -419,7 +420,7 @@ public static class CarModelBuilder
         ModelParts.AddMesh(root, CarPartNames.Cockpit, b.Build("Cockpit"), m.Interior);
 
         var wheelPos = root.CreateChild(CarPartNames.SteeringWheelPos);
-        wheelPos.Transform.LocalPosition = new Vector3(driverX, s.BeltHeight + 0.02f, seatZ + 0.52f);
+        wheelPos.Transform.LocalPosition = new Vector3(driverX, seatY + 0.06f + PilotModelBuilder.HandsAt.Y, seatZ + PilotModelBuilder.HandsAt.Z + 0.04f);
         wheelPos.Transform.LocalRotation = Angles.Euler(-25f, 0, 0);
         ModelParts.AddMesh(wheelPos, "SteeringWheel", SteeringWheelMesh(), m.Trim);
 
