@@ -16,7 +16,7 @@ public sealed class RaylibDisplay : IDisplay
     public RaylibDisplay(int width, int height, string title, int targetFps = 60)
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        SetTraceLogLevel(Environment.GetEnvironmentVariable("CS_TRACE") != null ? TraceLogLevel.All : TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, title);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(targetFps);
@@ -27,6 +27,9 @@ public sealed class RaylibDisplay : IDisplay
     public int Width => GetScreenWidth();
 
     public int Height => GetScreenHeight();
+
+    /// <summary>Mesh draws of the last frame's world.</summary>
+    public int DrawCalls => _scene.DrawCalls;
 
     public void Present(Engine engine)
     {

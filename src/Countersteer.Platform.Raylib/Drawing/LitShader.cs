@@ -11,6 +11,8 @@ namespace Countersteer.Platform.Raylib.Drawing;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Faces are flat, so light that depends only on the face (sun angle, ambient, highlight, sky
+    // reflection, fog) is worked out per vertex; per pixel remain the texture and the shadow taps.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,30 +21,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec2 fragUv;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = mat3(matModel) * vertexNormal;
-            fragColor = vertexColor;
-            fragUv = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec2 fragUv;
         uniform mat4 lightVP;
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec4 surface;      // metallic, smoothness, receives shadow, unlit
@@ -53,65 +32,93 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 cameraPos;
-        uniform vec3 fogColor;
         uniform vec3 fogParams;    // start, end, on
+        out vec4 fragColor;
+        out vec2 fragUv;
+        out vec3 fragAmbient;      // light that shadows do not touch, times (1 - metallic share)
+        out vec3 fragSun;          // sunlight on the face, before shadowing
+        out vec3 fragSpecular;     // the sun's highlight, before shadowing
+        out vec3 fragExtra;        // sky reflection, rim tint and emission
+        out float fragFog;
+        out vec4 fragLight;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matModel) * vertexNormal);
+            vec3 v = normalize(cameraPos - world.xyz);
+            // A face seen from behind (only double-sided materials draw those) is lit as its other side.
+            if (dot(n, v) < 0.0) n = -n;
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = base;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            float metallic = surface.x;
+            float smoothness = surface.y;
+            vec3 l = -sunDir;
+            float facing = max(dot(n, l), 0.0);
+            float diffuseShare = 1.0 - metallic * 0.6;
+            fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * diffuseShare;
+            fragSun = sunColor * facing * diffuseShare;
+            vec3 h = normalize(l + v);
+            float power = exp2(smoothness * 9.0 + 2.0);
+            float spec = facing > 0.0 ? pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness : 0.0;
+            vec3 specColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
+            fragSpecular = specColor * sunColor * spec;
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            vec3 r = reflect(-v, n);
+            vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
+            fragExtra = sky * (mix(0.04, 0.6, metallic) + fresnel * 0.6) * smoothness * base.a
+                + rimColor.rgb * rimColor.a * fresnel + emission;
+            float d = length(cameraPos - world.xyz);
+            fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
+            fragLight = (facing > 0.0 && surface.z > 0.5) ? lightVP * vec4(world.xyz + n * 0.05, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
+            if (surface.w > 0.5)
+            {
+                fragAmbient = vec3(1.0);
+                fragSun = vec3(0.0);
+                fragSpecular = vec3(0.0);
+                fragExtra = emission;
+                fragFog = 0.0;
+            }
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragUv;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragSpecular;
+        in vec3 fragExtra;
+        in float fragFog;
+        in vec4 fragLight;
+        uniform sampler2D texture0;
+        uniform sampler2DShadow shadowMap;
+        uniform vec3 fogColor;
         uniform vec3 shadowParams; // strength, texel size, depth bias
         out vec4 finalColor;
 
-        float sunVisibility(vec3 n)
+        float sunVisibility()
         {
-            if (shadowParams.x <= 0.0 || surface.z < 0.5) return 1.0;
-            // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
-            vec4 light = lightVP * vec4(fragPos + n * 0.04, 1.0);
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = shadowParams.z * (1.0 + 3.0 * (1.0 - abs(dot(n, -sunDir))));
-            // Four taps on a square turned per pixel: a soft edge for the price of four reads.
-            float angle = 6.2831 * fract(52.983 * fract(dot(gl_FragCoord.xy, vec2(0.0671, 0.00584))));
-            vec2 a = vec2(cos(angle), sin(angle)) * shadowParams.y * 1.5;
-            vec2 b = vec2(-a.y, a.x);
-            float lit = 0.0;
-            lit += step(p.z - bias, texture(shadowMap, p.xy + a).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy - a).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + b).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy - b).r);
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (shadowParams.x <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Two filtered comparisons, each a bilinear blend of four texels: a soft edge for little.
+            float t = shadowParams.y * 0.75;
+            float lit = texture(shadowMap, vec3(p.xy + vec2(t, -t * 0.5), p.z - shadowParams.z))
+                + texture(shadowMap, vec3(p.xy - vec2(t, -t * 0.5), p.z - shadowParams.z));
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return 1.0 - shadowParams.x * (1.0 - lit * 0.25) * fade;
+            return 1.0 - shadowParams.x * (1.0 - lit * 0.5) * fade;
         }
 
         void main()
         {
-            vec4 tex = texture(texture0, fragUv * uvTransform.xy + uvTransform.zw);
-            vec4 base = tex * colDiffuse * fragColor;
-            if (surface.w > 0.5)
-            {
-                finalColor = vec4(base.rgb + emission, base.a);
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            if (gl_FrontFacing) n = -n;
-            vec3 l = -sunDir;
-            vec3 v = normalize(cameraPos - fragPos);
-            float metallic = surface.x;
-            float smoothness = surface.y;
-            float facing = max(dot(n, l), 0.0);
-            float sun = facing > 0.0 ? facing * sunVisibility(n) : 0.0;
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 diffuse = base.rgb * (ambient + sunColor * sun) * (1.0 - metallic * 0.6);
-            vec3 h = normalize(l + v);
-            float power = exp2(smoothness * 9.0 + 2.0);
-            float spec = pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness;
-            vec3 specColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
-            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
-            vec3 r = reflect(-v, n);
-            vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
-            vec3 reflection = sky * (mix(0.04, 0.6, metallic) + fresnel * 0.6) * smoothness;
-            vec3 color = diffuse + specColor * sunColor * spec * sun + reflection * base.a
-                + rimColor.rgb * rimColor.a * fresnel + emission;
-            float d = length(cameraPos - fragPos);
-            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            vec4 base = texture(texture0, fragUv) * fragColor;
+            float sun = sunVisibility();
+            vec3 color = base.rgb * (fragAmbient + fragSun * sun) + fragSpecular * sun + fragExtra;
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
         }
         """;
 

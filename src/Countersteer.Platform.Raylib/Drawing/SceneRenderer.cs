@@ -342,6 +342,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (first == null || first.BlendMode != BlendMode.Opaque) continue;
             if (renderer.LodGroup != null && renderer.LodGroup.IsActiveAndEnabled && !DrawsInGroup(renderer.LodGroup, renderer)) continue;
             var bounds = renderer.WorldBounds;
+            // Flat things (floors, road, markings) cast nothing that matters onto what lies under them.
+            if (bounds.Extents.Y < 0.03f || bounds.Extents.Y < 0.01f * MathF.Max(bounds.Extents.X, bounds.Extents.Z)) continue;
             var d = bounds.Center - center;
             d.Y = 0f;
             if (d.Length() - bounds.Extents.Length() > reach) continue;

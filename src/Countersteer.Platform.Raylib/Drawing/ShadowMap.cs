@@ -16,11 +16,16 @@ internal sealed class ShadowMap : IDisposable
         DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.EnableFramebuffer(Framebuffer);
         Rlgl.FramebufferAttach(Framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Valid = Rlgl.FramebufferComplete(Framebuffer);
+        Valid = Rlgl.FramebufferComplete(Framebuffer) && GlTexParameter.Available;
         Rlgl.DisableFramebuffer();
-        // Nearest texels with clamped edges; the four taps do the softening.
-        Rlgl.TextureParameters(DepthTexture, 0x2801, 0x2600);
-        Rlgl.TextureParameters(DepthTexture, 0x2800, 0x2600);
+        // Compared in the sampler with linear filtering: each look-up is a 2x2 filtered test.
+        Rlgl.TextureParameters(DepthTexture, 0x2801, 0x2601);
+        Rlgl.TextureParameters(DepthTexture, 0x2800, 0x2601);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(DepthTexture);
+        GlTexParameter.Set(0x884C, 0x884E); // compare mode: against the reference depth
+        GlTexParameter.Set(0x884D, 0x0203); // compare function: less or equal
+        Rlgl.DisableTexture();
         Rlgl.TextureParameters(DepthTexture, 0x2802, 0x812F);
         Rlgl.TextureParameters(DepthTexture, 0x2803, 0x812F);
     }
