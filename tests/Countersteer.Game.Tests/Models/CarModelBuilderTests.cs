@@ -106,4 +106,24 @@ public class CarModelBuilderTests
         var bar = PoliceLightBarBuilder.Build(mount, 1.8f);
         Assert.Equal(2, bar.GetComponentsInChildren<LensFlare>().Count);
     }
+
+    [Fact]
+    public void Every_car_of_the_content_has_its_own_body_and_its_steering_side()
+    {
+        var names = Directory.GetFiles(Path.Combine(ResourceLoaderRoot(), "Cars"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, n => Assert.Contains(n!, CarModelCatalog.CarNames));
+        var shapes = names.Select(n => CarModelCatalog.ShapeFor(n!)).ToList();
+        Assert.Equal(shapes.Count, shapes.Distinct().Count());
+        foreach (var name in names)
+        {
+            var json = File.ReadAllText(Path.Combine(ResourceLoaderRoot(), "Cars", name + ".json"));
+            var right = json.Contains("\"isRightSteering\": true");
+            Assert.Equal(right, CarModelCatalog.ShapeFor(name!).RightHandDrive);
+            var car = CarModelCatalog.Build(_engine, name!);
+            Assert.Equal(right, car.Transform.Find(CarPartNames.SteeringWheelPos)!.LocalPosition.X > 0);
+        }
+    }
+
+    private static string ResourceLoaderRoot() => Countersteer.Platform.Resources.ResourceLoader.FindContentRoot();
 }

@@ -403,7 +403,7 @@ public static class CarModelBuilder
         var hw = s.Width * 0.5f;
         var zw = s.Length * 0.5f - s.HoodLength;
         var seatZ = zw - s.WindscreenRake - 0.45f;
-        var driverX = -hw * 0.38f;
+        var driverX = (s.RightHandDrive ? 1f : -1f) * hw * 0.38f;
         // Low roofs put the seat on the floor, so the helmet stays under the roof.
         var seatY = MathF.Min(s.RideHeight + 0.18f, s.RoofHeight - 1.0f);
 

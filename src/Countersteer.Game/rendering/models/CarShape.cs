@@ -55,6 +55,9 @@ public sealed record CarShape
 
     public RimDesign Rim { get; init; } = RimDesign.FiveSpoke;
 
+    /// <summary>The driver sits on the right (the car's "isRightSteering").</summary>
+    public bool RightHandDrive { get; init; }
+
     /// <summary>A roof wing fitted from the factory (supercars).</summary>
     public bool FactoryWing { get; init; }
 

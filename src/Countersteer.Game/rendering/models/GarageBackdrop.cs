@@ -40,7 +40,7 @@ public static class GarageBackdrop
         var spin = turntable.AddComponent<SlowSpin>();
         spin.DegreesPerSecond = 10f;
         turntable.Transform.LocalRotation = Angles.Euler(0, -28f, 0);
-        var shape = car ?? CarShape.Preset(CarBodyStyle.Coupe);
+        var shape = car ?? CarModelCatalog.ShapeFor("Falcon");
         var carObject = CarModelBuilder.Build(engine, shape, "Showcase Car", turntable.Transform);
         var seat = carObject.Transform.Find(CarPartNames.Driver)!;
         PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
