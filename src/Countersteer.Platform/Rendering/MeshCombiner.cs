@@ -5,28 +5,34 @@ namespace Countersteer.Platform.Rendering;
 
 /// <summary>
 /// Static batching: merges the single-material mesh renderers under a root that never move
-/// (scenery, barriers, props) into one mesh per material, so hundreds of props cost a few draws.
+/// (scenery, barriers, props) into one mesh per material and square cell of ground, so hundreds
+/// of props cost a few draws while cameras and the sun's shadow still skip the cells out of view.
 /// The merged meshes hang under the root as "Combined N"; the originals are switched off.
 /// </summary>
 public static class MeshCombiner
 {
+    /// <summary>Side in metres of the ground cells props are grouped by.</summary>
+    public const float DefaultCellSize = 24f;
+
     /// <summary>Merges and returns the new renderers; renderers with several materials are left alone.</summary>
-    public static List<MeshRenderer> Combine(GameObject root)
+    public static List<MeshRenderer> Combine(GameObject root, float cellSize = DefaultCellSize)
     {
-        var groups = new Dictionary<Material, List<MeshRenderer>>();
+        var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
         {
             var mesh = renderer.DrawnMesh;
             if (mesh == null || renderer.SharedMaterials.Length != 1 || mesh.SubMeshCount != 1) continue;
             if (renderer.LodGroup != null) continue;
             var material = renderer.SharedMaterials[0];
-            if (!groups.TryGetValue(material, out var list)) groups[material] = list = [];
+            var at = renderer.WorldBounds.Center;
+            var key = (material, (int)MathF.Floor(at.X / cellSize), (int)MathF.Floor(at.Z / cellSize));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];
             list.Add(renderer);
         }
 
         var toRoot = root.Transform.WorldToLocal;
         var made = new List<MeshRenderer>();
-        foreach (var (material, renderers) in groups)
+        foreach (var ((material, _, _), renderers) in groups)
         {
             if (renderers.Count < 2) continue;
             var part = new Part();
