@@ -85,6 +85,12 @@ public static class FrameDrawing
 
         MeshCombiner.Combine(props);
 
+        var marks = root.CreateChild("Skid Marks");
+        marks.AddComponent<MeshFilter>().SharedMesh = SkidStrip.Mesh;
+        marks.AddComponent<MeshRenderer>().SharedMaterial = new Material("marks", new Color(0.05f, 0.05f, 0.05f, 0.6f)) { BlendMode = BlendMode.Transparent };
+        marks.GetComponent<MeshRenderer>()!.CastShadows = false;
+        marks.AddComponent<SkidStrip>();
+
         var smoke = root.CreateChild("Smoke");
         smoke.Transform.Position = new Vector3(0.8f, 0.3f, -2.2f);
         var particles = smoke.AddComponent<ParticleSystem>();
@@ -96,5 +102,53 @@ public static class FrameDrawing
         camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
         camera.Transform.LookAt(new Vector3(0, 0.8f, 4f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    /// <summary>A tire-mark strip that grows and wraps every frame, as the race's marks do, rebuilt in place.</summary>
+    private sealed class SkidStrip : Countersteer.Platform.Objects.Component
+    {
+        private const int Segments = 256;
+        private static readonly Vector3[] Vertices = new Vector3[Segments * 4];
+        private static readonly Vector3[] Normals = new Vector3[Segments * 4];
+        private static readonly int[] Triangles = new int[Segments * 6];
+        private int _frame;
+
+        public static Mesh Mesh { get; } = Make();
+
+        protected override void Update()
+        {
+            _frame++;
+            var count = 1 + _frame % (Segments - 1);
+            for (var i = 0; i < count; i++)
+            {
+                var z = -3f - i * 0.25f;
+                var x = 0.75f + MathF.Sin((i + _frame) * 0.05f) * 0.4f;
+                Vertices[i * 4] = new Vector3(x - 0.1f, 0.02f, z);
+                Vertices[i * 4 + 1] = new Vector3(x + 0.1f, 0.02f, z);
+                Vertices[i * 4 + 2] = new Vector3(x + 0.1f, 0.02f, z - 0.25f);
+                Vertices[i * 4 + 3] = new Vector3(x - 0.1f, 0.02f, z - 0.25f);
+            }
+
+            Mesh.MarkChanged(count * 4, count * 6);
+        }
+
+        private static Mesh Make()
+        {
+            for (var i = 0; i < Segments; i++)
+            {
+                for (var k = 0; k < 4; k++) Normals[i * 4 + k] = Vector3.UnitY;
+                // Clockwise seen from above.
+                Triangles[i * 6] = i * 4;
+                Triangles[i * 6 + 1] = i * 4 + 1;
+                Triangles[i * 6 + 2] = i * 4 + 2;
+                Triangles[i * 6 + 3] = i * 4;
+                Triangles[i * 6 + 4] = i * 4 + 2;
+                Triangles[i * 6 + 5] = i * 4 + 3;
+            }
+
+            var mesh = new Mesh("Skid Marks") { IsDynamic = true };
+            mesh.SetData(Vertices, Normals, [], [], Triangles, 0, 0);
+            return mesh;
+        }
     }
 }

@@ -55,6 +55,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
         gpu.LastUsedFrame = _frame;
         if (gpu.Version == mesh.Version) return gpu;
+        // No vertex array may stay bound while buffers are written: binding the index buffer
+        // would attach it to whichever mesh was drawn last.
+        Rlgl.DisableVertexArray();
         Stage(mesh);
         if (mesh.VertexCount > gpu.VertexCapacity || mesh.IndexCount > gpu.IndexCapacity)
         {
