@@ -176,7 +176,7 @@ public static class CarModelBuilder
         var mid = (from + to) * 0.5f;
         var outward = new Vector3(MathF.Sign(from.X) * 0.012f, 0, 0);
         b.Push(mid + outward, Angles.LookRotation(d, Vector3.UnitY) * Angles.Euler(0, 0, 0));
-        b.Box(Vector3.Zero, new Vector3(0.07f, 0.05f, length + 0.03f));
+        b.Box(Vector3.Zero, new Vector3(0.07f, 0.05f, length - 0.02f));
         b.Pop();
     }
 

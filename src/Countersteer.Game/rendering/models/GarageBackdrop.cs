@@ -38,7 +38,8 @@ public static class GarageBackdrop
 
         var turntable = root.CreateChild("Turntable");
         var spin = turntable.AddComponent<SlowSpin>();
-        spin.DegreesPerSecond = 10f;
+        spin.DegreesPerSecond = 8f;
+        spin.SwingDegrees = 24f;
         turntable.Transform.LocalRotation = Angles.Euler(0, -28f, 0);
         var shape = car ?? CarModelCatalog.ShapeFor("Falcon");
         var carObject = CarModelBuilder.Build(engine, shape, "Showcase Car", turntable.Transform);
@@ -57,19 +58,31 @@ public static class GarageBackdrop
 
     private static void BuildSet(GameObject root, WorldPalette palette)
     {
-        var floor = new MeshBuilder { Color = new Color(0.46f, 0.47f, 0.5f) };
-        floor.Box(new Vector3(0, -0.05f, 0), new Vector3(60f, 0.1f, 60f));
-        floor.Color = new Color(0.32f, 0.33f, 0.36f);
+        // Floor of large tiles in two close greys, a turntable with a white rim, painted bay lines.
+        var floor = new MeshBuilder();
+        for (var x = -6; x < 6; x++)
+        {
+            for (var z = -6; z < 6; z++)
+            {
+                floor.Color = (x + z) % 2 == 0 ? new Color(0.5f, 0.51f, 0.54f) : new Color(0.46f, 0.47f, 0.5f);
+                floor.Box(new Vector3(x * 3f + 1.5f, -0.05f, z * 3f + 1.5f), new Vector3(3f, 0.1f, 3f));
+            }
+        }
+
+        floor.Color = new Color(0.44f, 0.45f, 0.47f);
+        floor.Box(new Vector3(0, -0.06f, 0), new Vector3(120f, 0.1f, 120f));
+        floor.Color = new Color(0.3f, 0.31f, 0.34f);
         floor.Cylinder(new Vector3(0, -0.01f, 0), new Vector3(0, 0.015f, 0), 3.6f, 24);
-        floor.Color = new Color(0.85f, 0.85f, 0.82f);
+        floor.Color = new Color(0.88f, 0.88f, 0.85f);
         floor.Cylinder(new Vector3(0, -0.01f, 0), new Vector3(0, 0.012f, 0), 3.75f, 24);
-        // Painted bay lines on the floor.
         floor.Color = new Color(0.92f, 0.78f, 0.15f);
         floor.Box(new Vector3(-4.6f, 0.003f, 0), new Vector3(0.12f, 0.006f, 9f));
         floor.Box(new Vector3(4.6f, 0.003f, -2f), new Vector3(0.12f, 0.006f, 5f));
-        ModelParts.AddMesh(root, "Floor", floor.Build("Floor"), new Material("floor", Color.White) { Smoothness = 0.35f });
+        var floorObject = ModelParts.AddMesh(root, "Floor", floor.Build("Floor"), new Material("floor", Color.White) { Smoothness = 0.4f });
+        floorObject.GetComponent<MeshRenderer>()!.CastShadows = false;
 
-        var walls = new MeshBuilder { Color = new Color(0.78f, 0.78f, 0.76f) };
+        // Walls with the world's accent stripe, a roller door, a roof edge and a row of lamps.
+        var walls = new MeshBuilder { Color = new Color(0.8f, 0.8f, 0.78f) };
         walls.Box(new Vector3(0, 1.8f, -7f), new Vector3(18f, 3.6f, 0.3f));
         walls.Box(new Vector3(-9f, 1.8f, -2f), new Vector3(0.3f, 3.6f, 10f));
         walls.Color = palette.Accent;
@@ -77,7 +90,21 @@ public static class GarageBackdrop
         walls.Box(new Vector3(-8.84f, 2.6f, -2f), new Vector3(0.02f, 0.35f, 10f));
         walls.Color = new Color(0.25f, 0.26f, 0.28f);
         walls.Box(new Vector3(0, 3.65f, -6.2f), new Vector3(18f, 0.15f, 2f));
+        for (var i = 0; i < 8; i++)
+        {
+            walls.Color = i % 2 == 0 ? new Color(0.56f, 0.58f, 0.6f) : new Color(0.5f, 0.52f, 0.55f);
+            walls.Box(new Vector3(3.5f, 0.15f + i * 0.28f, -6.83f), new Vector3(3.6f, 0.28f, 0.04f));
+        }
+
+        walls.Color = new Color(0.75f, 0.12f, 0.1f);
+        walls.Box(new Vector3(-4.5f, 0.55f, -6.5f), new Vector3(1.6f, 1.1f, 0.6f));
+        walls.Color = new Color(0.2f, 0.2f, 0.22f);
+        for (var i = 0; i < 3; i++) walls.Box(new Vector3(-4.5f, 0.3f + i * 0.3f, -6.19f), new Vector3(1.4f, 0.02f, 0.02f));
         ModelParts.AddMesh(root, "Walls", walls.Build("Walls"), new Material("walls", Color.White) { Smoothness = 0.1f });
+
+        var lamps = new MeshBuilder { Color = Color.White };
+        for (var i = 0; i < 4; i++) lamps.Box(new Vector3(-6f + i * 4f, 3.45f, -6.8f), new Vector3(1.2f, 0.12f, 0.12f));
+        ModelParts.AddMesh(root, "Lamps", lamps.Build("Lamps"), new Material("lamps", new Color(1f, 0.97f, 0.9f)) { EmissionColor = new Color(0.9f, 0.88f, 0.8f) });
 
         var props = root.CreateChild("Props");
         var engine = root.Engine;

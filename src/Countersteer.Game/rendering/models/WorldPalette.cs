@@ -35,4 +35,17 @@ public sealed record WorldPalette(
     };
 
     public static WorldPalette For(WorldName world) => All[world];
+
+    /// <summary>Gives a scene this world's sky, fog and ambient light, and turns the sun to its height.</summary>
+    public void ApplyTo(RenderSettings settings, Light? sun)
+    {
+        settings.SkyZenithColor = SkyZenith;
+        settings.SkyHorizonColor = SkyHorizon;
+        settings.FogColor = SkyHorizon;
+        settings.AmbientSkyColor = Color.Lerp(SkyZenith, Color.White, 0.45f);
+        settings.AmbientGroundColor = Color.Lerp(Ground, Color.Black, 0.35f);
+        if (sun == null) return;
+        sun.Color = Sun;
+        sun.Transform.Rotation = Countersteer.Platform.Mathematics.Angles.Euler(SunHeight, -60f, 0f);
+    }
 }
