@@ -104,13 +104,11 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (shadowParams.x <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // Two filtered comparisons, each a bilinear blend of four texels: a soft edge for little.
-            float t = shadowParams.y * 0.75;
-            float lit = texture(shadowMap, vec3(p.xy + vec2(t, -t * 0.5), p.z - shadowParams.z))
-                + texture(shadowMap, vec3(p.xy - vec2(t, -t * 0.5), p.z - shadowParams.z));
+            // One filtered comparison: the sampler blends the tests of four texels, a soft edge for one read.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.z));
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return 1.0 - shadowParams.x * (1.0 - lit * 0.5) * fade;
+            return 1.0 - shadowParams.x * (1.0 - lit) * fade;
         }
 
         void main()

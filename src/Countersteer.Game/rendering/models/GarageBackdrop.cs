@@ -32,7 +32,7 @@ public static class GarageBackdrop
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.93f, 0.8f);
         light.Intensity = 1.15f;
-        light.ShadowStrength = 0.65f;
+        light.ShadowStrength = 0.72f;
 
         BuildSet(root, palette);
 
@@ -71,7 +71,7 @@ public static class GarageBackdrop
 
         floor.Color = new Color(0.44f, 0.45f, 0.47f);
         floor.Box(new Vector3(0, -0.06f, 0), new Vector3(120f, 0.1f, 120f));
-        floor.Color = new Color(0.3f, 0.31f, 0.34f);
+        floor.Color = new Color(0.42f, 0.43f, 0.46f);
         floor.Cylinder(new Vector3(0, -0.01f, 0), new Vector3(0, 0.015f, 0), 3.6f, 24);
         floor.Color = new Color(0.88f, 0.88f, 0.85f);
         floor.Cylinder(new Vector3(0, -0.01f, 0), new Vector3(0, 0.012f, 0), 3.75f, 24);
