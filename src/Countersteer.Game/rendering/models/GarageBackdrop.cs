@@ -48,8 +48,9 @@ public static class GarageBackdrop
 
         var camera = root.CreateChild("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(4.4f, 1.65f, 5.6f);
-        camera.Transform.LookAt(new Vector3(-0.2f, 0.55f, 0f));
+        camera.Transform.Position = new Vector3(4.6f, 1.8f, 5.9f);
+        // Aimed low, so the car sits above the start panel of the interface.
+        camera.Transform.LookAt(new Vector3(-0.3f, -0.1f, 0f));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 38f;
         view.FarClipPlane = 300f;
