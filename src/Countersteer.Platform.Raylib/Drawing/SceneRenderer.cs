@@ -22,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SpriteDrawer? _sprites;
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _transparent = [];
+    private Renderer[] _opaque = new Renderer[256];
+    private float[] _opaqueKeys = new float[256];
     private LitShader? _shader;
     private ShadowMap? _shadowMap;
     private Matrix4x4 _lightViewProjection;
@@ -148,10 +150,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tanV = MathF.Tan(camera.FieldOfView * 0.5f * (MathF.PI / 180f));
         var tanH = tanV * aspect;
         var maxLod = world.Quality.MaximumLodLevel;
+        var opaqueCount = 0;
         foreach (var renderer in world.Renderers)
         {
             if (!IsVisible(renderer, camera, eye, inverseRotation, tanV, tanH, maxLod, world.Quality.LodBias)) continue;
-            var mesh = renderer.DrawnMesh!;
             var first = renderer.MaterialFor(0);
             if (first != null && first.BlendMode != BlendMode.Opaque)
             {
@@ -159,8 +161,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            if (opaqueCount == _opaque.Length)
+            {
+                Array.Resize(ref _opaque, _opaque.Length * 2);
+                Array.Resize(ref _opaqueKeys, _opaqueKeys.Length * 2);
+            }
+
+            // Nearest far edge first: small near things (the car) before big far ones (the ground),
+            // so the depth test spares the software renderer from shading hidden pixels.
+            var bounds = renderer.WorldBounds;
+            _opaque[opaqueCount] = renderer;
+            _opaqueKeys[opaqueCount] = Vector3.Distance(bounds.Center, eye) + bounds.Extents.Length();
+            opaqueCount++;
+        }
+
+        Array.Sort(_opaqueKeys, _opaque, 0, opaqueCount);
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            var renderer = _opaque[i];
+            var mesh = renderer.DrawnMesh!;
             DrawRenderer(renderer, mesh, viewProjection, opaque: true);
             if (HasSeeThroughSlot(renderer, mesh)) _transparent.Add(renderer);
+            _opaque[i] = null!;
         }
 
         if (_transparent.Count > 0)
@@ -375,9 +397,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var low = ToRaylib(settings.SkyHorizonColor);
         // Zenith colour one picture height above the horizon, blending down to the horizon colour.
         var y0 = top - height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (y0 > 0) DrawRectangle(0, 0, width, y0, zenith);
         DrawRectangleGradientV(0, y0, width, height, zenith, low);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);
