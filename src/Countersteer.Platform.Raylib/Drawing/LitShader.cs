@@ -60,9 +60,9 @@ internal sealed unsafe class LitShader : IDisposable
             fragSun = sunColor * facing * diffuseShare;
             vec3 h = normalize(l + v);
             float power = exp2(smoothness * 9.0 + 2.0);
-            float spec = facing > 0.0 ? pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness : 0.0;
-            vec3 specColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
-            fragSpecular = specColor * sunColor * spec;
+            float highlight = facing > 0.0 ? pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness : 0.0;
+            vec3 highlightColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
+            fragSpecular = highlightColor * sunColor * highlight;
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
             vec3 r = reflect(-v, n);
             vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
