@@ -9,5 +9,7 @@ public static class BenchmarkRegistry
     public static IReadOnlyList<Benchmark> All { get; } =
     [
         new("engine-frames", EngineFrames.Run),
+        new("frame", FrameDrawing.Run),
+        new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
     ];
 }

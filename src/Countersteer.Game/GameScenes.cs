@@ -5,6 +5,7 @@ using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
@@ -20,6 +21,7 @@ public static class GameScenes
     {
         ContentJson.Configure(engine.Resources);
         engine.Services.Set<IRaceTextSource>(new LocalizedRaceTexts());
+        engine.Services.Set<ITrackDressing>(new TrackDressing(engine));
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
@@ -45,6 +47,7 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
         var hub = engine.CreateObject("GameManager");

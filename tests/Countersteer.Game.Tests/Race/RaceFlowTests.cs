@@ -120,3 +120,20 @@ public sealed class RaceHudViewTests : IDisposable
         Assert.True(_engine.Objects.Find("Race HUD View/Pause View", includeInactive: true)!.ActiveSelf);
     }
 }
+
+public sealed class EnableMainCameraTests
+{
+    [Fact]
+    public void The_main_camera_comes_on_at_race_start_and_the_switch_goes()
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        var camera = engine.CreateObject("Main Camera").AddComponent<Platform.Rendering.Camera>();
+        camera.Enabled = false;
+        var enabler = engine.CreateObject("Enable Main Camera");
+        enabler.AddComponent<EnableMainCamera>().MainCamera = camera;
+        EventManager.RaceStarted();
+        Assert.True(camera.Enabled);
+        Assert.True(enabler.IsDestroyed);
+        engine.Destroy(camera.GameObject);
+    }
+}
