@@ -15,11 +15,8 @@ public sealed class InputState
 
     private readonly InputFrame _current = new();
     private readonly InputFrame _previous = new();
-    private readonly Dictionary<string, float> _smoothedAxes = new(StringComparer.Ordinal)
-    {
-        ["Horizontal"] = 0f,
-        ["Vertical"] = 0f,
-    };
+    private static readonly string[] SmoothedAxisNames = ["Horizontal", "Vertical"];
+    private readonly float[] _smoothedAxes = new float[SmoothedAxisNames.Length];
 
     private Vector2 _mouseDelta;
 
@@ -33,14 +30,14 @@ public sealed class InputState
         _current.CopyTo(_previous);
         device.Poll(_current, frameNumber);
         _mouseDelta = _current.MousePosition - _previous.MousePosition;
-        foreach (var name in _smoothedAxes.Keys.ToArray())
+        for (var i = 0; i < SmoothedAxisNames.Length; i++)
         {
-            var target = GetAxisRaw(name);
-            var value = _smoothedAxes[name];
-            var rate = target == 0 || MathF.Sign(target) != MathF.Sign(value) && value != 0 ? AxisGravity : AxisSensitivity;
-            if (MathF.Sign(target) != MathF.Sign(value) && target != 0 && value != 0) value = 0;
-            value = MoveTowards(value, target, rate * unscaledDeltaTime);
-            _smoothedAxes[name] = value;
+            var target = GetAxisRaw(SmoothedAxisNames[i]);
+            var value = _smoothedAxes[i];
+            // Pressing the opposite way snaps through zero, as a player reversing the steering expects.
+            if (target != 0 && value != 0 && MathF.Sign(target) != MathF.Sign(value)) value = 0;
+            var rate = target == 0 ? AxisGravity : AxisSensitivity;
+            _smoothedAxes[i] = MoveTowards(value, target, rate * unscaledDeltaTime);
         }
     }
 
@@ -64,7 +61,11 @@ public sealed class InputState
     }
 
     /// <summary>A named axis, smoothed: "Horizontal", "Vertical"; buttons and mouse axes answer as raw.</summary>
-    public float GetAxis(string name) => _smoothedAxes.TryGetValue(name, out var v) ? v : GetAxisRaw(name);
+    public float GetAxis(string name)
+    {
+        var index = Array.IndexOf(SmoothedAxisNames, name);
+        return index >= 0 ? _smoothedAxes[index] : GetAxisRaw(name);
+    }
 
     /// <summary>A named axis without smoothing, -1..1 (mouse axes in pixels this frame).</summary>
     public float GetAxisRaw(string name) => name switch

@@ -1,0 +1,27 @@
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+using Countersteer.Platform.Hosting;
+using Countersteer.Platform.Logging;
+
+namespace Countersteer.Game.Tests.Core;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void The_splash_hands_over_to_the_first_scene_after_half_a_second_of_real_time()
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        GameScenes.Register(engine);
+        var loaded = new List<(string Scene, int Frame)>();
+        engine.Scenes.SceneLoaded += s => loaded.Add((s.Name, engine.Time.FrameCount));
+        // Real-time waits ignore the time scale: a frozen game still leaves the splash.
+        engine.Time.TimeScale = 0f;
+        engine.Scenes.LoadSceneNow(SceneNames.Splash);
+        new GameLoop(engine, new HeadlessDisplay()).Run(maxFrames: 40);
+
+        Assert.Equal(SceneNames.Splash, loaded[0].Scene);
+        Assert.Equal(SceneNames.FirstScene, loaded[1].Scene);
+        Assert.InRange(loaded[1].Frame, 30, 32);
+        foreach (var o in engine.Objects.All.ToArray()) engine.Destroy(o);
+    }
+}
