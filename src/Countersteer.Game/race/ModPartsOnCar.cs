@@ -1,8 +1,227 @@
+using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race;
 
-/// <summary>The car model's modification parts.</summary>
-public class ModPartsOnCar : Component
+/// <summary>
+/// The car model's modification parts: found once by name, they hold what the cosmetic modifications change.
+/// Camber and suspension act on the car's wheels; the looks (paint, glass, calipers, rims, decals, neon,
+/// headlights, spoilers, the police light) are kept here as the car's appearance, which the drawing of the
+/// car reads and is told of through <see cref="AppearanceChanged"/>. Neon and headlight colour cycles run
+/// every frame.
+/// </summary>
+public class ModPartsOnCar : Component, ICarModificationTarget
 {
+    public int glassColorIndex = -1;
+    public int bodyColorIndex = -1;
+    public Transform? bodyRenderer;
+    public Transform? headlightPlane;
+    public Transform? headlightHolder;
+    public Transform?[] projector = [];
+    public Transform? spoilerTransform;
+    public Transform? spoilerTransform2;
+    public Transform?[] caliperRenderers = new Transform?[4];
+    public Transform? emergencyLight;
+
+    public readonly ColorCycle neonCycle = new();
+    public readonly ColorCycle headlightCycle = new();
+
+    // The appearance the modifications chose; the drawing of the car shows it.
+    public ContentColor paintColor = ContentColor.White;
+    public bool isPolicePaint;
+    public ContentColor glassColor = new(0.2f, 0.25f, 0.3f, 0.6f);
+    public ContentColor caliperColor = new(0.6f, 0.6f, 0.6f, 1f);
+    public int rimId;
+    public bool decalsOn;
+    public int decalId;
+    public bool fullBodyDecal;
+    public bool neonVisible;
+    public bool headlightVisible = true;
+    public string? spoilerModel;
+    public bool spoilerBelow;
+
+    private VehicleController? _vc;
+
+    public int GlassColorIndex => glassColorIndex;
+
+    public int BodyColorIndex => bodyColorIndex;
+
+    public ContentColor NeonColor => neonCycle.Current;
+
+    public ContentColor HeadlightColor => headlightCycle.Current;
+
+    public bool IsNeonMultipleColor
+    {
+        get => neonCycle.isOn;
+        set => neonCycle.isOn = value;
+    }
+
+    public bool IsHeadlightMultipleColor
+    {
+        get => headlightCycle.isOn;
+        set => headlightCycle.isOn = value;
+    }
+
+    /// <summary>Told after any modification changed the look.</summary>
+    public event Action<ModPartsOnCar>? AppearanceChanged;
+
+    public void ApplyPaint(Mod_Color_SO paint)
+    {
+        paintColor = paint.color;
+        isPolicePaint = paint.isPolice;
+        if (emergencyLight != null)
+        {
+            // A police paint mounts the light; any other paint clears the mount.
+            foreach (var child in emergencyLight.Children.ToArray()) Engine.Destroy(child.GameObject);
+            if (paint.isPolice) emergencyLight.GameObject.CreateChild("Emergency Light Model");
+        }
+
+        Changed();
+    }
+
+    public void ApplySideDecal(Mod_SideDecal_SO decal)
+    {
+        decalsOn = decal.DecalsOn;
+        decalId = decal.Id;
+        fullBodyDecal = false;
+        Changed();
+    }
+
+    public void ApplyFullBodyDecal(Mod_FullBodyDecal_SO decal)
+    {
+        decalsOn = false;
+        decalId = decal.Id;
+        fullBodyDecal = true;
+        Changed();
+    }
+
+    public void ApplyCaliperColor(Mod_Caliper_Color_SO caliper)
+    {
+        caliperColor = caliper.color;
+        Changed();
+    }
+
+    public void ApplyGlassColor(Mod_Glass_Color_SO glass)
+    {
+        glassColor = glass.color;
+        Changed();
+    }
+
+    public void ApplyRim(Mod_Rim_SO rim)
+    {
+        rimId = rim.Id;
+        Changed();
+    }
+
+    public void ApplyNeon(Mod_Neon_SO neon)
+    {
+        neonVisible = neon.NeonVisible;
+        if (projector.Length > 1) projector[1]?.GameObject.SetActive(neonVisible);
+        if (neon.isMultipleColor)
+        {
+            neonCycle.Start(neon.multipleColor, neon._multipleColorLerpingTime);
+        }
+        else
+        {
+            neonCycle.Stop();
+            neonCycle.Current = neon.color;
+        }
+
+        Changed();
+    }
+
+    public void ApplyHeadlightColor(Mod_HeadlightColor_SO headlight)
+    {
+        headlightVisible = !headlight.isNone;
+        headlightHolder?.GameObject.SetActive(headlightVisible);
+        if (headlight.isMultipleColor)
+        {
+            headlightCycle.Start(headlight.multipleColor, headlight.multipleColorLerpingTime);
+        }
+        else
+        {
+            headlightCycle.Stop();
+            headlightCycle.Current = headlight.color;
+        }
+
+        Changed();
+    }
+
+    /// <summary>Wheels 0 and 1 take the front angle, the others the rear; negative on even wheels.</summary>
+    public void ApplyCamber(Mod_Camber_SO camber)
+    {
+        var data = Controller?.wheelData ?? [];
+        for (var i = 0; i < data.Length; i++) data[i].camberAngleZ = camber.WheelCamber(i);
+        Changed();
+    }
+
+    /// <summary>Suspension travel: the front height on wheels 0 and 1, the rear height on the others.</summary>
+    public void ApplySuspension(Mod_Suspension_SO suspension)
+    {
+        var wheels = Controller?.wheels ?? [];
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            var height = suspension.WheelSuspension(i);
+            if (wheels[i].wheelCollider != null && float.IsFinite(height) && height > 0) wheels[i].wheelCollider!.SuspensionDistance = height;
+        }
+
+        Changed();
+    }
+
+    public void ApplySpoiler(Mod_Spoiler_SO spoiler)
+    {
+        var mount = spoiler.isBelow ? spoilerTransform2 ?? spoilerTransform : spoilerTransform;
+        foreach (var m in new[] { spoilerTransform, spoilerTransform2 })
+        {
+            if (m == null) continue;
+            foreach (var child in m.Children.ToArray()) Engine.Destroy(child.GameObject);
+        }
+
+        spoilerModel = spoiler.ModelPath;
+        spoilerBelow = spoiler.isBelow;
+        mount?.GameObject.CreateChild(spoiler.ModelPath);
+        Changed();
+    }
+
+    /// <summary>Applies, per modification kind of the car, the modification with the given id (0 = none saved).</summary>
+    public void ApplySelection(Car_SO car, Func<Mods, int> selectedId)
+    {
+        foreach (var (kind, list) in car.specificModificationLists)
+        {
+            var id = selectedId(kind);
+            var mod = list.list.FirstOrDefault(m => m.Id == id);
+            mod?.ApplyMod();
+        }
+    }
+
+    private VehicleController? Controller => _vc ??= GetComponent<VehicleController>();
+
+    protected override void Awake()
+    {
+        bodyRenderer = Transform.Find("Body/body");
+        headlightHolder = Transform.Find("HeadLights");
+        headlightPlane = Transform.Find("HeadLights/Headlight_Projector");
+        var shadows = Transform.Find("Blob Shadows");
+        projector = shadows == null ? [] : [.. shadows.Children];
+        spoilerTransform = Transform.FindDeep("spoiler");
+        spoilerTransform2 = Transform.FindDeep("spoiler2");
+        emergencyLight = Transform.FindDeep("EmergencyLight");
+        var wheels = Controller?.wheels ?? [];
+        for (var i = 0; i < Math.Min(wheels.Length, 4); i++) caliperRenderers[i] = wheels[i].caliperTransform?.Find("Caliper") ?? wheels[i].caliperTransform;
+        ContentContext.Car = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ContentContext.Car == this) ContentContext.Car = null;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        neonCycle.Step(dt);
+        headlightCycle.Step(dt);
+    }
+
+    private void Changed() => AppearanceChanged?.Invoke(this);
 }

@@ -1,0 +1,63 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Race;
+using Xunit;
+
+namespace Countersteer.Game.Tests.Vehicle;
+
+public class ModPartsOnCarTests : IDisposable
+{
+    private readonly VehicleTrial _trial = new();
+    private readonly ModPartsOnCar _parts;
+
+    public ModPartsOnCarTests()
+    {
+        _trial.Car.GameObject.CreateChild("EmergencyLight");
+        _parts = _trial.Car.GameObject.AddComponent<ModPartsOnCar>();
+    }
+
+    public void Dispose() => ContentContext.Reset();
+
+    [Fact]
+    public void Camber_and_suspension_go_to_the_front_and_rear_wheels()
+    {
+        _parts.ApplyCamber(new Mod_Camber_SO { _angles = [3f, 5f] });
+        Assert.Equal([-3f, 3f, -5f, 5f], _trial.Car.wheelData.Select(w => w.camberAngleZ));
+
+        _parts.ApplySuspension(new Mod_Suspension_SO { _frontHeight = 0.12f, _rearHeight = 0.18f });
+        Assert.Equal([0.12f, 0.12f, 0.18f, 0.18f], _trial.Car.wheels.Select(w => w.wheelCollider!.SuspensionDistance));
+        _trial.Run(3);
+        Assert.All(_trial.Car.wheelData, w => Assert.True(w.grounded));
+    }
+
+    [Fact]
+    public void A_police_paint_mounts_one_light_and_another_paint_clears_it()
+    {
+        _parts.ApplyPaint(new Mod_Color_SO { isPolice = true });
+        _parts.ApplyPaint(new Mod_Color_SO { isPolice = true });
+        _trial.Run(0.05);
+        Assert.Equal(1, _parts.emergencyLight!.ChildCount);
+        _parts.ApplyPaint(new Mod_Color_SO { _color = new ContentColor(1, 0, 0) });
+        _trial.Run(0.05);
+        Assert.Equal(0, _parts.emergencyLight.ChildCount);
+        Assert.Equal(new ContentColor(1, 0, 0), _parts.paintColor);
+    }
+
+    [Fact]
+    public void A_colour_cycle_moves_on_only_once_it_has_reached_each_colour()
+    {
+        var red = new ContentColor(1, 0, 0);
+        var blue = new ContentColor(0, 0, 1);
+        var single = new ColorCycle();
+        single.Start([red], 10);
+        for (var i = 0; i < 300; i++) single.Step(1 / 60f);
+        Assert.Equal(0, single.looper);
+        Assert.True(MathF.Abs(single.Current.g) < 1e-4f && MathF.Abs(single.Current.r - 1) < 1e-4f);
+
+        var two = new ColorCycle();
+        two.Start([red, blue], 10);
+        two.Step(0.01f);
+        Assert.Equal(0, two.looper);
+        for (var i = 0; i < 300 && two.looper == 0; i++) two.Step(1 / 60f);
+        Assert.Equal(1, two.looper);
+    }
+}
