@@ -10,5 +10,6 @@ public static class BenchmarkRegistry
     [
         new("engine-frames", EngineFrames.Run),
         new("physics", PhysicsStep.Run),
+        new("vehicle-tuning", VehicleTuningTable.Run),
     ];
 }

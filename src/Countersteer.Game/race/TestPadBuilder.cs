@@ -10,7 +10,7 @@ namespace Countersteer.Game.Race;
 /// </summary>
 public static class TestPadBuilder
 {
-    public const float HalfSize = 600f;
+    public const float HalfSize = 1000f;
 
     public static readonly PhysicMaterial Road = new("Road", friction: 0.6f);
     public static readonly PhysicMaterial Wall = new("Wall", friction: 0.1f);
