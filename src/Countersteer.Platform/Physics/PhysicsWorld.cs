@@ -153,6 +153,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal void ColliderChanged(Collider collider) => _attachmentsDirty = true;
 
+    /// <summary>A wheel moved on its body: the wheels' shares of the mass are worked out again.</summary>
+    internal void WheelLayoutChanged() => _attachmentsDirty = true;
+
     internal void AddRigidbody(Rigidbody body)
     {
         body.World = this;
@@ -201,6 +204,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void RemoveWheel(WheelCollider wheel)
     {
         _wheels.Remove(wheel);
+        _attachmentsDirty = true;
         wheel.World = null;
         wheel.AttachedRigidbody = null;
     }
@@ -243,6 +247,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void RefreshAttachments()
     {
+        foreach (var body in _bodies) body.SprungMassVersion = -1;
         foreach (var wheel in _wheels) wheel.AttachedRigidbody = FindBody(wheel.Transform);
         foreach (var collider in _colliders)
         {
@@ -390,6 +395,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         foreach (var body in _bodies)
         {
+            if (body.SprungMassVersion == body.LayoutVersion) continue;
+            body.SprungMassVersion = body.LayoutVersion;
             int count = 0;
             float sumZ = 0;
             foreach (var wheel in _wheels)

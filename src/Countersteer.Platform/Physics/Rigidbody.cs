@@ -33,6 +33,7 @@ public sealed class Rigidbody : Component
         {
             _mass = float.IsFinite(value) ? MathF.Max(value, 1e-4f) : 1f;
             ShapesDirty = true;
+            LayoutVersion++;
         }
     }
 
@@ -55,6 +56,7 @@ public sealed class Rigidbody : Component
 
             _centerOfMass = value;
             ShapesDirty = true;
+            LayoutVersion++;
         }
     }
 
@@ -159,6 +161,11 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World { get; set; }
 
     internal bool ShapesDirty { get; set; } = true;
+
+    /// <summary>Counts changes of mass and centre of mass, so that the wheels' shares are worked out again.</summary>
+    internal int LayoutVersion { get; set; }
+
+    internal int SprungMassVersion { get; set; } = -1;
 
     internal Vector3 SyncedPosition { get; set; }
 

@@ -18,8 +18,18 @@ public sealed class WheelCollider : Component
     private WheelHit _hit;
     private float _lastCompression;
 
+    private Vector3 _center;
+
     /// <summary>Origin of the suspension in the object's frame.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            World?.WheelLayoutChanged();
+        }
+    }
 
     /// <summary>m.</summary>
     public float Radius { get; set; } = 0.5f;
