@@ -9,14 +9,14 @@ namespace Countersteer.Game.Race;
 public sealed class VehicleLoadEvent : Component
 {
     private VehicleStandardInput? _input;
-    private ScriptedDriver? _script;
 
     /// <summary>Reconnects the car's input: from the race start, or once the pilot sits while there is no countdown.</summary>
     public void AttachInput()
     {
         var vc = GetComponent<VehicleController>();
         if (_input != null) _input.target = vc;
-        if (_script != null) _script.acceptsInput = true;
+        var script = GetComponent<ScriptedDriver>();
+        if (script != null) script.acceptsInput = true;
     }
 
     protected override void OnEnable()
@@ -36,9 +36,9 @@ public sealed class VehicleLoadEvent : Component
         var vc = GetComponent<VehicleController>();
         if (vc != null) EventManager.CarLoaded(vc);
         _input = GetComponent<VehicleStandardInput>();
-        _script = GetComponent<ScriptedDriver>();
         if (_input != null) _input.target = null;
-        if (_script != null) _script.acceptsInput = false;
+        var script = GetComponent<ScriptedDriver>();
+        if (script != null) script.acceptsInput = false;
     }
 
     private static void IgnoreGameOver(bool success, RaceFinishDetail detail)
