@@ -147,6 +147,39 @@ public class VehicleControllerTests : IDisposable
         Assert.True(Math.Abs(last.Speed) < 0.05f);
     }
 
+    [Fact]
+    public void A_braked_car_on_a_ten_percent_slope_holds_still()
+    {
+        var trial = new VehicleTrial(start: new Vector3(0, 30, 400));
+        var slope = trial.Engine.CreateObject("Slope");
+        slope.Transform.Position = new Vector3(0, 20, 400);
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(0.1f));
+        var box = slope.AddComponent<BoxCollider>();
+        box.Size = new Vector3(40, 1, 80);
+        box.Material = TestPadBuilder.Road;
+        trial.Car.Transform.Position = slope.Transform.TransformPoint(new Vector3(0, 0.55f, 0));
+        trial.Car.Transform.Rotation = slope.Transform.Rotation;
+        trial.Driver.Enabled = false;
+        trial.Car.brakeInput = 1;
+        trial.Run(2);
+        var settled = trial.Car.Transform.Position;
+        trial.Run(10);
+        var creep = Vector3.Distance(settled, trial.Car.Transform.Position);
+        Assert.True(creep < 0.02f, $"crept {creep} m");
+    }
+
+    [Fact]
+    public void A_car_at_forty_metres_a_second_does_not_pass_through_a_thin_wall()
+    {
+        var trial = new VehicleTrial();
+        var wall = Wall(trial, -130);
+        wall.Size = new Vector3(20, 2, 0.3f);
+        trial.Run(0.5);
+        trial.Car.cachedRigidbody!.Velocity = new Vector3(0, 0, 40);
+        trial.Run(1.5);
+        Assert.True(trial.Car.Transform.Position.Z < -130, $"ended at z = {trial.Car.Transform.Position.Z}");
+    }
+
     [Theory]
     [InlineData(1f, 0f, 5f, true, 1f, 0f)]
     [InlineData(0f, 1f, 5f, true, 0f, 1f)]
