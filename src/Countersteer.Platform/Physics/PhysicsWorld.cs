@@ -79,6 +79,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     public IReadOnlyList<WheelCollider> Wheels => _wheels;
 
+    /// <summary>How far the drawn frame is past the last physics step, 0..1, for blending body poses.</summary>
+    public static float InterpolationAlpha(Time.GameTime time) =>
+        Math.Clamp((float)((time.Time - time.FixedTime) / time.FixedDeltaTime), 0f, 1f);
+
     internal World JitterWorld => _world;
 
     public void Step(float fixedDeltaTime)
@@ -92,6 +96,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         foreach (var body in _bodies)
         {
             if (body.Body == null) continue;
+            body.MarkStepStart();
             body.PreviousPosition = body.Body.Position;
             body.PreviousOrientation = body.Body.Orientation;
         }

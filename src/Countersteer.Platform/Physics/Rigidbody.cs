@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     private float _angularDrag = 0.05f;
     private bool _continuous;
     private Vector3 _pendingVelocity;
+    private Vector3 _fromPosition;
+    private Quaternion _fromRotation = Quaternion.Identity;
     private Vector3 _pendingAngularVelocity;
 
     /// <summary>kg; at least 1e-4.</summary>
@@ -153,8 +155,19 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Drawn poses blend between physics steps (read by the renderer).</summary>
+    /// <summary>Drawn poses blend between physics steps: the renderer asks <see cref="GetInterpolatedPose"/>.</summary>
     public bool Interpolate { get; set; }
+
+    /// <summary>
+    /// The object's pose between the last two physics steps, <paramref name="alpha"/> 0 (the one before) to 1
+    /// (the last); see <see cref="PhysicsWorld.InterpolationAlpha"/>. A teleport lands at once (both ends are set).
+    /// </summary>
+    public void GetInterpolatedPose(float alpha, out Vector3 position, out Quaternion rotation)
+    {
+        var t = Math.Clamp(float.IsFinite(alpha) ? alpha : 1f, 0f, 1f);
+        position = Vector3.Lerp(_fromPosition, Transform.Position, t);
+        rotation = Quaternion.Slerp(_fromRotation, Transform.Rotation, t);
+    }
 
     internal RigidBody? Body { get; set; }
 
@@ -218,6 +231,8 @@ public sealed class Rigidbody : Component
     public void Teleport(Vector3 position, Quaternion rotation)
     {
         Transform.SetPositionAndRotation(position, rotation);
+        _fromPosition = position;
+        _fromRotation = rotation;
         World?.SyncTeleport(this);
     }
 
@@ -228,6 +243,13 @@ public sealed class Rigidbody : Component
         AngularVelocity = Vector3.Zero;
         _pendingVelocity = Vector3.Zero;
         _pendingAngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Remembers the pose a step starts from, for blending drawn poses.</summary>
+    internal void MarkStepStart()
+    {
+        _fromPosition = Transform.Position;
+        _fromRotation = Transform.Rotation;
     }
 
     /// <summary>The velocity change gathered for the coming step.</summary>
