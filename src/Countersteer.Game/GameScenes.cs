@@ -1,6 +1,7 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Scenes;
 
@@ -28,5 +29,8 @@ public static class GameScenes
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
         engine.CreateObject("Database").AddComponent<Database>();
+        engine.CreateObject("SaveManager").AddComponent<SaveManager>();
+        engine.CreateObject("GameProgress").AddComponent<GameProgress>();
+        engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
     }
 }
