@@ -183,15 +183,57 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         Changed();
     }
 
-    /// <summary>Applies, per modification kind of the car, the modification with the given id (0 = none saved).</summary>
-    public void ApplySelection(Car_SO car, Func<Mods, int> selectedId)
+    /// <summary>Shows the player's saved look of the current car (or, on a track, the one-race random look).</summary>
+    public void SetSavedModsOnGo()
     {
-        foreach (var (kind, list) in car.specificModificationLists)
+        var progress = GameProgress.Instance;
+        if (progress == null) return;
+        if (Engine.Scenes.ActiveScene?.Name != SceneNames.MainMenu && progress.isInRandomModification)
         {
-            var id = selectedId(kind);
-            var mod = list.list.FirstOrDefault(m => m.Id == id);
-            mod?.ApplyMod();
+            SetRandomModification(progress.CurrentCarIndex, fromPopUp: false);
+            return;
         }
+
+        var carIndex = progress.CurrentCarIndex;
+        var car = Database.Instance?.allCars.ElementAtOrDefault(carIndex);
+        if (car == null) return;
+        foreach (var kind in car.specificModificationLists.Keys.ToList()) SetSavedModOnCar(carIndex, kind);
+    }
+
+    /// <summary>Shows the saved modification of one kind on the car.</summary>
+    public void SetSavedModOnCar(int carIndex, Mods kind)
+    {
+        var progress = GameProgress.Instance;
+        var car = Database.Instance?.allCars.ElementAtOrDefault(carIndex);
+        var saved = progress?.allData.cars.ElementAtOrDefault(carIndex)?.mods.GetValueOrDefault(kind);
+        if (progress == null || car == null || saved == null) return;
+        var index = progress.GetCarModIndex(carIndex, kind, saved.selectedModId);
+        Apply(car.GetModificationListForSelectedMod(kind).ElementAtOrDefault(index));
+    }
+
+    /// <summary>The one-race random look: the n-th saved kind takes the entry the progress picked for it.</summary>
+    public void SetRandomModification(int carIndex, bool fromPopUp)
+    {
+        var progress = GameProgress.Instance;
+        var car = Database.Instance?.allCars.ElementAtOrDefault(carIndex);
+        var record = progress?.allData.cars.ElementAtOrDefault(carIndex);
+        if (progress == null || car == null || record == null) return;
+        var n = 0;
+        foreach (var kind in record.mods.Keys.ToList())
+        {
+            var pick = progress.randomModIds.ElementAtOrDefault(n);
+            Apply(car.GetModificationListForSelectedMod(kind).ElementAtOrDefault(pick));
+            n++;
+        }
+
+        if (!fromPopUp) progress.isInRandomModification = false;
+    }
+
+    private void Apply(CarModification? mod)
+    {
+        if (mod == null) return;
+        ContentContext.Car = this;
+        mod.ApplyMod();
     }
 
     private VehicleController? Controller => _vc ??= GetComponent<VehicleController>();

@@ -23,6 +23,28 @@ public class ModPartsOnPilot : Component, IPilotModificationTarget
     /// <summary>Told after a modification changed the pilot's look.</summary>
     public event Action<ModPartsOnPilot>? AppearanceChanged;
 
+    /// <summary>Shows the saved look of the current pilot.</summary>
+    public void SetSavedModsOnGo()
+    {
+        var progress = GameProgress.Instance;
+        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(progress?.CurrentPilotIndex ?? -1);
+        if (progress == null || pilot == null) return;
+        foreach (var kind in pilot.specificModificationLists.Keys.ToList()) SetSavedModOnPilot(progress.CurrentPilotIndex, kind);
+    }
+
+    /// <summary>Shows the saved modification of one kind on the pilot.</summary>
+    public void SetSavedModOnPilot(int pilotIndex, Mods_Pilot kind)
+    {
+        var progress = GameProgress.Instance;
+        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(pilotIndex);
+        if (progress == null || pilot == null) return;
+        var index = progress.GetPilotModIndex(pilotIndex, kind, progress.SelectedPilotModId(pilotIndex, kind));
+        var mod = pilot.GetModificationListForSelectedMod(kind).ElementAtOrDefault(index);
+        if (mod == null) return;
+        ContentContext.Pilot = this;
+        mod.ApplyMod();
+    }
+
     /// <summary>Takes the helmets off the head and puts this one on (at the head's own position).</summary>
     public void ApplyHelmet(Mod_Helmet_SO helmet)
     {

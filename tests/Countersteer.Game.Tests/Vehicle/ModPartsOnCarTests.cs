@@ -61,3 +61,33 @@ public class ModPartsOnCarTests : IDisposable
         Assert.Equal(1, two.looper);
     }
 }
+
+public class SavedLookTests
+{
+    [Fact]
+    public void A_car_made_on_the_track_shows_the_saved_paint_and_suspension_and_the_random_look_lasts_one_race()
+    {
+        using var fixture = new Saves.ProgressFixture();
+        var engine = fixture.Engine;
+        var carIndex = fixture.Progress.CurrentCarIndex;
+        var car = fixture.Database.allCars[carIndex];
+        var paints = car.GetModificationListForSelectedMod(Mods.Color);
+        var suspensions = car.GetModificationListForSelectedMod(Mods.Suspension);
+        fixture.Progress.SetSelectedCarMod(carIndex, Mods.Color, paints[^1].Id);
+        fixture.Progress.SetSelectedCarMod(carIndex, Mods.Suspension, suspensions[^1].Id);
+
+        var vc = CarPrefabs.Instantiate(engine, car, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var parts = vc.GetComponent<ModPartsOnCar>()!;
+        parts.SetSavedModsOnGo();
+        Assert.Equal(((Mod_Color_SO)paints[^1]).color, parts.paintColor);
+        Assert.Equal(((Mod_Suspension_SO)suspensions[^1])._frontHeight, vc.wheels[0].wheelCollider!.SuspensionDistance);
+
+        fixture.Progress.isInRandomModification = true;
+        fixture.Progress.randomModIds = [.. Enumerable.Repeat(0, 16)];
+        parts.SetSavedModsOnGo();
+        Assert.False(fixture.Progress.isInRandomModification);
+        Assert.Equal(((Mod_Color_SO)paints[0]).color, parts.paintColor);
+        parts.SetSavedModsOnGo();
+        Assert.Equal(((Mod_Color_SO)paints[^1]).color, parts.paintColor);
+    }
+}
