@@ -314,7 +314,9 @@ public class VehicleController : Component
         var forward = m_transform.Forward;
         var velocity = m_rigidbody.Velocity - (_referenceBody?.Velocity ?? Vector3.Zero);
         m_speed = Vector3.Dot(velocity, forward);
-        m_speedAngle = velocity.LengthSquared() < 1e-30f ? 0f : Angles.SignedAngle(forward, velocity, m_transform.Up);
+        // Measured in the car's own plane: pitching under power or brakes is not a slide.
+        var planar = Vectors.ProjectOnPlane(velocity, m_transform.Up);
+        m_speedAngle = planar.LengthSquared() < 1e-30f ? 0f : Angles.SignedAngle(forward, planar, m_transform.Up);
         if (!float.IsFinite(m_speedAngle)) m_speedAngle = 0;
 
         var load = m_rigidbody.Mass * Gravity.Length() / Math.Max(m_wheelData.Length, 1);

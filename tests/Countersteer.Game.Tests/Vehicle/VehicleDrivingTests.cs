@@ -60,6 +60,9 @@ public class VehicleDrivingTests
         Assert.True(atBrake.Speed > 20);
         Assert.InRange(stopped.Time - 20, 1.0, 6.0);
         Assert.True(Math.Abs(stopped.X - atBrake.X) < 0.5f && Math.Abs(stopped.Yaw - atBrake.Yaw) < 2f);
+
+        // Squatting under power and diving under the brakes pitch the car; neither counts as a slide.
+        Assert.All(trial.Samples.Where(s => s.Time <= stopped.Time && s.Speed > 1), s => Assert.True(Math.Abs(s.SlideAngle) < 0.5f, $"slide {s.SlideAngle} at {s.Time}"));
     }
 
     [Fact]
