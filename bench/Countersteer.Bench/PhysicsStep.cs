@@ -60,9 +60,15 @@ public static class PhysicsStep
         var driver = car.GameObject.AddComponent<ScriptedDriver>();
         driver.script = Lap();
 
-        for (var i = 0; i < 120; i++) engine.Frame();
-        end.Recording = true;
+        // One lap to warm up (the runtime compiles hot code again once it has run a while), then the measured lap.
         var frames = (int)(driver.script.Duration * 60);
+        for (var i = 0; i < frames; i++) engine.Frame();
+        car.ResetTo(new Vector3(0, 0.1f, -300), Quaternion.Identity);
+        driver.Enabled = false;
+        for (var i = 0; i < 60; i++) engine.Frame();
+        driver.Enabled = true;
+        driver.Restart();
+        end.Recording = true;
         for (var i = 0; i < frames; i++) engine.Frame();
         end.Recording = false;
 

@@ -19,6 +19,9 @@ public sealed class ScriptedDriver : Component
     /// <summary>Seconds of scaled time since the car first accepted input, or 0 before.</summary>
     public double ScriptTime => double.IsNaN(_startTime) ? 0 : Time.Time - _startTime;
 
+    /// <summary>Plays the script again from its start at the next physics step.</summary>
+    public void Restart() => _startTime = double.NaN;
+
     protected override void OnEnable() => target ??= GetComponent<VehicleController>();
 
     protected override void FixedUpdate()
