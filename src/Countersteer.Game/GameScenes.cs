@@ -1,9 +1,14 @@
+using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
+using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Scenes;
+using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game;
 
@@ -32,5 +37,30 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        BuildTitleCanvas(engine);
+    }
+
+    /// <summary>The title over the first scene: the name in the accent colour and a panel that slides in.</summary>
+    private static void BuildTitleCanvas(Engine engine)
+    {
+        var canvas = UiBuilder.CreateCanvas(engine, "Title Canvas");
+        var title = UiBuilder.CreateText(canvas.GameObject, "Title", "COUNTERSTEER", 120f, Color.FromHex("#FFB300"), style: FontStyle.Bold);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 160f), new Vector2(0.5f, 0.5f));
+        var root = UiBuilder.CreateRect(canvas.GameObject, "Start Panel");
+        root.Stretch();
+        var panel = UiBuilder.CreatePanel(root.GameObject, "Window", new Vector2(760f, 330f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(760f, 330f));
+        var caption = UiBuilder.CreateText(panel.GameObject, "Caption", "", 52f, Color.White);
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(680f, 80f), new Vector2(0.5f, 0.5f));
+        caption.GameObject.AddComponent<Localize>().TargetKey = "START_DRIFTING";
+        var button = UiBuilder.CreateButton(panel.GameObject, "Play Button", "", Color.FromHex("#FFB300"), new Vector2(420f, 110f));
+        button.RectTransform.AnchoredPosition = new Vector2(0f, -50f);
+        button.GetComponentInChildren<Text>()!.GameObject.AddComponent<Localize>().TargetKey = "PLAY";
+        panel.GameObject.AddComponent<UIContent>().comeAnimationType = AnimaitonType.Up;
+        root.GameObject.AddComponent<TitlePanel>().OnInitPanel();
+    }
+
+    private sealed class TitlePanel : Panel
+    {
     }
 }
