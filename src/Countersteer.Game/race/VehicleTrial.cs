@@ -7,7 +7,7 @@ namespace Countersteer.Game.Race;
 /// A headless drive on the test pad: one car, unfrozen, driven by a script, with one telemetry sample per
 /// physics step. Used by the tests, the benchmark and tuning.
 /// </summary>
-public sealed class VehicleTrial
+public sealed class VehicleTrial : IDisposable
 {
     private readonly List<VehicleTelemetry> _samples = [];
 
@@ -49,6 +49,13 @@ public sealed class VehicleTrial
                 _samples.Add(VehicleTelemetry.Of(Car, Engine.Time.FixedTime));
             }
         }
+    }
+
+    /// <summary>Destroys the trial's objects, so that the car lets go of the game's events.</summary>
+    public void Dispose()
+    {
+        foreach (var root in Engine.Objects.All.Where(o => o.Transform.Parent == null).ToList()) Engine.Destroy(root);
+        Engine.Frame();
     }
 
     /// <summary>Samples from a time on (scaled seconds since the trial began).</summary>

@@ -15,7 +15,11 @@ public class ModPartsOnCarTests : IDisposable
         _parts = _trial.Car.GameObject.AddComponent<ModPartsOnCar>();
     }
 
-    public void Dispose() => ContentContext.Reset();
+    public void Dispose()
+    {
+        _trial.Dispose();
+        ContentContext.Reset();
+    }
 
     [Fact]
     public void Camber_and_suspension_go_to_the_front_and_rear_wheels()

@@ -29,10 +29,10 @@ public class ShippedCarTuningTests
         var tuning = Content.Resources.Require<VehicleTuning>(VehicleTuning.Folder + car);
         tuning.Validate();
 
-        var probe = new VehicleTrial(tuning, DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
+        using var probe = new VehicleTrial(tuning, DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
         probe.Run(12);
         var start = (float)probe.Samples.First(s => s.Speed >= 16.7f).Time + 0.5f;
-        var trial = new VehicleTrial(tuning, HandbrakeTurn(start));
+        using var trial = new VehicleTrial(tuning, HandbrakeTurn(start));
         trial.Run(start + 7);
 
         var during = trial.Since(start).ToList();

@@ -20,7 +20,7 @@ public class VehicleCameraTests
     [Fact]
     public void At_a_standstill_the_chase_camera_sits_at_its_least_distance_and_height()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         var camera = Rig(trial);
         trial.Run(3);
         var follow = camera.smoothFollow;
@@ -34,7 +34,7 @@ public class VehicleCameraTests
     [Fact]
     public void At_speed_the_chase_camera_falls_back_to_its_greatest_distance()
     {
-        var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
+        using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
         var camera = Rig(trial);
         trial.Run(20);
         Assert.True(trial.Car.m_speed >= 23);
@@ -45,7 +45,7 @@ public class VehicleCameraTests
     [Fact]
     public void Two_presses_of_the_camera_button_return_to_the_chase_view_and_game_over_freezes_it()
     {
-        var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
+        using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
         var camera = Rig(trial);
         var head = trial.Car.GameObject.CreateChild("Pilot").CreateChild("Head");
         trial.Car.GetComponent<VehicleViewConfig>()!.driverView = head.Transform;

@@ -37,14 +37,14 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void Hitting_a_wall_raises_one_car_crashed_and_a_crash_free_wall_none()
     {
-        var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
+        using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
         Wall(trial, -100);
         trial.Run(14);
         Assert.Equal(1, _crashes);
         Assert.True(trial.Car.isHardImpact);
 
         _crashes = 0;
-        var soft = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
+        using var soft = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
         Wall(soft, -100, VehicleController.CrashFreeTag);
         soft.Run(14);
         Assert.Equal(0, _crashes);
@@ -54,7 +54,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void A_hit_with_its_bounce_and_scrape_contacts_is_one_crash()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         trial.Run(1);
         var crashTimes = new List<double>();
         EventManager.CarCrashedAction record = () => crashTimes.Add(trial.Now);
@@ -76,7 +76,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void A_car_without_a_drift_manager_drives_and_is_not_drifting()
     {
-        var trial = new VehicleTrial(script: HandbrakeTurn(4));
+        using var trial = new VehicleTrial(script: HandbrakeTurn(4));
         Assert.Null(trial.Car.ActiveDriftManager);
         trial.Run(8);
         Assert.True(trial.Car.m_speed > 3);
@@ -85,7 +85,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void The_controller_asks_the_drift_manager_the_race_switched_on()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         var first = trial.Car.GameObject.AddComponent<FakeDrift>();
         var second = trial.Car.GameObject.AddComponent<FakeDrift>();
         first.Enabled = false;
@@ -96,7 +96,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void A_wheel_without_a_collider_is_skipped()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         var vc = trial.Car;
         vc.Enabled = false;
         vc.wheels = [.. vc.wheels, new Wheel { drive = true }];
@@ -110,7 +110,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void An_upside_down_car_never_goes_non_finite()
     {
-        var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 1, 1, 0, 1)), start: new Vector3(0, 1.5f, 0));
+        using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 1, 1, 0, 1)), start: new Vector3(0, 1.5f, 0));
         trial.Car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         trial.Run(4);
         Assert.All(trial.Samples, s => Assert.True(float.IsFinite(s.X) && float.IsFinite(s.Speed) && float.IsFinite(s.SlideAngle)));
@@ -120,7 +120,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void A_frozen_car_is_freed_by_its_pilot_or_at_the_latest_by_the_race_start()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         var engine = trial.Engine;
         var pilotCar = VehicleBuilder.Build(engine, "PilotCar", new VehicleTuning(), new Vector3(10, 0.05f, 0), Quaternion.Identity, withStandardInput: false);
         Assert.Equal(RigidbodyConstraints.FreezeAll, pilotCar.cachedRigidbody!.Constraints);
@@ -136,7 +136,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void Reset_puts_the_car_down_still()
     {
-        var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0.5f, 1, 0, 0)));
+        using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0.5f, 1, 0, 0)));
         trial.Run(4);
         trial.Car.ResetTo(new Vector3(5, 0.1f, 5), Quaternion.Identity);
         trial.Driver.script = DrivingScript.FromRows();
@@ -150,7 +150,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void A_braked_car_on_a_ten_percent_slope_holds_still()
     {
-        var trial = new VehicleTrial(start: new Vector3(0, 30, 400));
+        using var trial = new VehicleTrial(start: new Vector3(0, 30, 400));
         var slope = trial.Engine.CreateObject("Slope");
         slope.Transform.Position = new Vector3(0, 20, 400);
         slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(0.1f));
@@ -171,7 +171,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void A_car_at_forty_metres_a_second_does_not_pass_through_a_thin_wall()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         var wall = Wall(trial, -130);
         wall.Size = new Vector3(20, 2, 0.3f);
         trial.Run(0.5);
@@ -199,7 +199,7 @@ public class VehicleControllerTests : IDisposable
     [Fact]
     public void Releasing_the_brake_leaves_the_lights_at_half_for_one_call()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         var visuals = trial.Car.GetComponent<VehicleVisuals>()!;
         var seen = new List<float>();
         foreach (var value in new[] { 1f, 1f, 0f, 0f, 0f }) { visuals.BrakesOn(value); seen.Add(visuals.Brightness); }

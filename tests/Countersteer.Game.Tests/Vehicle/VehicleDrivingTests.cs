@@ -11,7 +11,7 @@ public class VehicleDrivingTests
     /// <summary>The time full throttle from rest first reaches a speed on the default car, found by driving.</summary>
     private static float TimeToReach(float speed)
     {
-        var probe = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
+        using var probe = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0)));
         probe.Run(20);
         return (float)probe.Samples.First(s => s.Speed >= speed).Time;
     }
@@ -19,7 +19,7 @@ public class VehicleDrivingTests
     [Fact]
     public void A_car_at_rest_stays_put_for_ten_seconds()
     {
-        var trial = new VehicleTrial();
+        using var trial = new VehicleTrial();
         trial.Run(12);
         var first = trial.Samples.First(s => s.Time >= 2);
         var last = trial.Samples[^1];
@@ -37,7 +37,7 @@ public class VehicleDrivingTests
     public void Full_throttle_settles_at_the_top_speed_the_tuning_gives()
     {
         var tuning = new VehicleTuning();
-        var trial = new VehicleTrial(tuning, DrivingScript.FromRows(Row(0, 0, 1, 0, 0)), new Vector3(0, 0.05f, -590));
+        using var trial = new VehicleTrial(tuning, DrivingScript.FromRows(Row(0, 0, 1, 0, 0)), new Vector3(0, 0.05f, -590));
         trial.Run(48);
 
         // The drive fades linearly to zero at 0.36 x maxSpeedForward; the two coasting front wheels roll against it.
@@ -53,7 +53,7 @@ public class VehicleDrivingTests
     [Fact]
     public void Braking_from_speed_stops_the_car_straight()
     {
-        var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0), Row(20, 0, 0, 1, 0)));
+        using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 1, 0, 0), Row(20, 0, 0, 1, 0)));
         trial.Run(28);
         var atBrake = trial.Samples.Last(s => s.Time <= 20);
         var stopped = trial.Since(20).First(s => s.Speed < 0.1f);
@@ -69,7 +69,7 @@ public class VehicleDrivingTests
     public void A_handbrake_turn_at_sixty_slides_and_then_grips_again()
     {
         var start = TimeToReach(16.7f) + 0.5f;
-        var trial = new VehicleTrial(script: HandbrakeTurn(start));
+        using var trial = new VehicleTrial(script: HandbrakeTurn(start));
         trial.Run(start + 6);
 
         var during = trial.Since(start).ToList();
@@ -85,7 +85,7 @@ public class VehicleDrivingTests
     [Fact]
     public void A_hard_slalom_never_rolls_the_car()
     {
-        var trial = new VehicleTrial(script: Slalom(TimeToReach(20), 12));
+        using var trial = new VehicleTrial(script: Slalom(TimeToReach(20), 12));
         trial.Run(30);
         Assert.All(trial.Samples, s => Assert.True(Math.Abs(s.Roll) < 20 && Math.Abs(s.Pitch) < 20, $"roll {s.Roll} pitch {s.Pitch} at {s.Time}"));
         Assert.True(Vector3.Dot(trial.Car.Transform.Up, Vector3.UnitY) > 0.99f);
@@ -95,11 +95,11 @@ public class VehicleDrivingTests
     public void The_same_input_twice_gives_identical_telemetry()
     {
         var script = HandbrakeTurn(6);
-        var first = new VehicleTrial(script: script);
+        using var first = new VehicleTrial(script: script);
         first.Run(12);
-        var unrelated = new VehicleTrial();
+        using var unrelated = new VehicleTrial();
         unrelated.Run(1);
-        var second = new VehicleTrial(script: script);
+        using var second = new VehicleTrial(script: script);
         second.Run(12);
         Assert.Equal(first.Samples, second.Samples);
     }
