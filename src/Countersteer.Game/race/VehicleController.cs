@@ -259,6 +259,7 @@ public class VehicleController : Component
         ComputeVehicleFrame();
         ConfigureCenterOfMass();
         BuildWheelData();
+        _physics.RefreshSprungMasses();
         foreach (var wd in m_wheelData)
         {
             var collider = wd.collider;

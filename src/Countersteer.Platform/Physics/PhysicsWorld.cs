@@ -110,6 +110,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _triggers.Run(_colliders);
     }
 
+    /// <summary>Works out the wheels' shares of their bodies' mass now (they are otherwise updated at each step).</summary>
+    public void RefreshSprungMasses()
+    {
+        Prepare();
+        UpdateSprungMasses();
+    }
+
     /// <summary>
     /// The nearest collider along a ray (triggers never answer). <paramref name="ignore"/> skips one body's
     /// colliders, such as the car casting its own wheel rays.

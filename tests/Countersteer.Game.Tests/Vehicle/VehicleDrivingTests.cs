@@ -20,6 +20,9 @@ public class VehicleDrivingTests
     public void A_car_at_rest_stays_put_for_ten_seconds()
     {
         using var trial = new VehicleTrial();
+
+        // Set up before the first step: each spring rests its wheel's share of the weight at 0.42 of the travel.
+        Assert.All(trial.Car.wheelData, wd => Assert.Equal(300f * 9.81f / 35000f / 0.2f, wd.collider!.SuspensionSpring.TargetPosition, 3));
         trial.Run(12);
         var first = trial.Samples.First(s => s.Time >= 2);
         var last = trial.Samples[^1];
