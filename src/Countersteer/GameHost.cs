@@ -92,6 +92,7 @@ public static class GameHost
                 ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript))
                 : options.Headless ? new NoInputDevice() : new RaylibInputDevice();
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
+            if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);

@@ -21,6 +21,8 @@ public sealed class Options
 
     public string? Telemetry { get; private set; }
 
+    public int? Car { get; private set; }
+
     public int Seed { get; private set; } = 1;
 
     public bool Release { get; private set; }
@@ -42,6 +44,7 @@ public sealed class Options
           --track NAME        start a race on this track
           --input FILE        play a recorded input script (a .csv file drives the car: time,steer,throttle,brake,handbrake)
           --telemetry FILE    write the car's state per physics step as CSV
+          --car ID            race with this car (its content id)
           --seed N            seed of the random source
           --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
           --release           behave as a release build (no debug logging)
@@ -74,6 +77,7 @@ public sealed class Options
                 case "--track": o.Track = Value(); break;
                 case "--input": o.InputScript = Value(); break;
                 case "--telemetry": o.Telemetry = Value(); break;
+                case "--car": o.Car = Number(); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--dev": o.DevCommands.Add(Value()); break;
                 case "--release": o.Release = true; break;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Countersteer.Game.Core;
+using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 
@@ -23,6 +24,15 @@ public sealed class CarCreatorOnTrack : Component
     public static bool AttachInputWhenSeated { get; set; } = true;
 
     public VehicleController? vc;
+
+    /// <summary>The car of the content with that id; the first car (logged) when there is none.</summary>
+    public static Car_SO? CarWithId(int id)
+    {
+        var cars = Database.Instance?.allCars;
+        var car = cars?.FirstOrDefault(c => c.Id == id);
+        if (car == null && cars != null) Log.Warning($"No car with id {id}; the first car is used.");
+        return car ?? cars?.FirstOrDefault();
+    }
 
     protected override void OnEnable() => EventManager.OnCarLoaded += OnCarLoaded;
 
