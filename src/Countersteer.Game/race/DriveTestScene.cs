@@ -25,6 +25,15 @@ public static class DriveTestScene
         controls.AddComponent<GasAndSteerControl>();
         controls.AddComponent<KeyboardController>();
         controls.AddComponent<CameraButton>();
+
+        // The three rigs of the control setting: buttons (drawn by the race screen), tilt as mouse steering, the wheel.
+        var rigs = controls.AddComponent<MobileControlManager>();
+        rigs.buttonControl = controls.CreateChild("Button Control");
+        rigs.tiltControl = controls.CreateChild("Tilt Control");
+        rigs.tiltControl.AddComponent<MouseSteering>();
+        rigs.steerControl = controls.CreateChild("Steer Control");
+        rigs.steerControl.AddComponent<MouseWheelSteering>();
+        rigs.ShowChosenRig();
         return car;
     }
 }

@@ -13,7 +13,7 @@ public sealed class MouseSteering : Component
     /// <summary>Fraction of the window's half width that gives full lock.</summary>
     public float fullLockAt = 0.66f;
 
-    protected override void Awake() => control ??= GetComponent<GasAndSteerControl>();
+    protected override void Awake() => control ??= GetComponentInParent<GasAndSteerControl>();
 
     protected override void OnDisable()
     {

@@ -18,7 +18,7 @@ public sealed class MouseWheelSteering : Component
     private Vector2 _grabbedAt;
     private bool _dragging;
 
-    protected override void Awake() => control ??= GetComponent<GasAndSteerControl>();
+    protected override void Awake() => control ??= GetComponentInParent<GasAndSteerControl>();
 
     protected override void Update()
     {

@@ -38,6 +38,22 @@ public class ControlsTests
     }
 
     [Fact]
+    public void The_mouse_steers_by_its_distance_from_the_middle_and_its_buttons_are_gas_and_brake()
+    {
+        var width = _engine.Application.ScreenWidth;
+        _engine.InputDevice = new Platform.Input.ScriptedInputDevice()
+            .MoveMouse(new System.Numerics.Vector2(width * 0.5f + width * 0.5f * 0.66f, 300), 0)
+            .Click(new System.Numerics.Vector2(width * 0.5f + width * 0.5f * 0.66f, 300), 2, 100);
+        var controls = _engine.CreateObject("Controls");
+        controls.AddComponent<GasAndSteerControl>();
+        controls.CreateChild("Tilt").AddComponent<MouseSteering>();
+        Frames(40);
+        var axes = VirtualAxes.Of(_engine);
+        Assert.Equal(1f, axes.Get(VirtualAxes.Horizontal), 2);
+        Assert.Equal(1f, axes.Get(VirtualAxes.Vertical), 2);
+    }
+
+    [Fact]
     public void The_chosen_rig_is_shown_and_the_others_hidden()
     {
         var manager = _engine.CreateObject("Rigs").AddComponent<MobileControlManager>();
