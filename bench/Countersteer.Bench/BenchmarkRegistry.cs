@@ -9,6 +9,8 @@ public static class BenchmarkRegistry
     public static IReadOnlyList<Benchmark> All { get; } =
     [
         new("engine-frames", EngineFrames.Run),
+        new("frame", FrameDrawing.Run),
+        new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
     ];

@@ -4,6 +4,7 @@ using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
@@ -37,6 +38,7 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        GarageBackdrop.Build(engine);
         BuildTitleCanvas(engine);
     }
 

@@ -3,6 +3,7 @@ using Countersteer.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using UiColor = Countersteer.Platform.Rendering.Color;
+using Texture2D = Raylib_cs.Texture2D;
 using UiSprite = Countersteer.Platform.Ui.Sprite;
 
 using Countersteer.Platform.Rendering;
