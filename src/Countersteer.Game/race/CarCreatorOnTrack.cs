@@ -25,6 +25,9 @@ public sealed class CarCreatorOnTrack : Component
 
     public VehicleController? vc;
 
+    /// <summary>A car by name instead of the selected one (development scenes).</summary>
+    public string? carName;
+
     /// <summary>The car of the content with that id; the first car (logged) when there is none.</summary>
     public static Car_SO? CarWithId(int id)
     {
@@ -38,7 +41,11 @@ public sealed class CarCreatorOnTrack : Component
 
     protected override void OnDisable() => EventManager.OnCarLoaded -= OnCarLoaded;
 
-    protected override void Start() => CarPrefabs.Instantiate(Engine, SelectedCar(), Transform.Position, Transform.Rotation);
+    protected override void Start()
+    {
+        if (carName != null) CarPrefabs.Instantiate(Engine, carName, Transform.Position, Transform.Rotation);
+        else CarPrefabs.Instantiate(Engine, SelectedCar(), Transform.Position, Transform.Rotation);
+    }
 
     private void OnCarLoaded(VehicleController? loaded)
     {

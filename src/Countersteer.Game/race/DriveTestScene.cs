@@ -1,25 +1,32 @@
 using System.Numerics;
 using Countersteer.Platform;
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
 /// <summary>
-/// A development scene for trying the car: the test pad, the default car ready to drive with the keyboard,
-/// mouse or gamepad, and the race camera rig following it. Listed in no menu.
+/// A development scene for trying the car: the drawn test pad, a car of the content put down by the start place
+/// (it drives once its pilot sits, 1.5 s in) with the keyboard, mouse or gamepad, and the race camera rig.
+/// Listed in no menu.
 /// </summary>
 public static class DriveTestScene
 {
     public const string Name = "Drive Test";
 
-    public static VehicleController Build(Engine engine)
+    public const string CarName = "Falcon";
+
+    public static void Build(Engine engine)
     {
-        TestPadBuilder.Build(engine);
-        var car = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), new Vector3(0, 0.05f, 0), Quaternion.Identity, frozen: false);
+        TestPadBuilder.Build(engine, drawn: true);
+        var start = engine.CreateObject("Car Creator");
+        start.Transform.Position = new Vector3(0, 0.05f, 0);
+        start.AddComponent<CarCreatorOnTrack>().carName = CarName;
 
         var rig = engine.CreateObject(VehicleCameraController.ObjectName);
-        rig.CreateChild("Main Camera");
-        var camera = rig.AddComponent<VehicleCameraController>();
-        camera.target = car.Transform;
+        var main = rig.CreateChild("Main Camera");
+        main.Tag = Camera.MainCameraTag;
+        main.AddComponent<Camera>().FarClipPlane = 600f;
+        rig.AddComponent<VehicleCameraController>();
 
         var controls = engine.CreateObject("Controls");
         controls.AddComponent<GasAndSteerControl>();
@@ -34,6 +41,5 @@ public static class DriveTestScene
         rigs.steerControl = controls.CreateChild("Steer Control");
         rigs.steerControl.AddComponent<MouseWheelSteering>();
         rigs.ShowChosenRig();
-        return car;
     }
 }

@@ -1,4 +1,5 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 
@@ -6,15 +7,16 @@ namespace Countersteer.Game.Race;
 
 /// <summary>
 /// Makes the seated model of a pilot under a parent. The drawing code sets <see cref="Create"/> to build the
-/// pilot's look; until then (and in headless runs) a plain stand-in with a head is made. Either way the model
-/// carries its modification parts and its load events.
+/// pilot's look (the drawn pilot by default); a plain stand-in with a head is made when it gives none. Either way
+/// the model carries its modification parts and its load events.
 /// </summary>
 public static class PilotModels
 {
     public const string HeadName = "Head";
 
-    /// <summary>Builds the drawn model for a pilot under a parent and returns its root; null keeps the stand-in.</summary>
-    public static Func<Engine, Pilot_SO?, Transform, GameObject?>? Create { get; set; }
+    /// <summary>Builds the drawn model for a pilot under a parent and returns its root; null makes the plain stand-in.</summary>
+    public static Func<Engine, Pilot_SO?, Transform, GameObject?>? Create { get; set; } =
+        static (engine, pilot, parent) => PilotModelBuilder.Build(engine, new PilotLook(), pilot?.pilotProperties.pilot ?? "Pilot", parent);
 
     public static GameObject Instantiate(Engine engine, Pilot_SO? pilot, Transform parent)
     {

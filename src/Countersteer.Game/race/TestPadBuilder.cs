@@ -1,6 +1,10 @@
 using System.Numerics;
 using Countersteer.Platform;
+using Countersteer.Game.Rendering.Models;
+using Countersteer.Platform.Mathematics;
+using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
@@ -15,7 +19,7 @@ public static class TestPadBuilder
     public static readonly PhysicMaterial Road = new("Road", friction: 0.6f);
     public static readonly PhysicMaterial Wall = new("Wall", friction: 0.1f);
 
-    public static GroundMaterialManager Build(Engine engine)
+    public static GroundMaterialManager Build(Engine engine, bool drawn = false)
     {
         var manager = engine.CreateObject("GroundMaterialManager").AddComponent<GroundMaterialManager>();
         manager.groundMaterials =
@@ -41,6 +45,35 @@ public static class TestPadBuilder
             collider.Material = Wall;
         }
 
+        if (drawn) Draw(engine, ground);
         return manager;
+    }
+
+    /// <summary>The pad as it is drawn (600 m square of it): asphalt with painted lines every 10 m, so that speed and slides show.</summary>
+    private static void Draw(Engine engine, GameObject ground)
+    {
+        // Tiles of 10 m: fog and light are worked out per corner, so one huge face would look all fogged.
+        const float drawnHalf = 300f;
+        const float tile = 10f;
+        var surface = new MeshBuilder();
+        var lines = new MeshBuilder();
+        for (var x = -drawnHalf; x < drawnHalf; x += tile)
+        {
+            for (var z = -drawnHalf; z < drawnHalf; z += tile)
+            {
+                surface.Quad(new Vector3(x, 1.001f, z), new Vector3(x, 1.001f, z + tile), new Vector3(x + tile, 1.001f, z + tile), new Vector3(x + tile, 1.001f, z));
+                lines.Quad(new Vector3(x - 0.08f, 1.005f, z), new Vector3(x - 0.08f, 1.005f, z + tile), new Vector3(x + 0.08f, 1.005f, z + tile), new Vector3(x + 0.08f, 1.005f, z));
+                lines.Quad(new Vector3(x, 1.006f, z - 0.08f), new Vector3(x, 1.006f, z + 0.08f), new Vector3(x + tile, 1.006f, z + 0.08f), new Vector3(x + tile, 1.006f, z - 0.08f));
+            }
+        }
+
+        ModelParts.AddMesh(ground, "Asphalt", surface.Build("Test Pad"), new Material("Asphalt", new Color(0.22f, 0.23f, 0.25f)));
+        ModelParts.AddMesh(ground, "Lines", lines.Build("Test Pad Lines"), new Material("Paint", new Color(0.85f, 0.85f, 0.8f)));
+
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.Rotation = Angles.Euler(50f, -40f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 1.1f;
+        RenderWorld.Of(engine).Settings.Sun = light;
     }
 }

@@ -17,13 +17,21 @@ public static class VehicleBuilder
     public const string BodyColliderName = "Bottom Collider";
     public static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
 
+    /// <summary>Where a drawn car model keeps its wheels.</summary>
+    public const string ModelWheelsName = "Wheels";
+    public static readonly string[] ModelWheelNames = ["FL", "FR", "RL", "RR"];
+
     /// <summary>The car's body surface: low friction so that scraping a wall slides rather than sticks.</summary>
     public static readonly PhysicMaterial BodyMaterial = new("CarBody", friction: 0.1f);
 
+    /// <summary>
+    /// The car, on a drawn model when one is given (its root becomes the car's root; its wheels, calipers and
+    /// mounts are used), else as a bare physics car with empty mounts.
+    /// </summary>
     public static VehicleController Build(Engine engine, string name, VehicleTuning tuning, Vector3 position, Quaternion rotation,
-        bool withStandardInput = true, bool frozen = true)
+        bool withStandardInput = true, bool frozen = true, GameObject? model = null)
     {
-        var root = engine.CreateObject(name);
+        var root = model ?? engine.CreateObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
 
         // The input component goes first so that it writes the inputs before the controller reads them each step.
@@ -41,12 +49,11 @@ public static class VehicleBuilder
         bodyCollider.Size = new Vector3(tuning.bodyWidth, tuning.bodyHeight, tuning.bodyLength);
         bodyCollider.Center = new Vector3(0, tuning.bodyClearance + tuning.bodyHeight * 0.5f, 0);
 
-        root.CreateChild(BodyName);
-        var driver = root.CreateChild("driver");
-        driver.Transform.LocalPosition = new Vector3(-0.35f, tuning.bodyClearance + 0.15f, -0.1f);
-        root.CreateChild("steeringWheelPos").Transform.LocalPosition = new Vector3(-0.35f, tuning.bodyClearance + 0.55f, 0.35f);
-        root.CreateChild("LookAtPosition").Transform.LocalPosition = new Vector3(-0.35f, tuning.bodyClearance + 0.8f, 5f);
-        root.CreateChild(VehicleVisuals.BrakeLightsName).Transform.LocalPosition = new Vector3(0, tuning.bodyClearance + 0.45f, -tuning.bodyLength * 0.5f);
+        Mount(root, BodyName, Vector3.Zero);
+        Mount(root, "driver", new Vector3(-0.35f, tuning.bodyClearance + 0.15f, -0.1f));
+        Mount(root, "steeringWheelPos", new Vector3(-0.35f, tuning.bodyClearance + 0.55f, 0.35f));
+        Mount(root, "LookAtPosition", new Vector3(-0.35f, tuning.bodyClearance + 0.8f, 5f));
+        Mount(root, VehicleVisuals.BrakeLightsName, new Vector3(0, tuning.bodyClearance + 0.45f, -tuning.bodyLength * 0.5f));
 
         var wheels = new Wheel[4];
         for (var i = 0; i < 4; i++)
@@ -60,13 +67,15 @@ public static class VehicleBuilder
             collider.Radius = tuning.wheelRadius;
             collider.SuspensionDistance = tuning.suspensionDistance;
             collider.SuspensionSpring = new JointSpring(tuning.spring, tuning.damper, 0.5f);
-            var caliper = wheelObject.CreateChild("Caliper");
-            var visual = caliper.CreateChild("Wheel");
+            // A drawn model brings its own wheel parts: the caliper holder and the spinning wheel beside it.
+            var drawn = root.Transform.Find(ModelWheelsName + "/" + ModelWheelNames[i]);
+            var caliper = drawn?.Find("Caliper Holder") ?? wheelObject.CreateChild("Caliper").Transform;
+            var visual = drawn?.Find("Wheel") ?? caliper.GameObject.CreateChild("Wheel").Transform;
             wheels[i] = new Wheel
             {
                 wheelCollider = collider,
-                caliperTransform = caliper.Transform,
-                wheelTransform = visual.Transform,
+                caliperTransform = caliper,
+                wheelTransform = visual,
                 steer = front,
                 drive = !front,
                 brake = true,
@@ -83,6 +92,13 @@ public static class VehicleBuilder
         root.AddComponent(vc);
         if (input != null) input.target = vc;
         return vc;
+    }
+
+    /// <summary>A named mount the pilot, camera or lights look for, unless the model has it already.</summary>
+    private static void Mount(GameObject root, string name, Vector3 localPosition)
+    {
+        if (root.Transform.FindDeep(name) != null) return;
+        root.CreateChild(name).Transform.LocalPosition = localPosition;
     }
 
     /// <summary>Copies the tuning's controller settings into a controller.</summary>

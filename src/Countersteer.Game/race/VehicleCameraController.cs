@@ -4,6 +4,7 @@ using Countersteer.Game.Devtools;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
@@ -49,8 +50,6 @@ public sealed class VehicleCameraController : Component
     /// <summary>The shadow stand-in that follows the car; set by the scenery.</summary>
     public object? ProxyShadowMoveWithCar { private get; set; }
 
-    /// <summary>Told the field of view a mode wants, degrees (the drawing camera listens).</summary>
-    public event Action<float>? FieldOfViewChanged;
 
     public CameraMode CurrentMode => m_cameraModes.Length > 0 ? m_cameraModes[Math.Clamp(IndexOf(m_prevMode), 0, m_cameraModes.Length - 1)] : smoothFollow;
 
@@ -84,7 +83,7 @@ public sealed class VehicleCameraController : Component
         {
             cameraMode.engine = Engine;
             cameraMode.mainCamera = main;
-            cameraMode.setFieldOfView = value => FieldOfViewChanged?.Invoke(value);
+            cameraMode.setFieldOfView = SetFieldOfView;
             cameraMode.Initialize(m_transform);
         }
 
@@ -143,6 +142,12 @@ public sealed class VehicleCameraController : Component
             TDebug.LogError("VehicleCameraController.LateUpdate error.");
             Countersteer.Platform.Logging.Log.Exception(nameof(VehicleCameraController), e);
         }
+    }
+
+    private void SetFieldOfView(float degrees)
+    {
+        var camera = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<Camera>() : null;
+        if (camera != null && degrees > 0) camera.FieldOfView = degrees;
     }
 
     private int IndexOf(Mode m) => (int)m >= 0 && (int)m < m_cameraModes.Length ? (int)m : -1;

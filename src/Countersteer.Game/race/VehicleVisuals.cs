@@ -1,4 +1,5 @@
 using Countersteer.Platform.Objects;
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
@@ -8,6 +9,7 @@ public sealed class VehicleVisuals : Component
     public const string BrakeLightsName = "BreakLights";
 
     private float _lastValue;
+    private List<LensFlare> _flares = [];
 
     /// <summary>The holder of the brake-light flares, or none.</summary>
     public Transform? brakeLights;
@@ -39,15 +41,13 @@ public sealed class VehicleVisuals : Component
     protected override void Awake()
     {
         brakeLights = Transform.Find(BrakeLightsName);
+        _flares = brakeLights?.GameObject.GetComponentsInChildren<LensFlare>(includeInactive: true) ?? [];
         SetBrightness(0);
     }
 
     private void SetBrightness(float value)
     {
         Brightness = value;
-        BrightnessChanged?.Invoke(value);
+        foreach (var flare in _flares) flare.Brightness = value;
     }
-
-    /// <summary>Told each time the flares change brightness (the drawing of the flares listens).</summary>
-    public event Action<float>? BrightnessChanged;
 }
