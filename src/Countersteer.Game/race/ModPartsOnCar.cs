@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
@@ -23,6 +24,9 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     public Transform?[] caliperRenderers = new Transform?[4];
     public Transform? emergencyLight;
 
+    private const string BodyPaintInstance = "bodycolor (Instance)";
+    private const string GlassInstance = "windows (Instance)";
+
     public readonly ColorCycle neonCycle = new();
     public readonly ColorCycle headlightCycle = new();
 
@@ -41,6 +45,7 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     public bool spoilerBelow;
 
     private VehicleController? _vc;
+    private MeshRenderer? _body;
 
     public int GlassColorIndex => glassColorIndex;
 
@@ -241,6 +246,8 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     protected override void Awake()
     {
         bodyRenderer = Transform.Find("Body/body");
+        _body = bodyRenderer?.GameObject.GetComponent<MeshRenderer>();
+        FindBodyMaterials();
         headlightHolder = Transform.Find("HeadLights");
         headlightPlane = Transform.Find("HeadLights/Headlight_Projector");
         var shadows = Transform.Find("Blob Shadows");
@@ -261,9 +268,64 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        neonCycle.Step(dt);
-        headlightCycle.Step(dt);
+        if (neonCycle.isOn)
+        {
+            neonCycle.Step(dt);
+            Tint(Projector(projector.Length > 1 ? projector[1] : null), neonCycle.Current);
+        }
+
+        if (headlightCycle.isOn)
+        {
+            headlightCycle.Step(dt);
+            Tint(Projector(headlightPlane), headlightCycle.Current);
+        }
     }
 
-    private void Changed() => AppearanceChanged?.Invoke(this);
+    /// <summary>The paint and glass materials of the body: the last of each name wins.</summary>
+    private void FindBodyMaterials()
+    {
+        if (_body == null) return;
+        var materials = _body.Materials;
+        for (var i = 0; i < materials.Length; i++)
+        {
+            var name = materials[i].Name;
+            if (name == BodyPaintInstance) bodyColorIndex = i;
+            if (name == GlassInstance) glassColorIndex = i;
+        }
+
+        if (bodyColorIndex < 0) Devtools.TDebug.LogError("Araba/body/mesh renderer uzerinde bodycolor mat yok");
+        if (glassColorIndex < 0) Devtools.TDebug.LogError("Araba/body/mesh renderer uzerinde windows mat yok");
+    }
+
+    /// <summary>Shows the chosen look on the drawn parts, then tells any listener.</summary>
+    private void Changed()
+    {
+        if (_body != null)
+        {
+            var materials = _body.Materials;
+            if (bodyColorIndex >= 0 && bodyColorIndex < materials.Length) materials[bodyColorIndex].Color = ToColor(paintColor);
+            if (glassColorIndex >= 0 && glassColorIndex < materials.Length) materials[glassColorIndex].Color = ToColor(glassColor);
+        }
+
+        foreach (var caliper in caliperRenderers)
+        {
+            var renderer = caliper?.GameObject.GetComponent<MeshRenderer>();
+            if (renderer is { Materials.Length: > 0 }) renderer.Materials[0].Color = ToColor(caliperColor);
+        }
+
+        if (!neonCycle.isOn) Tint(Projector(projector.Length > 1 ? projector[1] : null), neonCycle.Current);
+        if (!headlightCycle.isOn) Tint(Projector(headlightPlane), headlightCycle.Current);
+        AppearanceChanged?.Invoke(this);
+    }
+
+    private static Projector? Projector(Transform? t) => t?.GameObject.GetComponent<Projector>();
+
+    /// <summary>A projector takes the colour but keeps its own strength (alpha).</summary>
+    private static void Tint(Projector? projector, ContentColor color)
+    {
+        if (projector?.Material == null) return;
+        projector.Material.Color = new Color(color.r, color.g, color.b, projector.Material.Color.A);
+    }
+
+    private static Color ToColor(ContentColor c) => new(c.r, c.g, c.b, c.a);
 }

@@ -47,6 +47,20 @@ public class ModPartsOnCarTests : IDisposable
     }
 
     [Fact]
+    public void On_a_drawn_car_paint_glass_and_calipers_change_its_materials()
+    {
+        var vc = CarPrefabs.Instantiate(_trial.Engine, "Falcon", new System.Numerics.Vector3(20, 0.05f, 0), System.Numerics.Quaternion.Identity);
+        var parts = vc.GetComponent<ModPartsOnCar>()!;
+        Assert.True(parts.bodyColorIndex >= 0 && parts.glassColorIndex >= 0);
+        parts.ApplyPaint(new Mod_Color_SO { _color = new ContentColor(0, 1, 0) });
+        parts.ApplyCaliperColor(new Mod_Caliper_Color_SO { _color = new ContentColor(1, 1, 0) });
+        var body = parts.bodyRenderer!.GameObject.GetComponent<Platform.Rendering.MeshRenderer>()!;
+        Assert.Equal(new Platform.Rendering.Color(0, 1, 0), body.Materials[parts.bodyColorIndex].Color);
+        var caliper = parts.caliperRenderers[0]!.GameObject.GetComponent<Platform.Rendering.MeshRenderer>()!;
+        Assert.Equal(new Platform.Rendering.Color(1, 1, 0), caliper.Materials[0].Color);
+    }
+
+    [Fact]
     public void A_colour_cycle_moves_on_only_once_it_has_reached_each_colour()
     {
         var red = new ContentColor(1, 0, 0);
