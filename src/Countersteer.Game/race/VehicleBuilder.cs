@@ -84,6 +84,8 @@ public static class VehicleBuilder
         }
 
         root.AddComponent<VehicleVisuals>();
+        var effects = root.AddComponent<VehicleVisualEffects>();
+        effects.steeringWheel = root.Transform.Find("steeringWheelPos/SteeringWheel");
         var view = root.AddComponent<VehicleViewConfig>();
         view.lookAtPoint = root.Transform;
 

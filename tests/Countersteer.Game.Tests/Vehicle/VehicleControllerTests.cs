@@ -180,6 +180,17 @@ public class VehicleControllerTests : IDisposable
         Assert.True(trial.Car.Transform.Position.Z < -130, $"ended at z = {trial.Car.Transform.Position.Z}");
     }
 
+    [Fact]
+    public void The_steering_wheel_turns_half_its_range_each_way_at_full_lock()
+    {
+        using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, -1, 0, 0, 0)));
+        var effects = trial.Car.GetComponent<VehicleVisualEffects>()!;
+        effects.steeringWheel = trial.Car.GameObject.CreateChild("SteeringWheel").Transform;
+        trial.Run(0.5);
+        Assert.Equal(-trial.Car.maxSteerAngle, trial.Car.m_steerAngle, 1);
+        Assert.Equal(210f, Countersteer.Platform.Mathematics.Angles.ToEuler(effects.steeringWheel.LocalRotation).Z, 0);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 5f, true, 1f, 0f)]
     [InlineData(0f, 1f, 5f, true, 0f, 1f)]
