@@ -1,7 +1,9 @@
 using System.Numerics;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Physics;
+using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
@@ -84,6 +86,7 @@ public static class VehicleBuilder
         }
 
         root.AddComponent<VehicleVisuals>();
+        AddExhaustFlame(root);
         var effects = root.AddComponent<VehicleVisualEffects>();
         effects.steeringWheel = root.Transform.Find("steeringWheelPos/SteeringWheel");
         var view = root.AddComponent<VehicleViewConfig>();
@@ -94,6 +97,18 @@ public static class VehicleBuilder
         root.AddComponent(vc);
         if (input != null) input.target = vc;
         return vc;
+    }
+
+    /// <summary>A drawn car's exhaust gets a flame for turbo dumps, shown only during a burst.</summary>
+    private static void AddExhaustFlame(GameObject root)
+    {
+        var exhaust = root.Transform.Find("Exhaust");
+        if (exhaust == null) return;
+        var flame = new MeshBuilder();
+        flame.Box(new Vector3(0, 0, 0.2f), new Vector3(0.07f, 0.07f, 0.34f));
+        var material = new Material("Exhaust Flame", new Color(1f, 0.55f, 0.15f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) };
+        ModelParts.AddMesh(exhaust.GameObject, "Flame", flame.Build("Exhaust Flame"), material);
+        exhaust.GameObject.AddComponent<ExhaustFire>();
     }
 
     /// <summary>A named mount the pilot, camera or lights look for, unless the model has it already.</summary>
