@@ -21,6 +21,7 @@ public static class GameScenes
         ContentJson.Configure(engine.Resources);
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
+        engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
     }
 
     private static void BuildSplash(Engine engine)

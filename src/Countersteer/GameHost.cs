@@ -85,9 +85,14 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
-            engine.InputDevice = options.InputScript != null
+            var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
+                ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
+                : null;
+            engine.InputDevice = options.InputScript != null && drivingScript == null
                 ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript))
                 : options.Headless ? new NoInputDevice() : new RaylibInputDevice();
+            if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
+            if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
