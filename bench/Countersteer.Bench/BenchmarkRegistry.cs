@@ -11,5 +11,7 @@ public static class BenchmarkRegistry
         new("engine-frames", EngineFrames.Run),
         new("frame", FrameDrawing.Run),
         new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
+        new("physics", PhysicsStep.Run),
+        new("vehicle-tuning", VehicleTuningTable.Run),
     ];
 }

@@ -31,6 +31,7 @@ public static class GameScenes
         {
             engine.Scenes.Register(layout, _ => RaceSceneBuilder.Build(engine, layout));
         }
+        engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
     }
 
     private static void BuildSplash(Engine engine)

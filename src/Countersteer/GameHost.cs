@@ -67,7 +67,7 @@ public static class GameHost
             SaveManager.UseStores(stores);
 
             GameScenes.Register(engine);
-            if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out)) return 2;
+            if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out, options.Car)) return 2;
             var devCommandsOk = true;
             if (options.DevCommands.Count > 0 && !Build.IsDevelopment)
             {
@@ -87,9 +87,14 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
-            engine.InputDevice = options.InputScript != null
+            var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
+                ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
+                : null;
+            engine.InputDevice = options.InputScript != null && drivingScript == null
                 ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript))
                 : options.Headless ? new NoInputDevice() : new RaylibInputDevice();
+            if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
+            if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);

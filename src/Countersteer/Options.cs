@@ -19,6 +19,10 @@ public sealed class Options
 
     public string? InputScript { get; private set; }
 
+    public string? Telemetry { get; private set; }
+
+    public int? Car { get; private set; }
+
     public int Seed { get; private set; } = 1;
 
     public bool Release { get; private set; }
@@ -46,7 +50,9 @@ public sealed class Options
           --track NAME        start a race on this track (a name --list-tracks prints)
           --list-tracks       print one line per track of the content and exit
           --race-report       at game over print the race's report line and exit
-          --input FILE        play a recorded input script
+          --input FILE        play a recorded input script (a .csv file drives the car: time,steer,throttle,brake,handbrake)
+          --telemetry FILE    write the car's state per physics step as CSV
+          --car ID            race with this car (its content id)
           --seed N            seed of the random source
           --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
           --release           behave as a release build (no debug logging)
@@ -78,6 +84,8 @@ public sealed class Options
                 case "--scene": o.Scene = Value(); break;
                 case "--track": o.Track = Value(); break;
                 case "--input": o.InputScript = Value(); break;
+                case "--telemetry": o.Telemetry = Value(); break;
+                case "--car": o.Car = Number(); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--dev": o.DevCommands.Add(Value()); break;
                 case "--release": o.Release = true; break;

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Countersteer.Platform;
+using Countersteer.Platform.Rendering;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>
+/// A development scene for trying the car: the drawn test pad, a car of the content put down by the start place
+/// (it drives once its pilot sits, 1.5 s in) with the keyboard, mouse or gamepad, and the race camera rig.
+/// Listed in no menu.
+/// </summary>
+public static class DriveTestScene
+{
+    public const string Name = "Drive Test";
+
+    public const string CarName = "Falcon";
+
+    public static void Build(Engine engine)
+    {
+        TestPadBuilder.Build(engine, drawn: true);
+        var start = engine.CreateObject("Car Creator");
+        start.Transform.Position = new Vector3(0, 0.05f, 0);
+        start.AddComponent<CarCreatorOnTrack>().carName = CarName;
+
+        var rig = engine.CreateObject(VehicleCameraController.ObjectName);
+        var main = rig.CreateChild("Main Camera");
+        main.Tag = Camera.MainCameraTag;
+        main.AddComponent<Camera>().FarClipPlane = 600f;
+        rig.AddComponent<VehicleCameraController>();
+
+        var controls = engine.CreateObject("Controls");
+        controls.AddComponent<GasAndSteerControl>();
+        controls.AddComponent<KeyboardController>();
+        controls.AddComponent<CameraButton>();
+
+        // The three rigs of the control setting: buttons (drawn by the race screen), tilt as mouse steering, the wheel.
+        var rigs = controls.AddComponent<MobileControlManager>();
+        rigs.buttonControl = controls.CreateChild("Button Control");
+        rigs.tiltControl = controls.CreateChild("Tilt Control");
+        rigs.tiltControl.AddComponent<MouseSteering>();
+        rigs.steerControl = controls.CreateChild("Steer Control");
+        rigs.steerControl.AddComponent<MouseWheelSteering>();
+        rigs.ShowChosenRig();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Countersteer.Game.Core;
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+using Countersteer.Platform.Physics;
+using Xunit;
+
+namespace Countersteer.Game.Tests.Vehicle;
+
+public class CarCreatorOnTrackTests : IDisposable
+{
+    private readonly Engine _engine = new(EngineOptions.Headless());
+    private readonly List<VehicleController> _loaded = [];
+
+    public CarCreatorOnTrackTests()
+    {
+        TestPadBuilder.Build(_engine);
+        EventManager.OnCarLoaded += _loaded.Add;
+    }
+
+    public void Dispose()
+    {
+        EventManager.OnCarLoaded -= _loaded.Add;
+        foreach (var root in _engine.Objects.All.Where(o => o.Transform.Parent == null).ToList()) _engine.Destroy(root);
+        _engine.Frame();
+    }
+
+    private void Frames(double seconds)
+    {
+        var end = _engine.Time.Time + seconds;
+        while (_engine.Time.Time < end) _engine.Frame();
+    }
+
+    private VehicleCameraController CameraRig()
+    {
+        var rig = _engine.CreateObject(VehicleCameraController.ObjectName);
+        rig.CreateChild("Main Camera");
+        return rig.AddComponent<VehicleCameraController>();
+    }
+
+    private void StartPlace(Vector3 at)
+    {
+        var start = _engine.CreateObject("Start");
+        start.Transform.Position = at;
+        start.AddComponent<CarCreatorOnTrack>();
+    }
+
+    [Fact]
+    public void The_car_appears_frozen_without_input_then_its_pilot_sits_and_it_can_drive()
+    {
+        var camera = CameraRig();
+        StartPlace(new Vector3(3, 0.05f, 7));
+        Frames(0.1);
+
+        var car = Assert.Single(_loaded);
+        Assert.True(Vector3.Distance(new Vector3(3, 0.05f, 7), car.Transform.Position) < 1e-4f);
+        Assert.Same(car.Transform, camera.target);
+        Assert.Null(car.GetComponent<VehicleStandardInput>()!.target);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, car.cachedRigidbody!.Constraints);
+
+        Frames(1.0);
+        Assert.Null(car.GetComponent<VehicleViewConfig>()!.driverView);
+
+        Frames(1.0);
+        var head = car.GetComponent<VehicleViewConfig>()!.driverView;
+        Assert.NotNull(head);
+        Assert.True(head!.IsChildOf(car.Transform));
+        Assert.Equal(RigidbodyConstraints.None, car.cachedRigidbody.Constraints);
+        Assert.Same(car, car.GetComponent<VehicleStandardInput>()!.target);
+    }
+
+    [Fact]
+    public void Without_a_camera_rig_the_pilot_is_still_seated_and_a_broken_pilot_model_frees_the_car_at_the_start()
+    {
+        var before = PilotModels.Create;
+        PilotModels.Create = (_, _, _) => throw new InvalidOperationException("no model");
+        try
+        {
+            StartPlace(new Vector3(0, 0.05f, 0));
+            Frames(2.0);
+            var car = Assert.Single(_loaded);
+            Assert.Same(car, car.GetComponent<VehicleStandardInput>()!.target);
+            Assert.Equal(RigidbodyConstraints.FreezeAll, car.cachedRigidbody!.Constraints);
+            EventManager.RaceStarted();
+            Assert.Equal(RigidbodyConstraints.None, car.cachedRigidbody.Constraints);
+        }
+        finally
+        {
+            PilotModels.Create = before;
+        }
+    }
+
+    [Fact]
+    public void A_missing_or_broken_tuning_file_falls_back_to_the_default_tuning()
+    {
+        var tuning = CarPrefabs.LoadTuning(_engine, "NoSuchCar");
+        Assert.Equal(new VehicleTuning().mass, tuning.mass);
+        var bad = new VehicleTuning { mass = -5, ResourcePath = "Vehicles/Bad" };
+        var error = Assert.Throws<Countersteer.Platform.Resources.ContentException>(bad.Validate);
+        Assert.Contains("Vehicles/Bad: mass", error.Message);
+    }
+}
