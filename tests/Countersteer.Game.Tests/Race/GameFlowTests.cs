@@ -19,8 +19,11 @@ public sealed class GameFlowTests : IDisposable
         _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
     }
 
+    private Action? _unsubscribe;
+
     public void Dispose()
     {
+        _unsubscribe?.Invoke();
         foreach (var o in _engine.Objects.All.ToArray())
         {
             if (o.Transform.Parent == null) _engine.Destroy(o);
@@ -66,6 +69,12 @@ public sealed class GameFlowTests : IDisposable
         EventManager.OnCarLoaded += Loaded;
         EventManager.OnRaceStarted += Started;
         EventManager.OnGameOver += Over;
+        _unsubscribe = () =>
+        {
+            EventManager.OnCarLoaded -= Loaded;
+            EventManager.OnRaceStarted -= Started;
+            EventManager.OnGameOver -= Over;
+        };
         var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
         var index = menu.Tracks.ToList().FindIndex(t => TrackNames.Of(t) == "Russia_Classic");
         menu.Play(index);
@@ -90,29 +99,20 @@ public sealed class GameFlowTests : IDisposable
         Assert.True(Loading.IsShown);
 
         // The car comes in: the loading panel leaves, READY, GO 2.4 s later, then the laps at the keyboard.
-        try
+        FramesUntil(() => loadedAt >= 0);
+        var timer = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
+        Assert.Equal(RaceTexts.Get(_engine, RaceTexts.Ready), timer.PreTimerText);
+        FramesUntil(() => !Loading.IsShown);
+        var hud = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<InGameUIManager>()!;
+        var lapTexts = new List<string>();
+        FramesUntil(() =>
         {
-            FramesUntil(() => loadedAt >= 0);
-            var timer = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
-            Assert.Equal(RaceTexts.Get(_engine, RaceTexts.Ready), timer.PreTimerText);
-            FramesUntil(() => !Loading.IsShown);
-            var hud = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<InGameUIManager>()!;
-            var lapTexts = new List<string>();
-            FramesUntil(() =>
-            {
-                if (lapTexts.Count == 0 || lapTexts[^1] != hud.LapText) lapTexts.Add(hud.LapText);
-                return results.Count > 0;
-            }, 60 * 400);
-            Assert.Equal(2.4, raceStartedAt - loadedAt, 0.05);
-            Assert.Equal(["1/2", "2/2"], lapTexts);
-            Assert.Equal([(true, RaceFinishDetail.NONE)], results);
-        }
-        finally
-        {
-            EventManager.OnCarLoaded -= Loaded;
-            EventManager.OnRaceStarted -= Started;
-            EventManager.OnGameOver -= Over;
-        }
+            if (lapTexts.Count == 0 || lapTexts[^1] != hud.LapText) lapTexts.Add(hud.LapText);
+            return results.Count > 0;
+        }, 60 * 400);
+        Assert.Equal(2.4, raceStartedAt - loadedAt, 0.05);
+        Assert.Equal(["1/2", "2/2"], lapTexts);
+        Assert.Equal([(true, RaceFinishDetail.NONE)], results);
     }
 
     [Fact]
