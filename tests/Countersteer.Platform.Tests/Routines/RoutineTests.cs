@@ -37,8 +37,10 @@ public sealed class RoutineTests
     {
         // wait, time scale, frame it resumes on (60 frames per second of real time), null: not within 600 frames
         { "frame", 1f, 1 },
+        { "frame", 1e-5f, 1 },
         { "frame", 0f, 1 },
         { "end of frame", 1f, 1 },
+        { "end of frame", 1e-5f, 1 },
         { "end of frame", 0f, 1 },
         { "fixed step", 1f, 2 },
         { "fixed step", 1e-5f, null },
@@ -50,6 +52,7 @@ public sealed class RoutineTests
         { "1 real second", 1e-5f, 60 },
         { "1 real second", 0f, 60 },
         { "condition on frame 10", 1f, 10 },
+        { "condition on frame 10", 1e-5f, 10 },
         { "condition on frame 10", 0f, 10 },
     };
 
