@@ -1,0 +1,522 @@
+using System.Numerics;
+using Countersteer.Platform.Hosting;
+using Countersteer.Platform.Logging;
+using Countersteer.Platform.Mathematics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Countersteer.Platform.Physics;
+
+/// <summary>
+/// The engine's physics: one Jitter world, stepped every 0.02 s after FixedUpdate. A step runs:
+/// <list type="number">
+/// <item>bodies and static colliders take up changes made by game code (new shapes, teleports, moved scenery);</item>
+/// <item>wheel colliders cast their rays and push with their springs;</item>
+/// <item>the world steps; forces gathered since the last step are spread over its sub-steps, so they act at once;</item>
+/// <item>spin is clamped, a body that went non-finite is put back, transforms follow the bodies;</item>
+/// <item>collision enter and exit callbacks, then trigger enter, stay and exit, each in a stable order.</item>
+/// </list>
+/// Solving is deterministic and single-threaded: the same inputs give the same results bit for bit.
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+{
+    public const float FixedDeltaTime = 0.02f;
+    public const int SubstepCount = 2;
+
+    private readonly World _world;
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<WheelCollider> _wheels = [];
+    private readonly Dictionary<ulong, Collider> _byShape = [];
+    private readonly List<RigidBodyShape> _shapeScratch = [];
+    private readonly ContactTracker _contacts;
+    private readonly TriggerTracker _triggers;
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private int _nextId;
+    private bool _attachmentsDirty;
+    private int _rayMask;
+    private RigidBody? _rayIgnore;
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = SubstepCount,
+            AllowDeactivation = false,
+        };
+        _world.PreSubStep += FlushPendingForces;
+        _rayFilter = AcceptForRay;
+        _contacts = new ContactTracker(this);
+        _triggers = new TriggerTracker();
+    }
+
+    /// <summary>The engine's physics world, made and registered on first use.</summary>
+    public static PhysicsWorld Of(Engine engine)
+    {
+        var world = engine.Services.Get<PhysicsWorld>();
+        if (world != null) return world;
+        world = new PhysicsWorld();
+        engine.Services.Set(world);
+        engine.AddFixedStepSystem(world);
+        return world;
+    }
+
+    /// <summary>m/s².</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    public IReadOnlyList<Rigidbody> Rigidbodies => _bodies;
+
+    public IReadOnlyList<WheelCollider> Wheels => _wheels;
+
+    internal World JitterWorld => _world;
+
+    public void Step(float fixedDeltaTime)
+    {
+        var dt = fixedDeltaTime > 0 && float.IsFinite(fixedDeltaTime) ? fixedDeltaTime : FixedDeltaTime;
+        StepCount++;
+        Prepare();
+        UpdateSprungMasses();
+        foreach (var wheel in _wheels) wheel.Simulate(this, dt);
+
+        foreach (var body in _bodies)
+        {
+            if (body.Body == null) continue;
+            body.PreviousPosition = body.Body.Position;
+            body.PreviousOrientation = body.Body.Orientation;
+        }
+
+        _contacts.BeginStep();
+        _world.Step(dt, multiThread: false);
+        foreach (var body in _bodies) body.TakePending();
+
+        foreach (var body in _bodies) AfterStep(body);
+        _contacts.Dispatch();
+        _triggers.Run(_colliders);
+    }
+
+    /// <summary>
+    /// The nearest collider along a ray (triggers never answer). <paramref name="ignore"/> skips one body's
+    /// colliders, such as the car casting its own wheel rays.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
+        int layerMask = Layers.DefaultRaycastLayers, Rigidbody? ignore = null)
+    {
+        hit = default;
+        if (!origin.IsFinite() || !direction.IsFinite() || !(maxDistance > 0)) return false;
+        var length = direction.Length();
+        if (length < 1e-9f) return false;
+        Prepare();
+        var unit = direction / length;
+        _rayMask = layerMask;
+        _rayIgnore = ignore?.Body;
+        var found = _world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, _rayFilter, null,
+            out var proxy, out var normal, out var lambda);
+        _rayIgnore = null;
+        if (!found || proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
+        hit.Distance = lambda;
+        hit.Point = origin + unit * lambda;
+        hit.Normal = normal.ToV();
+        hit.Collider = collider;
+        return true;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    internal void AddCollider(Collider collider)
+    {
+        collider.World = this;
+        collider.Id = ++_nextId;
+        collider.NeedsRebuild = true;
+        _colliders.Add(collider);
+        _attachmentsDirty = true;
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (!_colliders.Remove(collider)) return;
+        Detach(collider);
+        collider.AttachedRigidbody = null;
+        collider.World = null;
+        _attachmentsDirty = true;
+    }
+
+    internal void ColliderChanged(Collider collider) => _attachmentsDirty = true;
+
+    internal void AddRigidbody(Rigidbody body)
+    {
+        body.World = this;
+        body.Order = ++_nextId;
+        var jitter = _world.CreateRigidBody();
+        jitter.Tag = body;
+        jitter.BeginCollide += _contacts.OnBegin;
+        jitter.EndCollide += _contacts.OnEnd;
+        body.Body = jitter;
+        body.ShapesDirty = true;
+        PlaceBody(body);
+        body.ApplySettings();
+        _bodies.Add(body);
+        _attachmentsDirty = true;
+    }
+
+    internal void RemoveRigidbody(Rigidbody body)
+    {
+        if (!_bodies.Remove(body)) return;
+        foreach (var collider in _colliders)
+        {
+            if (collider.AttachedRigidbody != body) continue;
+            collider.Shapes.Clear();
+            collider.AttachedRigidbody = null;
+            collider.NeedsRebuild = true;
+        }
+
+        if (body.Body != null)
+        {
+            foreach (var shape in body.Body.Shapes) _byShape.Remove(shape.ShapeId);
+            _world.Remove(body.Body);
+        }
+
+        body.Body = null;
+        body.World = null;
+        _attachmentsDirty = true;
+    }
+
+    internal void AddWheel(WheelCollider wheel)
+    {
+        wheel.World = this;
+        _wheels.Add(wheel);
+        _attachmentsDirty = true;
+    }
+
+    internal void RemoveWheel(WheelCollider wheel)
+    {
+        _wheels.Remove(wheel);
+        wheel.World = null;
+        wheel.AttachedRigidbody = null;
+    }
+
+    /// <summary>A body moved by game code between steps takes its new pose at once.</summary>
+    internal void SyncTeleport(Rigidbody body)
+    {
+        PlaceBody(body);
+    }
+
+    internal Collider? ColliderOf(ulong shapeId) => _byShape.GetValueOrDefault(shapeId);
+
+    /// <summary>Brings the Jitter side up to date with the objects: attachments, shapes, moved transforms.</summary>
+    internal void Prepare()
+    {
+        if (_attachmentsDirty)
+        {
+            _attachmentsDirty = false;
+            RefreshAttachments();
+        }
+
+        foreach (var body in _bodies)
+        {
+            if (body.ShapesDirty) RebuildBody(body);
+            if (body.Transform.Position != body.SyncedPosition || body.Transform.Rotation != body.SyncedRotation) PlaceBody(body);
+        }
+
+        foreach (var collider in _colliders)
+        {
+            var staticBody = collider.StaticBody;
+            if (staticBody == null) continue;
+            var t = collider.Transform;
+            if (t.Position == collider.SyncedPosition && t.Rotation == collider.SyncedRotation) continue;
+            staticBody.Position = t.Position.ToJ();
+            staticBody.Orientation = t.Rotation.ToJ();
+            collider.SyncedPosition = t.Position;
+            collider.SyncedRotation = t.Rotation;
+        }
+    }
+
+    private void RefreshAttachments()
+    {
+        foreach (var wheel in _wheels) wheel.AttachedRigidbody = FindBody(wheel.Transform);
+        foreach (var collider in _colliders)
+        {
+            var owner = FindBody(collider.Transform);
+            if (owner == collider.AttachedRigidbody && !collider.NeedsRebuild) continue;
+            Detach(collider);
+            collider.AttachedRigidbody = owner;
+            collider.NeedsRebuild = false;
+            collider.OverlapShape = collider.CreateConvexShape(collider.Transform.LossyScale);
+            collider.UpdateWorldBounds();
+            if (collider.IsTrigger) continue;
+            if (owner != null) owner.ShapesDirty = true;
+            else CreateStaticBody(collider);
+        }
+    }
+
+    private static Rigidbody? FindBody(Objects.Transform from)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody>();
+            if (body != null && body.IsActiveAndEnabled && body.Body != null) return body;
+        }
+
+        return null;
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.StaticBody != null)
+        {
+            foreach (var shape in collider.Shapes) _byShape.Remove(shape.ShapeId);
+            _world.Remove(collider.StaticBody);
+            collider.StaticBody = null;
+        }
+        else if (collider.AttachedRigidbody != null)
+        {
+            collider.AttachedRigidbody.ShapesDirty = true;
+        }
+
+        collider.Shapes.Clear();
+    }
+
+    private void CreateStaticBody(Collider collider)
+    {
+        _shapeScratch.Clear();
+        collider.CreateStaticShapes(collider.Transform.LossyScale, _shapeScratch);
+        if (_shapeScratch.Count == 0) return;
+        var body = _world.CreateRigidBody();
+        body.Tag = collider;
+        foreach (var shape in _shapeScratch)
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _byShape[shape.ShapeId] = collider;
+            collider.Shapes.Add(shape);
+        }
+
+        body.Position = collider.Transform.Position.ToJ();
+        body.Orientation = collider.Transform.Rotation.ToJ();
+        body.MotionType = MotionType.Static;
+        body.Friction = collider.Material?.Friction ?? 0.2f;
+        body.Restitution = collider.Material?.Bounciness ?? 0f;
+        collider.StaticBody = body;
+        collider.SyncedPosition = collider.Transform.Position;
+        collider.SyncedRotation = collider.Transform.Rotation;
+    }
+
+    /// <summary>Gives a body the shapes of its colliders, placed about its centre of mass.</summary>
+    private void RebuildBody(Rigidbody body)
+    {
+        body.ShapesDirty = false;
+        var jitter = body.Body!;
+        foreach (var shape in jitter.Shapes) _byShape.Remove(shape.ShapeId);
+        if (jitter.Shapes.Count > 0) jitter.RemoveShapes(jitter.Shapes.ToArray(), MassInertiaUpdateMode.Preserve);
+
+        var root = body.Transform;
+        var inverseRoot = Quaternion.Inverse(root.Rotation);
+        float friction = -1f, bounciness = 0f;
+        foreach (var collider in _colliders)
+        {
+            if (collider.AttachedRigidbody != body || collider.IsTrigger) continue;
+            collider.Shapes.Clear();
+            var t = collider.Transform;
+            var scale = t.LossyScale;
+            var localRotation = inverseRoot * t.Rotation;
+            var localCenter = Vector3.Transform(t.Position + Vector3.Transform(collider.LocalShapeCenter(scale), t.Rotation) - root.Position, inverseRoot);
+            var shape = new TransformedShape(collider.CreateConvexShape(scale), (localCenter - body.CenterOfMass).ToJ(), localRotation.ToMatrix());
+            jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _byShape[shape.ShapeId] = collider;
+            collider.Shapes.Add(shape);
+            if (collider.Material != null && friction < 0)
+            {
+                friction = collider.Material.Friction;
+                bounciness = collider.Material.Bounciness;
+            }
+        }
+
+        if (jitter.Shapes.Count > 0)
+        {
+            jitter.SetMassInertia(body.Mass);
+        }
+        else
+        {
+            // A body without colliders still needs a sensible inertia: a solid ball of half a metre.
+            var i = 0.4f * body.Mass * 0.25f;
+            jitter.SetMassInertia(new JSymmetricMatrix(i, 0, 0, i, 0, i), body.Mass);
+        }
+
+        jitter.Friction = friction >= 0 ? friction : 0.2f;
+        jitter.Restitution = bounciness;
+        PlaceBody(body);
+        body.ApplySettings();
+    }
+
+    private static void PlaceBody(Rigidbody body)
+    {
+        var jitter = body.Body;
+        if (jitter == null) return;
+        var t = body.Transform;
+        var rotation = t.Rotation;
+        jitter.Orientation = rotation.ToJ();
+        jitter.Position = (t.Position + Vector3.Transform(body.CenterOfMass, rotation)).ToJ();
+        body.SyncedPosition = t.Position;
+        body.SyncedRotation = rotation;
+    }
+
+    /// <summary>Lever rule: front and rear groups share the mass by the centre of mass, left and right likewise.</summary>
+    private void UpdateSprungMasses()
+    {
+        foreach (var body in _bodies)
+        {
+            int count = 0;
+            float sumZ = 0;
+            foreach (var wheel in _wheels)
+            {
+                if (wheel.AttachedRigidbody != body) continue;
+                count++;
+                sumZ += LocalWheelPoint(body, wheel).Z;
+            }
+
+            if (count == 0) continue;
+            var middle = sumZ / count;
+            float frontZ = 0, rearZ = 0;
+            int front = 0, rear = 0;
+            foreach (var wheel in _wheels)
+            {
+                if (wheel.AttachedRigidbody != body) continue;
+                var z = LocalWheelPoint(body, wheel).Z;
+                if (z >= middle - 1e-4f) { frontZ += z; front++; }
+                else { rearZ += z; rear++; }
+            }
+
+            var com = body.CenterOfMass;
+            var mass = body.Mass;
+            if (rear == 0 || front == 0)
+            {
+                foreach (var wheel in _wheels)
+                {
+                    if (wheel.AttachedRigidbody == body) wheel.SprungMass = mass / count;
+                }
+
+                continue;
+            }
+
+            frontZ /= front;
+            rearZ /= rear;
+            var frontShare = frontZ - rearZ > 1e-4f ? Math.Clamp((com.Z - rearZ) / (frontZ - rearZ), 0f, 1f) : 0.5f;
+            foreach (var wheel in _wheels)
+            {
+                if (wheel.AttachedRigidbody != body) continue;
+                var p = LocalWheelPoint(body, wheel);
+                var isFront = p.Z >= middle - 1e-4f;
+                var axleMass = isFront ? frontShare * mass : (1 - frontShare) * mass;
+                var axleCount = isFront ? front : rear;
+                wheel.SprungMass = axleMass * SideShare(body, wheel, isFront, middle, axleCount, com.X);
+            }
+        }
+    }
+
+    /// <summary>The wheel's share within its axle: by the lateral lever on a two-wheel axle, equal otherwise.</summary>
+    private float SideShare(Rigidbody body, WheelCollider wheel, bool isFront, float middle, int axleCount, float comX)
+    {
+        if (axleCount != 2) return 1f / axleCount;
+        var x = LocalWheelPoint(body, wheel).X;
+        var otherX = x;
+        foreach (var other in _wheels)
+        {
+            if (other == wheel || other.AttachedRigidbody != body) continue;
+            var p = LocalWheelPoint(body, other);
+            if (p.Z >= middle - 1e-4f == isFront) otherX = p.X;
+        }
+
+        var width = MathF.Abs(otherX - x);
+        if (width < 1e-4f) return 0.5f;
+        return Math.Clamp(MathF.Abs(otherX - comX) / width, 0f, 1f);
+    }
+
+    private static Vector3 LocalWheelPoint(Rigidbody body, WheelCollider wheel) =>
+        body.Transform.InverseTransformPoint(wheel.Transform.TransformPoint(wheel.Center));
+
+    /// <summary>Spreads the gathered velocity changes evenly over the sub-steps, beside Jitter's gravity.</summary>
+    private void FlushPendingForces(TimeStep step)
+    {
+        var share = 1f / Math.Max(step.SubstepCount, 1);
+        foreach (var body in _bodies)
+        {
+            var jitter = body.Body;
+            if (jitter == null || jitter.MotionType != MotionType.Dynamic) continue;
+            var (linear, angular) = body.PeekPending();
+            if (linear == Vector3.Zero && angular == Vector3.Zero) continue;
+            if (!linear.IsFinite() || !angular.IsFinite())
+            {
+                ReportNaN(body, "a non-finite force");
+                continue;
+            }
+
+            var frozen = body.Constraints;
+            var dv = Freeze(linear * share, frozen, linear: true);
+            var dw = Freeze(angular * share, frozen, linear: false);
+            ref var data = ref jitter.Data;
+            data.Velocity += dv.ToJ();
+            data.AngularVelocity += dw.ToJ();
+        }
+    }
+
+    private static Vector3 Freeze(Vector3 v, RigidbodyConstraints frozen, bool linear)
+    {
+        var (x, y, z) = linear
+            ? (RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ)
+            : (RigidbodyConstraints.FreezeRotationX, RigidbodyConstraints.FreezeRotationY, RigidbodyConstraints.FreezeRotationZ);
+        if ((frozen & x) != 0) v.X = 0;
+        if ((frozen & y) != 0) v.Y = 0;
+        if ((frozen & z) != 0) v.Z = 0;
+        return v;
+    }
+
+    private void AfterStep(Rigidbody body)
+    {
+        var jitter = body.Body;
+        if (jitter == null) return;
+        ref var data = ref jitter.Data;
+        if (!JitterMath.IsFinite(data.Position) || !JitterMath.IsFinite(data.Orientation)
+            || !JitterMath.IsFinite(data.Velocity) || !JitterMath.IsFinite(data.AngularVelocity))
+        {
+            ReportNaN(body, "a non-finite state");
+            jitter.Position = body.PreviousPosition;
+            jitter.Orientation = body.PreviousOrientation;
+            jitter.Velocity = JVector.Zero;
+            jitter.AngularVelocity = JVector.Zero;
+        }
+
+        var spin = data.AngularVelocity.Length();
+        var max = body.MaxAngularVelocity;
+        if (max > 0 && spin > max) jitter.AngularVelocity = data.AngularVelocity * (max / spin);
+
+        var rotation = Quaternion.Normalize(jitter.Orientation.ToQ());
+        var position = jitter.Position.ToV() - Vector3.Transform(body.CenterOfMass, rotation);
+        body.Transform.SetPositionAndRotation(position, rotation);
+        body.SyncedPosition = body.Transform.Position;
+        body.SyncedRotation = body.Transform.Rotation;
+    }
+
+    private static void ReportNaN(Rigidbody body, string what)
+    {
+        if (body.ReportedNaN) return;
+        body.ReportedNaN = true;
+        Log.Error($"{body.Name}: physics met {what}; the body was put back and stopped.");
+    }
+
+    private bool AcceptForRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape) return false;
+        if (_rayIgnore != null && shape.RigidBody == _rayIgnore) return false;
+        if (!_byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
+        return ((1 << collider.GameObject.Layer) & _rayMask) != 0;
+    }
+}
