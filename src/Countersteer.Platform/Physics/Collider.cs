@@ -45,8 +45,8 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with, or none for static scenery.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
-    /// <summary>The world box around the collider as of the last physics step.</summary>
-    public Bounds WorldBounds { get; internal set; }
+    /// <summary>The world box around the collider as of its last trigger test.</summary>
+    internal Aabb WorldBounds { get; set; }
 
     /// <summary>A stable number in registration order; orders events deterministically.</summary>
     internal int Id { get; set; }
@@ -89,7 +89,7 @@ public abstract class Collider : Component
     {
         var scale = Transform.LossyScale;
         var center = Transform.Position + Vector3.Transform(LocalShapeCenter(scale), Transform.Rotation);
-        WorldBounds = Bounds.FromOrientedBox(center, LocalHalfSize(Abs(scale)), Transform.Rotation);
+        WorldBounds = Aabb.FromOrientedBox(center, LocalHalfSize(Abs(scale)), Transform.Rotation);
     }
 
     internal Vector3 WorldShapeCenter => Transform.Position + Vector3.Transform(LocalShapeCenter(Transform.LossyScale), Transform.Rotation);

@@ -251,11 +251,26 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             Detach(collider);
             collider.AttachedRigidbody = owner;
             collider.NeedsRebuild = false;
-            collider.OverlapShape = collider.CreateConvexShape(collider.Transform.LossyScale);
+            collider.OverlapShape = collider.IsTrigger || owner != null ? OverlapShapeOf(collider) : null;
             collider.UpdateWorldBounds();
             if (collider.IsTrigger) continue;
             if (owner != null) owner.ShapesDirty = true;
             else CreateStaticBody(collider);
+        }
+    }
+
+    /// <summary>The convex shape for trigger tests; a flat or broken hull falls back to its box.</summary>
+    private static RigidBodyShape OverlapShapeOf(Collider collider)
+    {
+        var scale = collider.Transform.LossyScale;
+        try
+        {
+            return collider.CreateConvexShape(scale);
+        }
+        catch (Exception)
+        {
+            var size = Vector3.Max(collider.LocalHalfSize(Collider.Abs(scale)) * 2, new Vector3(1e-3f));
+            return new BoxShape(size.X, size.Y, size.Z);
         }
     }
 

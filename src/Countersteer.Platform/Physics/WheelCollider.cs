@@ -64,7 +64,8 @@ public sealed class WheelCollider : Component
 
     public int StepsAboveThreshold { get; private set; } = 1;
 
-    internal float EffectiveSuspensionDistance => float.IsFinite(SuspensionDistance) ? MathF.Max(SuspensionDistance, MinSuspensionDistance) : MinSuspensionDistance;
+    /// <summary>The travel the suspension uses, m: the setting, but never below 1 cm.</summary>
+    public float EffectiveSuspensionDistance => float.IsFinite(SuspensionDistance) ? MathF.Max(SuspensionDistance, MinSuspensionDistance) : MinSuspensionDistance;
 
     internal PhysicsWorld? World { get; set; }
 

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Countersteer.Platform;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>
+/// A headless drive on the test pad: one car, unfrozen, driven by a script, with one telemetry sample per
+/// physics step. Used by the tests, the benchmark and tuning.
+/// </summary>
+public sealed class VehicleTrial
+{
+    private readonly List<VehicleTelemetry> _samples = [];
+
+    public VehicleTrial(VehicleTuning? tuning = null, DrivingScript? script = null, Vector3? start = null)
+    {
+        Engine = new Engine(EngineOptions.Headless());
+        TestPadBuilder.Build(Engine);
+        Car = VehicleBuilder.Build(Engine, "Car", tuning ?? new VehicleTuning(), start ?? new Vector3(0, 0.05f, -150f), Quaternion.Identity,
+            withStandardInput: false, frozen: false);
+        Driver = Car.GameObject.AddComponent<ScriptedDriver>();
+        Driver.script = script ?? DrivingScript.FromRows();
+        Driver.target = Car;
+        Physics = Platform.Physics.PhysicsWorld.Of(Engine);
+    }
+
+    public Engine Engine { get; }
+
+    public VehicleController Car { get; }
+
+    public ScriptedDriver Driver { get; }
+
+    public Platform.Physics.PhysicsWorld Physics { get; }
+
+    public IReadOnlyList<VehicleTelemetry> Samples => _samples;
+
+    public double Now => Engine.Time.FixedTime;
+
+    /// <summary>Runs frames until the given scaled time has passed, sampling after each physics step.</summary>
+    public void Run(double seconds)
+    {
+        var end = Engine.Time.FixedTime + seconds - 1e-6;
+        var steps = Physics.StepCount;
+        while (Engine.Time.FixedTime < end)
+        {
+            Engine.Frame();
+            if (Physics.StepCount != steps)
+            {
+                steps = Physics.StepCount;
+                _samples.Add(VehicleTelemetry.Of(Car, Engine.Time.FixedTime));
+            }
+        }
+    }
+
+    /// <summary>Samples from a time on (scaled seconds since the trial began).</summary>
+    public IEnumerable<VehicleTelemetry> Since(double time) => _samples.Where(s => s.Time >= time - 1e-6);
+}
