@@ -12,6 +12,12 @@ public static class GameScenes
     {
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
+
+        // One track scene per layout in the content, named after it.
+        foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
+        {
+            engine.Scenes.Register(layout, _ => RaceSceneBuilder.Build(engine, layout));
+        }
     }
 
     private static void BuildSplash(Engine engine)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Countersteer.Game.Race.Layout;
 
 /// <summary>
-/// A slalom gate, in driving order: the right passage is a box of <see cref="passageWidth"/> beside the
-/// flag on the <see cref="side"/> named; the wrong passage covers the rest of the road at the gate.
+/// A slalom gate, in driving order: the right passage runs from the flag to the road's edge on the
+/// <see cref="side"/> named, the wrong passage from the flag to the other edge, so every car crosses one.
 /// </summary>
 public sealed class LayoutGate
 {
@@ -17,9 +17,7 @@ public sealed class LayoutGate
     /// <summary>"left" or "right": which side of the flag the car must pass.</summary>
     public string side = "right";
 
-    public float passageWidth = 6f;
-
-    /// <summary>Road width at the gate; the wrong passage spans what the right one does not.</summary>
+    /// <summary>Road width at the gate, metres; both passages reach past the edges.</summary>
     public float roadWidth = 16f;
 
     public Vector3 Position => LayoutMath.Vector(pos);

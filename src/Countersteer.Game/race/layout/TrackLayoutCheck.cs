@@ -34,7 +34,7 @@ public static class TrackLayoutCheck
         {
             var gate = layout.slalomGates[i];
             if (gate.side is not ("left" or "right")) Fault($"slalomGates[{i}].side", $"\"{gate.side}\" is neither left nor right");
-            if (!(gate.passageWidth > 0) || !(gate.roadWidth > gate.passageWidth)) Fault($"slalomGates[{i}]", "needs a right passage narrower than the road, so a wrong passage is left");
+            if (!(gate.roadWidth > 0)) Fault($"slalomGates[{i}].roadWidth", "must be positive");
         }
 
         foreach (var raceType in raceTypes.Distinct())
