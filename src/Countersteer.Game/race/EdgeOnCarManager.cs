@@ -92,6 +92,9 @@ public sealed class EdgeOnCarManager : Component, IDriftManagerReceiver
         var panel = Engine.Objects.Find(InGameUI_3D_Manager.PanelPath, includeInactive: true)?.GetComponent<IEdgeDriftPanel>();
         _edge = new EdgeDrift(panel ?? new NoPanel(), orgColor_1);
         cameraTransform ??= Engine.Objects.Find(CameraControllerName)?.Transform;
+
+        // Fitted after the race-type set-up handed out its variant: take the one running on the car.
+        driftManager ??= GameObject.GetComponents<DriftManager>().FirstOrDefault(d => d.IsActiveAndEnabled);
     }
 
     protected override void OnEnable() => EventManager.OnDriftEnded += HandleDriftEnded;

@@ -66,7 +66,8 @@ public sealed class RaceReporter : Component
             _crashes,
             car?.Transform.Position ?? Vector3.Zero,
             car?.Transform.Rotation ?? Quaternion.Identity,
-            car == null ? Vector3.Zero : VelocityOf(car));
+            car == null ? Vector3.Zero : VelocityOf(car),
+            FurnitureTally.Of(Engine));
         Reported?.Invoke(LastReport);
     }
 }
