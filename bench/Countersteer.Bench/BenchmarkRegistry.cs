@@ -9,5 +9,6 @@ public static class BenchmarkRegistry
     public static IReadOnlyList<Benchmark> All { get; } =
     [
         new("engine-frames", EngineFrames.Run),
+        new("physics", PhysicsStep.Run),
     ];
 }

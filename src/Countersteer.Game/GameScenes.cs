@@ -1,3 +1,4 @@
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
@@ -10,6 +11,7 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        ContentJson.Configure(engine.Resources);
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
 
@@ -30,5 +32,6 @@ public static class GameScenes
     {
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
+        engine.CreateObject("Database").AddComponent<Database>();
     }
 }

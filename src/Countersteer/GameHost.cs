@@ -1,4 +1,5 @@
 using Countersteer.Game;
+using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
@@ -19,6 +20,8 @@ public static class GameHost
 
     public static int Run(Options options)
     {
+        if (options.CheckContent) return ContentCheck.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
+
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
         using var logFile = new LogFile(Path.Combine(dataDir, "log.txt"), console: true);

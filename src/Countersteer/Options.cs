@@ -25,6 +25,9 @@ public sealed class Options
 
     public bool Help { get; private set; }
 
+    /// <summary>Check the content, print its faults and a summary, and exit.</summary>
+    public bool CheckContent { get; private set; }
+
     public List<string> DevCommands { get; } = [];
 
     public const string Usage = """
@@ -39,6 +42,7 @@ public sealed class Options
           --seed N            seed of the random source
           --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
           --release           behave as a release build (no debug logging)
+          --check-content     check the content, print its faults and a summary, and exit (1 on any error)
         """;
 
     /// <summary>Reads the arguments; a bad one throws with a message for the player.</summary>
@@ -69,6 +73,7 @@ public sealed class Options
                 case "--seed": o.Seed = Number(); break;
                 case "--dev": o.DevCommands.Add(Value()); break;
                 case "--release": o.Release = true; break;
+                case "--check-content": o.CheckContent = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option {arg}");
             }

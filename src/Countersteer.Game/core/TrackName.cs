@@ -19,4 +19,10 @@ public enum TrackName
     TURKEY_NIGHT = 13,
     TURKEY_WINTER = 14,
     TURKEY_FREESTYLE = 15,
+
+    // The Japanese world's layouts, added after the first sixteen.
+    JAPAN_DAY = 16,
+    JAPAN_NIGHT = 17,
+    JAPAN_WINTER = 18,
+    JAPAN_FREESTYLE = 19,
 }

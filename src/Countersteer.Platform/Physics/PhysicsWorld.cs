@@ -46,7 +46,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             SolveMode = SolveMode.Deterministic,
             SubstepCount = SubstepCount,
-            AllowDeactivation = false,
+            AllowDeactivation = true,
         };
         _world.PreSubStep += FlushPendingForces;
         _rayFilter = AcceptForRay;
@@ -306,8 +306,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _shapeScratch.Clear();
         collider.CreateStaticShapes(collider.Transform.LossyScale, _shapeScratch);
         if (_shapeScratch.Count == 0) return;
+        // Static first, placed before the shapes go in: the broad phase then files them as resting scenery.
         var body = _world.CreateRigidBody();
         body.Tag = collider;
+        body.MotionType = MotionType.Static;
+        body.Position = collider.Transform.Position.ToJ();
+        body.Orientation = collider.Transform.Rotation.ToJ();
         foreach (var shape in _shapeScratch)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -315,9 +319,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             collider.Shapes.Add(shape);
         }
 
-        body.Position = collider.Transform.Position.ToJ();
-        body.Orientation = collider.Transform.Rotation.ToJ();
-        body.MotionType = MotionType.Static;
         body.Friction = collider.Material?.Friction ?? 0.2f;
         body.Restitution = collider.Material?.Bounciness ?? 0f;
         collider.StaticBody = body;
@@ -530,8 +531,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private bool AcceptForRay(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return false;
-        if (_rayIgnore != null && shape.RigidBody == _rayIgnore) return false;
-        if (!_byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
+        var body = shape.RigidBody;
+        if (body == _rayIgnore) return false;
+
+        // Scenery bodies carry their one collider; only shapes of moving bodies need the table.
+        var collider = body.Tag as Collider;
+        if (collider == null && !_byShape.TryGetValue(shape.ShapeId, out collider)) return false;
         return ((1 << collider.GameObject.Layer) & _rayMask) != 0;
     }
 }

@@ -256,6 +256,9 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = AllowedAxes();
         body.EnableCcd = _continuous;
+
+        // Bodies never fall asleep: cars must answer input at once, and forces are written straight into velocities.
+        body.DeactivationTime = TimeSpan.MaxValue;
         var dt = PhysicsWorld.FixedDeltaTime;
         body.Damping = (Math.Clamp(_drag * dt, 0f, 0.99f), Math.Clamp(_angularDrag * dt, 0f, 0.99f));
     }

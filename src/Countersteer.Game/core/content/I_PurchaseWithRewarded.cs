@@ -1,0 +1,9 @@
+namespace Countersteer.Game.Core;
+
+/// <summary>Something rewarded videos unlock: videos still to watch, and one more watched.</summary>
+public interface I_PurchaseWithRewarded
+{
+    int GetRemainingRewardedCount();
+
+    void SaveAsOneRewardedWatched();
+}

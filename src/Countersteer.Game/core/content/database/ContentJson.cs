@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+using Countersteer.Platform.Logging;
+using Countersteer.Platform.Resources;
+
+namespace Countersteer.Game.Core;
+
+/// <summary>How content JSON is read: enumerations by name (numbers are accepted too).</summary>
+public static class ContentJson
+{
+    /// <summary>Adds the content converters to the loader's options once, before the first asset is read.</summary>
+    public static void Configure(ResourceLoader loader)
+    {
+        var options = loader.JsonOptions;
+        if (options.Converters.Any(c => c is JsonStringEnumConverter)) return;
+        if (options.IsReadOnly)
+        {
+            Log.Error("Content options were fixed before the content converters were added; enumeration names will not read");
+            return;
+        }
+
+        options.Converters.Add(new JsonStringEnumConverter());
+
+        // Authors may write an asset's "kind" anywhere in the object, not only first.
+        options.AllowOutOfOrderMetadataProperties = true;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json.Serialization;
+using Countersteer.Platform.Resources;
+
+namespace Countersteer.Game.Core;
+
+/// <summary>A career season (content/Seasons/SEASON_NN.json) with its tracks in play order.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+public sealed class Career_Season_SO : IResourceAsset
+{
+    /// <summary>The position in <see cref="Database.allCareerSeasons"/>, numbered at start.</summary>
+    [JsonIgnore]
+    public int seasonIndex;
+
+    public Season season = new();
+
+    public List<Track_Career_SO> careerTracks = [];
+
+    [JsonIgnore]
+    public string ResourcePath { get; set; } = "";
+
+    [JsonIgnore]
+    public int SeasonIndex => seasonIndex;
+
+    [JsonIgnore]
+    public int Id => season.jsonProperties.id;
+
+    /// <summary>The text key of the season's title; its description's key adds "_INFO".</summary>
+    [JsonIgnore]
+    public string SeasonNameKey => season.seasonName.ToString();
+
+    [JsonIgnore]
+    public string SeasonInfoKey => SeasonNameKey + "_INFO";
+
+    private IDAndStatusJson? Record => ContentContext.Progress?.SeasonRecord(seasonIndex);
+
+    public LockStatus GetStatus() => Record?.status ?? season.jsonProperties.status;
+
+    public void SetStatus(LockStatus status)
+    {
+        var record = Record;
+        if (record != null) record.status = status;
+    }
+
+    public AnimationStatusForSeasons GetAnimationStatus() => Record?.animationStatus ?? AnimationStatusForSeasons.NotClaimed;
+
+    public void SetAnimationStatus(AnimationStatusForSeasons status)
+    {
+        var record = Record;
+        if (record != null) record.animationStatus = status;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+namespace Countersteer.Game.Core;
+
+/// <summary>A track's rules and price: race type, world, layout, laps, and the default status record.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+public sealed class Track
+{
+    public RaceType raceType = RaceType.CLASSIC;
+
+    public WorldName worldName = WorldName.RUSSIA;
+
+    /// <summary>The layout; the key of the track info table.</summary>
+    public TrackName trackName = TrackName.RED_SQUARE_DAY;
+
+    /// <summary>Laps of the race.</summary>
+    public int loopCount = 1;
+
+    public CurrencyInGame1 currency = CurrencyInGame1.Money;
+
+    /// <summary>The price in <see cref="currency"/>, paid without any multiplier.</summary>
+    public int price;
+
+    /// <summary>The default status record; the id is unique among the tracks of its kind.</summary>
+    public IDAndStatusJson jsonProperties = new();
+}

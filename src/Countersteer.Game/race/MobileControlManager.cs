@@ -1,0 +1,40 @@
+using Countersteer.Game.Core;
+using Countersteer.Platform.Objects;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>
+/// Shows the one control rig the settings choose: 2 the steering wheel, 1 tilt (the mouse at the desktop),
+/// anything else the buttons. The keyboard and gamepad work whichever is shown.
+/// </summary>
+public sealed class MobileControlManager : Component
+{
+    public GameObject? tiltControl;
+    public GameObject? buttonControl;
+    public GameObject? steerControl;
+
+    /// <summary>Reads the saved control setting; the saves set it, 0 (buttons) until then.</summary>
+    public static Func<int> ControlSetting { get; set; } = static () => 0;
+
+    protected override void OnEnable()
+    {
+        EventManager.OnSettingsChanged += ShowChosenRig;
+        ShowChosenRig();
+    }
+
+    protected override void OnDisable() => EventManager.OnSettingsChanged -= ShowChosenRig;
+
+    public void ShowChosenRig()
+    {
+        tiltControl?.SetActive(false);
+        buttonControl?.SetActive(false);
+        steerControl?.SetActive(false);
+        var chosen = ControlSetting() switch
+        {
+            2 => steerControl,
+            1 => tiltControl,
+            _ => buttonControl,
+        };
+        chosen?.SetActive(true);
+    }
+}

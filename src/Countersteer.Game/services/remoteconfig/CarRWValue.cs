@@ -1,0 +1,60 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Countersteer.Game.Core;
+using Countersteer.Platform.Logging;
+
+namespace Countersteer.Game.Services.RemoteConfig;
+
+/// <summary>The per-car video prices of the remote text "CarRewardedValues".</summary>
+public sealed class CarRWValue
+{
+    [JsonInclude]
+    [JsonPropertyName("CarRwValuesList")]
+    private List<CarRWValues> carRwValuesList = [];
+
+    [JsonIgnore]
+    public List<CarRWValues> CarRwValuesList => carRwValuesList;
+
+    /// <summary>One car's video price.</summary>
+    public sealed class CarRWValues
+    {
+        [JsonPropertyName("id")]
+        public int id { get; set; }
+
+        [JsonPropertyName("count")]
+        public int count { get; set; }
+    }
+
+    /// <summary>Sets each listed car's video price; ids that match no car are skipped. Answers how many cars changed.</summary>
+    public int ApplyTo(IEnumerable<Car_SO> cars)
+    {
+        var byId = cars.GroupBy(c => c.Id).ToDictionary(g => g.Key, g => g.First());
+        var changed = 0;
+        foreach (var value in carRwValuesList)
+        {
+            if (!byId.TryGetValue(value.id, out var car)) continue;
+            car.carProperties.VideoPrice = value.count;
+            changed++;
+        }
+
+        return changed;
+    }
+
+    private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true };
+
+    /// <summary>Reads the text; a text that does not read gives an empty list (and a log line), and negative counts are dropped.</summary>
+    public static CarRWValue Parse(string text)
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize<CarRWValue>(text, _options) ?? new CarRWValue();
+            value.carRwValuesList.RemoveAll(v => v == null || v.count < 0);
+            return value;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Remote value CarRewardedValues does not read: {e.Message}");
+            return new CarRWValue();
+        }
+    }
+}
