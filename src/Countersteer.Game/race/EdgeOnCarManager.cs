@@ -24,7 +24,6 @@ public sealed class EdgeOnCarManager : Component, IDriftManagerReceiver
 
     public const string EdgePointLeftPath = "Colliders/Edge Point Left";
     public const string EdgePointRightPath = "Colliders/Edge Point Right";
-    public const string CameraControllerName = "Camera Controller";
 
     /// <summary>How close, m along the car, the gliding edge point must come to the touching corner.</summary>
     public const float EdgePointGlideTolerance = 0.2f;
@@ -91,7 +90,7 @@ public sealed class EdgeOnCarManager : Component, IDriftManagerReceiver
         if (!_isOnTrack) return;
         var panel = Engine.Objects.Find(InGameUI_3D_Manager.PanelPath, includeInactive: true)?.GetComponent<IEdgeDriftPanel>();
         _edge = new EdgeDrift(panel ?? new NoPanel(), orgColor_1);
-        cameraTransform ??= Engine.Objects.Find(CameraControllerName)?.Transform;
+        cameraTransform ??= Engine.Objects.Find(VehicleCameraController.ObjectName)?.Transform;
 
         // Fitted after the race-type set-up handed out its variant: take the one running on the car.
         driftManager ??= GameObject.GetComponents<DriftManager>().FirstOrDefault(d => d.IsActiveAndEnabled);

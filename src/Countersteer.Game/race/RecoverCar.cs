@@ -30,7 +30,7 @@ public sealed class RecoverCar : Component
     private Rigidbody? _rigidBody;
     private CarCheckPointController? _carCheckPointController;
     private CheckPointList? _checkPointList;
-    private IRecoveryCamera? _camera;
+    private VehicleCameraController? _vehicleCameraController;
     private bool _fadeFromBlack;
 
     /// <summary>Spin given to the car when it crashes, radians per second about x (a), y (b) and z (c).</summary>
@@ -64,7 +64,7 @@ public sealed class RecoverCar : Component
         EventManager.OnCarCrashed += HandleCarCrashed;
         EventManager.OnGameOver += HandleGameOver;
         _checkPointList = Engine.Objects.Find(RaceTags.CheckPointsObject, includeInactive: true)?.GetComponent<CheckPointList>();
-        _camera = Engine.Objects.Find(EdgeOnCarManager.CameraControllerName, includeInactive: true)?.GetComponent<IRecoveryCamera>();
+        _vehicleCameraController = Engine.Objects.Find(VehicleCameraController.ObjectName, includeInactive: true)?.GetComponent<VehicleCameraController>();
     }
 
     protected override void OnDisable()
@@ -112,7 +112,7 @@ public sealed class RecoverCar : Component
         var place = pose ?? new RecoveryPose(car.Position + new Vector3(0f, RecoveryPose.Lift, 0f), Angles.Euler(0f, car.EulerAngles.Y, 0f));
         Place(_vehicleController, place);
         _fadeFromBlack = true;
-        _camera?.ResetCamera();
+        _vehicleCameraController?.ResetCamera();
     }
 
     /// <summary>
@@ -130,17 +130,22 @@ public sealed class RecoverCar : Component
 
     private IEnumerator WaterSequence()
     {
-        _camera?.LookAtCar();
+        SetCameraMode(VehicleCameraController.Mode.LookAt);
         EventManager.CarInWater();
         yield return new WaitForSecondsRealtime(WaterRecoverSeconds);
         if (!_watch.isGameFinished)
         {
             EventManager.CarCrashed();
-            _camera?.FollowCar();
+            SetCameraMode(VehicleCameraController.Mode.SmoothFollow);
             ResetCar();
         }
 
         IsWaterFallRunning = false;
+    }
+
+    private void SetCameraMode(VehicleCameraController.Mode mode)
+    {
+        if (_vehicleCameraController != null) _vehicleCameraController.mode = mode;
     }
 
     private void HandleCarLoaded(VehicleController vehicleController)

@@ -17,6 +17,7 @@ public sealed class RecoveryTests : IDisposable
     private readonly Rigidbody _body;
     private readonly CarCheckPointController _laps;
     private readonly CheckPointList _list;
+    private readonly VehicleCameraController _camera;
     private int _inWater;
     private int _crashes;
 
@@ -40,6 +41,7 @@ public sealed class RecoveryTests : IDisposable
         _body = EdgeTestCar.AddBody(_bed);
         EdgeCarRig.Build(_bed.Car, 0.9f, 2f); // four more colliders on the car
         _laps = _bed.Car.CreateChild("Colliders").CreateChild("Trigger Collider").AddComponent<CarCheckPointController>();
+        _camera = _bed.Engine.CreateObject(VehicleCameraController.ObjectName).AddComponent<VehicleCameraController>();
         _recover = _bed.MainPanel.CreateChild("Recover Car").AddComponent<RecoverCar>();
         var raceManager = _bed.Engine.CreateObject("RaceManager");
         raceManager.Tag = RaceTags.RaceManager;
@@ -172,7 +174,9 @@ public sealed class RecoveryTests : IDisposable
         _bed.Engine.Time.TimeScale = timeScale; // the wait is in real time
         _bed.Seconds(1.0);
         Assert.Equal((1, 0), (_inWater, _crashes));
+        Assert.Equal(VehicleCameraController.Mode.LookAt, _camera.mode);
         _bed.Seconds(0.6);
+        Assert.Equal(VehicleCameraController.Mode.SmoothFollow, _camera.mode);
 
         Assert.Equal((1, 1), (_inWater, _crashes));
         Assert.False(_recover.IsWaterFallRunning);
