@@ -129,4 +129,21 @@ public sealed class ConeTests : IDisposable
 
         Assert.Equal(1, Manager.ConesLeft);
     }
+
+    [Fact]
+    public void Each_cone_hit_during_a_drift_steps_the_cone_race_multiplier()
+    {
+        AddCone(0f);
+        AddCone(0f).Transform.Position = new Vector3(0f, 0.4f, 8f);
+        AddCone(40f);
+        Manager.Init();
+        EventManager.RaceStarted();
+        var drift = _bed.Car.GetComponent<DriftManager_Cone>()!;
+        _bed.Slide(20f, 30f, 0.5);
+        Assert.Equal(1f, drift.XMultiplier);
+
+        EdgeTestCar.MoveTo(_bed, new Vector3(0f, 0.6f, 0f));
+        EdgeTestCar.MoveTo(_bed, new Vector3(0f, 0.6f, 8f));
+        Assert.Equal(1.2f, drift.XMultiplier, 3);
+    }
 }
