@@ -81,8 +81,13 @@ public sealed class EdgeDrift
     {
         if (!lineAnimationActive || !isDriftActive)
         {
-            _lineShown = false;
-            lineAnimationActive = false;
+            // A line already drawn goes with the drift; a flag entered before the drift began waits for it.
+            if (_lineShown)
+            {
+                _lineShown = false;
+                lineAnimationActive = false;
+            }
+
             return;
         }
 

@@ -116,11 +116,19 @@ public sealed class EdgeDriftTests
     }
 
     [Fact]
-    public void Without_a_drift_the_line_is_hidden_and_nothing_is_paid()
+    public void A_flag_entered_before_the_drift_waits_for_it_and_a_stopped_drift_takes_the_line()
     {
         _edge.EdgeEntered();
         Run(20, 1f, drifting: false);
         Assert.Equal(0, _edge.edgeDriftInstantScore);
+        Assert.False(_edge.IsLineVisible);
+        Assert.True(_edge.lineAnimationActive);
+
+        Run(10, 1f);
+        Assert.Equal(40, _edge.edgeDriftInstantScore);
+        Assert.True(_edge.IsLineVisible);
+
+        Run(1, 1f, drifting: false);
         Assert.False(_edge.IsLineVisible);
         Assert.False(_edge.lineAnimationActive);
     }
