@@ -32,13 +32,18 @@ public sealed class InGameUI_3D_Manager : Component, IEdgeDriftPanel
     public const float LabelLift = 0.4f;
 
     private Routine? _endAnimation;
+    private int _shownScore;
+    private string? _shownText;
 
     public int TotalEdgeScore { get; private set; }
 
     public bool isPositiveAnimOn { get; private set; }
 
-    /// <summary>The running edge score, empty when hidden.</summary>
-    public string EdgeDriftScoreText { get; private set; } = "";
+    /// <summary>The running edge score shown, 0 when hidden.</summary>
+    public int ShownEdgeScore => _shownScore;
+
+    /// <summary>The running edge score, empty when hidden. Made when read, so scoring ticks make no text.</summary>
+    public string EdgeDriftScoreText => _shownScore == 0 ? "" : _shownText ??= InGameUIManager.Score(_shownScore);
 
     /// <summary>The score of the edge that just ended (banked or lost).</summary>
     public string AnimatedDriftScoreText { get; private set; } = "";
@@ -69,7 +74,7 @@ public sealed class InGameUI_3D_Manager : Component, IEdgeDriftPanel
 
     protected override void Start()
     {
-        EdgeDriftScoreText = "";
+        Show(0);
         AnimatedDriftScoreText = "";
         TotalEdgeDriftScoreText = InGameUIManager.Score(TotalEdgeScore);
     }
@@ -89,13 +94,20 @@ public sealed class InGameUI_3D_Manager : Component, IEdgeDriftPanel
         if (score == 0)
         {
             IsHeaderShown = false;
-            EdgeDriftScoreText = "";
+            Show(0);
             return;
         }
 
         if (isPositiveAnimOn) return;
-        EdgeDriftScoreText = InGameUIManager.Score(score);
+        Show(score);
         IsHeaderShown = true;
+    }
+
+    private void Show(int score)
+    {
+        if (score == _shownScore) return;
+        _shownScore = score;
+        _shownText = null;
     }
 
     public void SetAciveScoreTextColor(float alpha) => ScoreTextAlpha = Math.Clamp(alpha, 0f, 1f);

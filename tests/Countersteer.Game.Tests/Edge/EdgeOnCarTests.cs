@@ -126,4 +126,16 @@ public sealed class EdgeOnCarTests : IDisposable
         _bed.Seconds(1.0);
         Assert.Equal(score, _manager.EdgeDriftInstantScore);
     }
+
+    [Fact]
+    public void An_edge_tick_allocates_nothing()
+    {
+        WallAndFlag(1f);
+        SlideIn(20f);
+        _bed.Seconds(0.5);
+        var edge = _manager.Edge!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) edge.Tick(1f / 60f, true, new Vector3(0.9f, 1f, 0f), new Vector3(1.9f, 1f, 0f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
