@@ -52,6 +52,9 @@ public sealed class RecoverCar : Component
     /// <summary>A fall into water is being handled; further splashes of the same car are ignored.</summary>
     public bool IsWaterFallRunning { get; private set; }
 
+    /// <summary>Falls into water handled in this race.</summary>
+    public int WaterFalls { get; private set; }
+
     /// <summary>The checkpoint the car was last put back on.</summary>
     public int lastCheckPointIndex { get; private set; }
 
@@ -124,6 +127,7 @@ public sealed class RecoverCar : Component
     {
         if (IsWaterFallRunning || _watch.isGameFinished || _vehicleController == null) return false;
         IsWaterFallRunning = true;
+        WaterFalls++;
         StartCoroutine(WaterSequence());
         return true;
     }
