@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Scenes;
@@ -14,6 +15,7 @@ public static class GameScenes
         ContentJson.Configure(engine.Resources);
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
+        engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
 
         // One track scene per layout in the content, named after it.
         foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
@@ -33,5 +35,17 @@ public static class GameScenes
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
         engine.CreateObject("Database").AddComponent<Database>();
+
+        // The hub's panels are its children, so they survive every scene load with it.
+        var hub = engine.CreateObject("GameManager");
+        hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
+        hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
+        hub.AddComponent<GameManager>();
+    }
+
+    /// <summary>The stand-in menu: a button per quick-play track.</summary>
+    private static void BuildMainMenu(Engine engine)
+    {
+        engine.CreateObject("Main Menu").AddComponent<QuickPlayTrackButtons>();
     }
 }

@@ -21,6 +21,7 @@ public static class GameHost
     public static int Run(Options options)
     {
         if (options.CheckContent) return ContentCheck.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
+        if (options.ListTracks) return TrackList.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
 
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
@@ -41,7 +42,8 @@ public static class GameHost
             Log.Info($"Countersteer {engine.Application.Version}, data in {dataDir}");
 
             GameScenes.Register(engine);
-            var firstScene = options.Scene ?? SceneNames.Splash;
+            if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out)) return 2;
+            var firstScene = options.Scene ?? (options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);
             if (!engine.Scenes.IsRegistered(firstScene))
             {
                 Log.Error($"No scene named \"{firstScene}\". Scenes: {string.Join(", ", engine.Scenes.SceneNames)}");

@@ -18,9 +18,6 @@ public class DriftManager : DriftManager_Base
     /// <summary>One scoring tick, in seconds of scaled time.</summary>
     public const float TickSeconds = 1f / 60f;
 
-    /// <summary>The game-wide score boost applied to the time and angle points.</summary>
-    public const float ExcelScoreBoostMultiplier = 0.7f;
-
     public const float maxDriftPauseTime = 1.0f;
     public const float xMultiplier_Step = 0.1f;
     public const float MinSpeedAngle = 7f;
@@ -86,8 +83,8 @@ public class DriftManager : DriftManager_Base
         // A car shown in the menu is never scored.
         if (Engine.Scenes.ActiveScene.Name.Contains("Menu", StringComparison.Ordinal)) return;
         _vehicleController ??= GetComponent<VehicleController>();
-        angleMultiplier *= ExcelScoreBoostMultiplier;
-        timeMultiplier *= ExcelScoreBoostMultiplier;
+        angleMultiplier *= GameConstants.ExcelScoreBoostMultiplier;
+        timeMultiplier *= GameConstants.ExcelScoreBoostMultiplier;
         _isSetUp = true;
     }
 

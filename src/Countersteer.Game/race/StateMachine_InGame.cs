@@ -17,8 +17,14 @@ public sealed class StateMachine_InGame : Component
 
     public bool IsPausePanelShown => _pausePanel?.ActiveSelf == true;
 
+    private IRaceExits? _exits;
+
     /// <summary>Where the ways out lead: the application hub in the game, a recorder in tests.</summary>
-    public IRaceExits Exits { get; set; } = NoRaceExits.Instance;
+    public IRaceExits Exits
+    {
+        get => _exits ?? (IRaceExits?)GameManager.Instance ?? NoRaceExits.Instance;
+        set => _exits = value;
+    }
 
     protected override void Awake() => _pausePanel = Transform.Find(PausePanelName)?.GameObject;
 

@@ -11,9 +11,6 @@ namespace Countersteer.Game.Race;
 /// </summary>
 public class TimerClassic : Timer_Base
 {
-    /// <summary>Points of time score per second left.</summary>
-    public const int timeToTimeScoreMultiplier = 200;
-
     /// <summary>The clock's background as red, green, blue, alpha.</summary>
     public static readonly Vector4 NormalBackground = new(0f, 0f, 0f, 0.392f);
 
@@ -67,7 +64,7 @@ public class TimerClassic : Timer_Base
     public override float GetFinishTime() => penalty ? startTime + currentTime : startTime - currentTime;
 
     public override int GetTimeScore(float finishTime) =>
-        (int)((penalty ? -(finishTime - startTime) : currentTime) * timeToTimeScoreMultiplier);
+        (int)((penalty ? -(finishTime - startTime) : currentTime) * GameConstants.timeToTimeScoreMultiplier);
 
     protected override void Update()
     {

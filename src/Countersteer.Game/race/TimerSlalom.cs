@@ -62,7 +62,7 @@ public class TimerSlalom : Timer_Base
     public override float GetFinishTime() => totalActualRaceTime;
 
     public override int GetTimeScore(float finishTime) =>
-        Math.Max(0, (int)((timeLengthOfTheTrack - totalActualRaceTime) * TimerClassic.timeToTimeScoreMultiplier));
+        Math.Max(0, (int)((timeLengthOfTheTrack - totalActualRaceTime) * GameConstants.timeToTimeScoreMultiplier));
 
     public override void RemoveListeners() => EventManager.OnSlalomFlagEntered -= HandleSlalomFlagEntered;
 
