@@ -114,6 +114,7 @@ public sealed class EdgeOnCarTests : IDisposable
         Assert.Equal(banked, _panel.TotalEdgeScore);
         Assert.Equal(0, _manager.EdgeDriftInstantScore);
         Assert.False(_manager.Edge!.isOnEdge);
+        Assert.All(_manager.edgesOnCar, c => Assert.True(c!.GameObject.ActiveSelf));
     }
 
     [Fact]
