@@ -115,4 +115,64 @@ public sealed class FurnitureRaceTests : IDisposable
         var report = Finish();
         Assert.Contains($"gates={layout.slalomGates.Length}/{layout.slalomGates.Length}", report.Format());
     }
+
+    /// <summary>Steers the built car at the nearest standing cone, gently, as a careful player would.</summary>
+    private sealed class ConeSeeker : Platform.Objects.Component
+    {
+        public VehicleController? Car { get; set; }
+
+        public ConeManager? Cones { get; set; }
+
+        protected override void FixedUpdate()
+        {
+            if (Car == null || Cones == null) return;
+            var position = Car.Transform.Position;
+            Vector3? target = null;
+            var best = float.MaxValue;
+            foreach (var (collider, _) in Cones.ConeColliderAndAnimatorDict)
+            {
+                if (!collider.Enabled) continue;
+                var d = Vector3.DistanceSquared(collider.Transform.Position, position);
+                if (d < best) (best, target) = (d, collider.Transform.Position);
+            }
+
+            if (target is not { } cone) return;
+            var angle = Platform.Mathematics.Angles.SignedAngle(Car.Transform.Forward with { Y = 0f }, (cone - position) with { Y = 0f }, Vector3.UnitY);
+            // A cone inside the turning circle is orbited for ever: run straight out first.
+            var inside = MathF.Sqrt(best) < 10f && MathF.Abs(angle) > 70f;
+            Car.steerInput = inside ? 0f : Math.Clamp(angle / 25f, -1f, 1f);
+            var wanted = MathF.Abs(angle) > 60f ? 5f : 9f;
+            Car.throttleInput = Car.m_speed < wanted ? 0.6f : 0f;
+            Car.brakeInput = Car.m_speed > wanted + 3f ? 0.5f : 0f;
+        }
+    }
+
+    [Fact]
+    public void The_built_car_driven_through_every_cone_of_a_cone_layout_wins_with_all_cones_down()
+    {
+        RaceContext.Set(_engine, new RaceContext { TrackName = "Dubai_Cone", RaceType = RaceType.CONE, LoopCount = 1, StartTimer = 400f });
+        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing());
+        var reporterObject = _engine.CreateObject("Reporter");
+        _engine.DontDestroyOnLoad(reporterObject);
+        _reporter = reporterObject.AddComponent<RaceReporter>();
+        _engine.Scenes.Register("DUBAI_CRAZY", _ => RaceSceneBuilder.Build(_engine, "DUBAI_CRAZY"));
+        _engine.Scenes.LoadSceneNow("DUBAI_CRAZY");
+        var spawn = _engine.Objects.Find("Car Creator")!.Transform;
+        var car = VehicleBuilder.Build(_engine, "Car", new VehicleTuning(), spawn.Position, spawn.Rotation, withStandardInput: false);
+        car.GameObject.AddComponent<DriftManager>();
+        car.GameObject.AddComponent<DriftManager_Cone>();
+        car.GameObject.AddComponent<DriftManager_Perfect>();
+        _engine.Frame();
+        EventManager.CarLoaded(car);
+        var cones = _engine.Objects.FindWithTag(RaceTags.ConeContainer)!.GetComponent<ConeManager>()!;
+        var seeker = car.GameObject.AddComponent<ConeSeeker>();
+        seeker.Car = car;
+        seeker.Cones = cones;
+
+        var report = Finish(60 * 400);
+
+        Assert.Equal(0, cones.ConesLeft);
+        Assert.Contains("type=CONE success=true detail=AllConesDown", report.Format());
+        Assert.Contains($"cones={cones.TotalConeCount}/{cones.TotalConeCount}", report.Format());
+    }
 }
