@@ -106,6 +106,37 @@ public sealed class RealCarTests : IDisposable
         Assert.Equal(inWater, recover.WaterFalls);
     }
 
+    [Fact]
+    public void The_built_car_crashing_into_a_wall_gets_the_button_and_is_put_back_on_its_checkpoint()
+    {
+        using var trial = new TrialScope(Trial(new DrivingScript.Row(0, 0, 1, 0, 0), new DrivingScript.Row(6, 0, 0, 1, 0)));
+        var engine = trial.Value.Engine;
+        var row = engine.CreateObject(RaceTags.CheckPointsObject);
+        row.CreateChild("CheckPoint 0").Transform.Position = new Vector3(0f, 0f, -160f);
+        row.CreateChild("CheckPoint 1").Transform.Position = new Vector3(0f, 0f, -100f);
+        row.AddComponent<CheckPointList>();
+        engine.CreateObject("Canvas 2D").CreateChild("Main Panel");
+        var wall = engine.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, -125f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 2f, 1f);
+        var track = new TrackScene(new Countersteer.Game.Race.Layout.TrackLayout(), wall, wall, row.GetComponent<CheckPointList>()!, wall, null, null, null);
+        RaceFurnitureWiring.Wire(engine, track);
+        var recover = engine.Objects.Find(RecoverCar.ObjectPath)!.GetComponent<RecoverCar>()!;
+        engine.Frame();
+        EventManager.CarLoaded(trial.Value.Car);
+
+        trial.Value.Run(8);
+        Assert.True(recover.IsButtonShown, "the crashed car got its button");
+        Assert.Equal(1, recover.CrashCount);
+
+        recover.ResetCar();
+        trial.Value.Run(0.1);
+        var car = trial.Value.Car.Transform;
+        Assert.InRange(car.Position.Z, -160.5f, -159.5f);
+        Assert.True(car.Forward.Z > 0.99f, "facing the next checkpoint");
+        Assert.False(recover.IsButtonShown);
+    }
+
     /// <summary>Destroys a trial's objects at the end, so no listener outlives the test.</summary>
     private sealed class TrialScope(VehicleTrial trial) : IDisposable
     {
