@@ -88,8 +88,8 @@ public sealed class EdgeOnCarManager : Component, IDriftManagerReceiver
     protected override void Start()
     {
         if (!_isOnTrack) return;
-        var panel = Engine.Objects.Find(InGameUI_3D_Manager.PanelPath, includeInactive: true)?.GetComponent<IEdgeDriftPanel>();
-        _edge = new EdgeDrift(panel ?? new NoPanel(), orgColor_1);
+        var label = Engine.Objects.Find(EdgeDriftPanel.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
+        _edge = new EdgeDrift(label != null ? new EdgeDriftPanel(label) : new NoPanel(), orgColor_1);
         cameraTransform ??= Engine.Objects.Find(VehicleCameraController.ObjectName)?.Transform;
 
         // Fitted after the race-type set-up handed out its variant: take the one running on the car.

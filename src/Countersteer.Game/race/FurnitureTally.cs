@@ -12,7 +12,7 @@ public readonly record struct FurnitureTally(int Edge, int ConesDown, int ConesT
     /// <summary>The tally of the race running in this engine's scene.</summary>
     public static FurnitureTally Of(Engine engine)
     {
-        var edge = engine.Objects.Find(InGameUI_3D_Manager.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
+        var edge = engine.Objects.Find(EdgeDriftPanel.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
         var cones = engine.Objects.FindWithTag(RaceTags.ConeContainer, includeInactive: true)?.GetComponent<ConeManager>();
         var gates = engine.Objects.FindWithTag(RaceTags.SlalomFlagsContainer, includeInactive: true)?.GetComponent<SlalomGateTimesCalculator>();
         var isSlalom = RaceContext.Of(engine).RaceType == Core.RaceType.SLALOM;

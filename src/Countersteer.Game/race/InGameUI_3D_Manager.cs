@@ -1,80 +1,56 @@
-using System.Collections;
+using System.Globalization;
 using System.Numerics;
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
-using Countersteer.Platform.Routines;
 
 namespace Countersteer.Game.Race;
 
 /// <summary>
-/// The edge-drift panel's model ("Canvas 3D/Main Panel/Active Edge Drift Panel"): the floating score
-/// that follows the car between its side and the wall, its header, the banked edge total the end
-/// screen pays, and the end-of-edge animations. The edge scoring calls it; a view draws it.
+/// The edge-drift label's model ("Canvas 3D/Main Panel/Active Edge Drift Panel"): a score that floats
+/// beside the car near the wall, the race's banked edge total, and the end-of-edge animations. The
+/// edge scoring calls it; the end screen reads <see cref="TotalEdgeScore"/>.
 /// </summary>
-public sealed class InGameUI_3D_Manager : Component, IEdgeDriftPanel
+public sealed class InGameUI_3D_Manager : Component
 {
-    public const string PanelPath = "Canvas 3D/Main Panel/Active Edge Drift Panel";
-    public const string HeaderKey = "EDGE_DRIFT";
-    public const string PositiveDriftTrigger = "PositiveDrift";
-    public const string NegativeDriftTrigger = "NegativeDrift";
+    public const string EdgeDriftHeaderKey = "EDGE_DRIFT";
 
-    /// <summary>Seconds the end-of-edge animation holds the label before it goes back to the car.</summary>
-    public const float EndAnimationSeconds = 1f;
-
-    /// <summary>The label's rest position, local to the panel.</summary>
+    /// <summary>Where the label rests, in the panel's units, when no edge is being scored.</summary>
     public static readonly Vector3 RestPosition = new(0f, 50f, 275f);
 
-    /// <summary>Weight of the line's two ends in the label's target: a third of the way from the car to the wall.</summary>
+    /// <summary>The label heads for (2 × line point + hit point) × this, a third of the way from the car to the wall.</summary>
     public const float tryNumber = 1f / 3f;
 
-    /// <summary>Height of the label above the line, m.</summary>
-    public const float LabelLift = 0.4f;
-
-    private Routine? _endAnimation;
-    private int _shownScore;
-    private string? _shownText;
+    /// <summary>Fraction of the way to its target the label moves per second.</summary>
+    public const float FollowRate = 5f;
 
     public int TotalEdgeScore { get; private set; }
 
-    public bool isPositiveAnimOn { get; private set; }
-
-    /// <summary>The running edge score shown, 0 when hidden.</summary>
-    public int ShownEdgeScore => _shownScore;
-
-    /// <summary>The running edge score, empty when hidden. Made when read, so scoring ticks make no text.</summary>
-    public string EdgeDriftScoreText => _shownScore == 0 ? "" : _shownText ??= InGameUIManager.Score(_shownScore);
-
-    /// <summary>The score of the edge that just ended (banked or lost).</summary>
-    public string AnimatedDriftScoreText { get; private set; } = "";
-
-    /// <summary>"Canvas 2D/Main Panel/Top Left Panel/Edge Drift Panel/Total Edge Drift Score Text".</summary>
     public string TotalEdgeDriftScoreText { get; private set; } = "0";
 
-    public string EdgeDriftHeaderText { get; private set; } = HeaderKey;
+    public string EdgeDriftScoreText { get; private set; } = "";
 
-    public bool IsHeaderShown { get; private set; }
+    public string AnimatedDriftScoreText { get; private set; } = "";
 
-    /// <summary>Alpha of the running score and its header, 0 to 1.</summary>
-    public float ScoreTextAlpha { get; private set; }
+    public string EdgeDriftHeader { get; private set; } = "";
 
-    /// <summary>Where the label should go, in world space.</summary>
-    public Vector3 edgeTextToPos { get; private set; }
+    public bool HeaderShown { get; private set; }
 
-    /// <summary>Where the label is, in world space (it glides toward its target).</summary>
-    public Vector3 LabelPosition { get; private set; }
+    /// <summary>Alpha of the score and its header.</summary>
+    public float ScoreAlpha { get; private set; }
 
-    /// <summary>The label is following the car (not at rest and not animating).</summary>
-    public bool IsLabelFollowing { get; private set; }
+    /// <summary>The label's world position (while following) or its rest position.</summary>
+    public Vector3 LabelPosition { get; private set; } = RestPosition;
 
-    /// <summary>Tells the view which animation to play.</summary>
+    /// <summary>An end-of-edge animation plays: the label stays put until it ends.</summary>
+    public bool isPositiveAnimOn { get; private set; }
+
     public event Action<string>? AnimationTriggered;
 
-    protected override void Awake() => EdgeDriftHeaderText = RaceTexts.Get(Engine, HeaderKey);
+    protected override void Awake() => EdgeDriftHeader = RaceTexts.Get(Engine, EdgeDriftHeaderKey);
 
     protected override void Start()
     {
-        Show(0);
+        EdgeDriftScoreText = "";
         AnimatedDriftScoreText = "";
         TotalEdgeDriftScoreText = InGameUIManager.Score(TotalEdgeScore);
     }
@@ -82,79 +58,53 @@ public sealed class InGameUI_3D_Manager : Component, IEdgeDriftPanel
     public void SetTextPos(Vector3 linePosition, Vector3 hitPosition)
     {
         if (isPositiveAnimOn) return;
-        edgeTextToPos = (2f * linePosition + hitPosition) * tryNumber + new Vector3(0f, LabelLift, 0f);
-        LabelPosition = IsLabelFollowing
-            ? Vector3.Lerp(LabelPosition, edgeTextToPos, Math.Clamp(5f * Time.DeltaTime, 0f, 1f))
-            : edgeTextToPos;
-        IsLabelFollowing = true;
+        var target = (2f * linePosition + hitPosition) * tryNumber + new Vector3(0f, 0.4f, 0f);
+        LabelPosition = Vector3.Lerp(LabelPosition, target, Math.Clamp(FollowRate * Time.DeltaTime, 0f, 1f));
     }
 
     public void SetActiveTextScore(int score)
     {
         if (score == 0)
         {
-            IsHeaderShown = false;
-            Show(0);
+            HeaderShown = false;
+            EdgeDriftScoreText = "";
             return;
         }
 
         if (isPositiveAnimOn) return;
-        Show(score);
-        IsHeaderShown = true;
+        EdgeDriftScoreText = InGameUIManager.Score(score);
+        HeaderShown = true;
     }
-
-    private void Show(int score)
-    {
-        if (score == _shownScore) return;
-        _shownScore = score;
-        _shownText = null;
-    }
-
-    public void SetAciveScoreTextColor(float alpha) => ScoreTextAlpha = Math.Clamp(alpha, 0f, 1f);
 
     public void EdgeEndedSuccessfully(int score)
     {
-        Log.Info("EdgeEnded with score " + score);
-        ScoreTextAlpha = 0f;
+        Log.Info("EdgeEnded with score " + score.ToString(CultureInfo.InvariantCulture));
+        ScoreAlpha = 0f;
         AnimatedDriftScoreText = InGameUIManager.Score(score);
+        AnimationTriggered?.Invoke(InGameUIManager.PositiveDriftTrigger);
+        isPositiveAnimOn = true;
         TotalEdgeScore += score;
         TotalEdgeDriftScoreText = InGameUIManager.Score(TotalEdgeScore);
-        PlayEndAnimation(PositiveDriftTrigger);
     }
 
-    public void Crash(int score)
+    public void SetAciveScoreTextColor(float alpha) => ScoreAlpha = alpha;
+
+    /// <summary>The edge was lost: the label clears, and a lost score is shown falling away.</summary>
+    public void Crash(int crashScore)
     {
         SetActiveTextScore(0);
-        if (score == 0) return;
-        AnimatedDriftScoreText = InGameUIManager.Score(score);
-        PlayEndAnimation(NegativeDriftTrigger);
+        if (crashScore == 0) return;
+        AnimatedDriftScoreText = InGameUIManager.Score(crashScore);
+        AnimationTriggered?.Invoke(InGameUIManager.NegativeDriftTrigger);
+        isPositiveAnimOn = true;
     }
 
-    /// <summary>The end-of-edge animation is over: the label goes back to rest and may follow again.</summary>
+    /// <summary>The end-of-edge animation finished: the label returns to rest and follows again.</summary>
     public void PositiveAnimOff()
     {
-        ResetScoreTextPos();
+        LabelPosition = RestPosition;
         isPositiveAnimOn = false;
     }
 
-    public void ResetScoreTextPos()
-    {
-        IsLabelFollowing = false;
-        LabelPosition = RestPosition;
-    }
-
-    private void PlayEndAnimation(string trigger)
-    {
-        isPositiveAnimOn = true;
-        AnimationTriggered?.Invoke(trigger);
-        TDebug.Log("Edge animation " + trigger);
-        StopCoroutine(_endAnimation);
-        _endAnimation = StartCoroutine(EndAnimation());
-    }
-
-    private IEnumerator EndAnimation()
-    {
-        yield return new WaitForSeconds(EndAnimationSeconds);
-        PositiveAnimOff();
-    }
+    public void ResetScoreTextPos() => LabelPosition = RestPosition;
 }

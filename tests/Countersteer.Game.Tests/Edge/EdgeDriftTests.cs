@@ -132,4 +132,14 @@ public sealed class EdgeDriftTests
         Assert.False(_edge.IsLineVisible);
         Assert.False(_edge.lineAnimationActive);
     }
+
+    [Fact]
+    public void A_tick_allocates_nothing()
+    {
+        _edge.EdgeEntered();
+        Run(5, 1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(600, 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

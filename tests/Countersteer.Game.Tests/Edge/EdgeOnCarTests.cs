@@ -106,10 +106,13 @@ public sealed class EdgeOnCarTests : IDisposable
         var banked = _panel.TotalEdgeScore;
         Assert.True(banked > 0);
         Assert.All(_manager.edgesOnCar, c => Assert.True(c!.GameObject.ActiveSelf));
+        _bed.Seconds(1.1);
+        Assert.False(_panel.isPositiveAnimOn); // the label's end animation is over: it follows again
 
         _bed.Car.Transform.Position = new Vector3(0f, 0.6f, 0f);
         _bed.Seconds(0.5);
         Assert.True(_manager.EdgeDriftInstantScore > 0);
+        Assert.NotEqual("", _panel.EdgeDriftScoreText);
         EventManager.CarCrashed();
         Assert.Equal(banked, _panel.TotalEdgeScore);
         Assert.Equal(0, _manager.EdgeDriftInstantScore);
@@ -126,17 +129,5 @@ public sealed class EdgeOnCarTests : IDisposable
         _bed.Engine.Time.TimeScale = 0f;
         _bed.Seconds(1.0);
         Assert.Equal(score, _manager.EdgeDriftInstantScore);
-    }
-
-    [Fact]
-    public void An_edge_tick_allocates_nothing()
-    {
-        WallAndFlag(1f);
-        SlideIn(20f);
-        _bed.Seconds(0.5);
-        var edge = _manager.Edge!;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) edge.Tick(1f / 60f, true, new Vector3(0.9f, 1f, 0f), new Vector3(1.9f, 1f, 0f));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -147,4 +147,31 @@ public sealed class GameFlowTests : IDisposable
         Hub.SelectedTrack_SO = new Track_SO();
         Assert.False(Hub.IsCurrentPlayingTrackDailyTrack);
     }
+
+    [Fact]
+    public void A_second_hub_destroys_itself_before_it_hears_anything()
+    {
+        var first = Hub;
+        var copy = _engine.CreateObject("GameManager Copy");
+        copy.AddComponent<GameManager>();
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(first, GameManager.Instance);
+    }
+
+    [Fact]
+    public void The_menu_forgets_a_quick_play_track_after_its_race_and_keeps_a_career_track()
+    {
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !Loading.IsShown);
+        var database = Database.Instance!;
+        Hub.SelectedTrack_SO = database.allTracks[0];
+        Hub.LoadMainMenu();
+        FramesUntil(() => _scenes.Count(s => s == SceneNames.MainMenu) == 2);
+        Assert.Null(Hub.SelectedTrack_SO);
+
+        var career = database.allCareerSeasons[0].careerTracks[0];
+        Hub.SelectedTrack_SO = career;
+        Hub.LoadMainMenu();
+        FramesUntil(() => _scenes.Count(s => s == SceneNames.MainMenu) == 3);
+        Assert.Same(career, Hub.SelectedTrack_SO);
+    }
 }
