@@ -10,13 +10,18 @@ namespace Countersteer.Game.Tests.Edge;
 public sealed class EdgeOnCarTests : IDisposable
 {
     private const float HalfWidth = 0.9f;
-    private readonly RaceTestBed _bed = new();
+    private readonly RaceTestBed _bed;
     private readonly EdgeOnCarManager _manager;
     private readonly DriftManager _drift;
     private readonly InGameUI_3D_Manager _panel;
 
-    public EdgeOnCarTests()
+    public EdgeOnCarTests() : this(1.0 / 60.0)
     {
+    }
+
+    private EdgeOnCarTests(double frameSeconds)
+    {
+        _bed = new RaceTestBed(frameSeconds);
         _panel = _bed.Engine.CreateObject("Canvas 3D").CreateChild("Main Panel").CreateChild("Active Edge Drift Panel").AddComponent<InGameUI_3D_Manager>();
         EdgeTestCar.AddBody(_bed);
         _bed.Car.Transform.Position = new Vector3(0f, 0.6f, -40f);
@@ -129,5 +134,22 @@ public sealed class EdgeOnCarTests : IDisposable
         _bed.Engine.Time.TimeScale = 0f;
         _bed.Seconds(1.0);
         Assert.Equal(score, _manager.EdgeDriftInstantScore);
+    }
+
+    [Theory]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 144.0)]
+    public void Edge_points_come_on_the_drift_scoring_tick_whatever_the_frame_rate(double frameSeconds)
+    {
+        using var bed = new EdgeOnCarTests(frameSeconds);
+        bed.WallAndFlag(1f);
+        bed.SlideIn(20f);
+        var edgeBefore = bed._manager.EdgeDriftInstantScore;
+        var driftBefore = bed._drift.InstantScore;
+        bed._bed.Seconds(2.0);
+
+        Assert.Equal(480, bed._manager.EdgeDriftInstantScore - edgeBefore, 4f);
+        Assert.Equal(2 * 120 + 35, bed._drift.InstantScore - driftBefore, 4f); // 30 degrees: 2 angle points and 17.5 time points per sixtieth
     }
 }
