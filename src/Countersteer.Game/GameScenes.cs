@@ -2,6 +2,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Race;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Scenes;
 
@@ -35,6 +36,9 @@ public static class GameScenes
         engine.CreateObject("TDebug").AddComponent<TDebug>();
         engine.CreateObject("DebugModeControl").AddComponent<DebugModeControl>();
         engine.CreateObject("Database").AddComponent<Database>();
+        engine.CreateObject("SaveManager").AddComponent<SaveManager>();
+        engine.CreateObject("GameProgress").AddComponent<GameProgress>();
+        engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
 
         // The hub's panels are its children, so they survive every scene load with it.
         var hub = engine.CreateObject("GameManager");

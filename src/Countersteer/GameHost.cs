@@ -1,4 +1,5 @@
 using Countersteer.Game;
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
@@ -9,6 +10,7 @@ using Countersteer.Platform.Logging;
 using Countersteer.Platform.Raylib;
 using Countersteer.Platform.Raylib.Input;
 using Countersteer.Platform.Resources;
+using Countersteer.Platform.Stores;
 using Countersteer.Platform.Time;
 
 namespace Countersteer;
@@ -18,6 +20,18 @@ public static class GameHost
 {
     public const string WindowTitle = "Countersteer";
 
+    /// <summary>Runs an action once, right after the first scene is built (its managers are awake).</summary>
+    private static void RunOnFirstScene(Engine engine, Action action)
+    {
+        var done = false;
+        engine.Scenes.SceneLoaded += scene =>
+        {
+            if (done || scene.Name != SceneNames.FirstScene) return;
+            done = true;
+            action();
+        };
+    }
+
     public static int Run(Options options)
     {
         if (options.CheckContent) return ContentCheck.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
@@ -25,6 +39,13 @@ public static class GameHost
 
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
+        using var folderLock = DataFolderLock.TryAcquire(dataDir);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Countersteer is already running with the data folder {dataDir}; only one game can use it at a time.");
+            return 3;
+        }
+
         using var logFile = new LogFile(Path.Combine(dataDir, "log.txt"), console: true);
         if (options.Release) Build.IsDevelopment = false;
 
@@ -41,9 +62,22 @@ public static class GameHost
             });
             Log.Info($"Countersteer {engine.Application.Version}, data in {dataDir}");
 
+            var stores = PreferenceStores.Open(dataDir);
+            engine.Services.Set(stores);
+            SaveManager.UseStores(stores);
+
             GameScenes.Register(engine);
             if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out)) return 2;
-            var firstScene = options.Scene ?? (options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);
+            var devCommandsOk = true;
+            if (options.DevCommands.Count > 0 && !Build.IsDevelopment)
+            {
+                Log.Error("Developer commands need a development build; they are not run with --release");
+                devCommandsOk = false;
+            }
+            else if (options.DevCommands.Count > 0) RunOnFirstScene(engine, () => devCommandsOk = new DevConsole(engine, Console.Out).ExecuteAll(options.DevCommands));
+
+            // Developer commands and a chosen track need the first scene's managers: they start there, past the splash.
+            var firstScene = options.Scene ?? (options.DevCommands.Count > 0 || options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);
             if (!engine.Scenes.IsRegistered(firstScene))
             {
                 Log.Error($"No scene named \"{firstScene}\". Scenes: {string.Join(", ", engine.Scenes.SceneNames)}");
@@ -60,7 +94,7 @@ public static class GameHost
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
             Log.Info($"Stopped after {frames} frames.");
-            return 0;
+            return devCommandsOk ? 0 : 4;
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -71,8 +72,14 @@ public sealed class GameManager : Component, IRaceExits
     /// <summary>The consent gate's answer: the first-start steps wait for it. Until the consent flow is in, it has ended.</summary>
     public Func<bool> IsGDPRCheckEnded { get; set; } = static () => true;
 
-    /// <summary>Writes the chosen track and car into the save and flushes it, before a race loads.</summary>
-    public Action<Track_SO, Car_SO>? SaveSelection { get; set; }
+    /// <summary>Real seconds since the current scene loaded.</summary>
+    private double _sceneLoadedAt;
+
+    /// <summary>Whole seconds of play: the saved total plus this scene's real time so far.</summary>
+    public float TotalPlayTime => (int)(SaveManager.IsBound ? SaveManager.GetTotalPlayTime() : 0) + (int)(Time.RealtimeSinceStartup - _sceneLoadedAt);
+
+    /// <summary>True until the analytics first saw a start ("IsFirstRun" in the plain store).</summary>
+    public bool IsFirstRun => !SaveManager.IsBound || !SaveManager.PlainStore.HasKey(AnalyticsManager.IsFirstRunKey);
 
 
     protected override void Awake()
@@ -164,6 +171,8 @@ public sealed class GameManager : Component, IRaceExits
 
     public void LoadScene(string sceneName)
     {
+        if (SaveManager.IsBound) SaveManager.SaveTotalPlayTime((int)TotalPlayTime);
+        SendIntervalAnalytics();
         if (!Engine.Scenes.IsRegistered(sceneName))
         {
             Log.Error($"No scene named \"{sceneName}\"; back to the menu.");
@@ -215,8 +224,30 @@ public sealed class GameManager : Component, IRaceExits
         if (loadingPanel != null && loadingPanel.IsActiveAndEnabled && loadingPanel.IsShown) loadingPanel.ShowLoadingPanel(false);
     }
 
+    /// <summary>At most one interval report of earned and spent currencies per scene load, once play time passes the next interval.</summary>
+    private void SendIntervalAnalytics()
+    {
+        if (!SaveManager.IsBound || SaveManager.PlainStore.GetInt(TrackSpentEarnedValuesWithIntervalKey) < 1) return;
+        var lastMinute = SaveManager.GetLastSentSourceSinkDataMinute();
+        var playMinutes = SaveManager.GetTotalPlayTime() / 60f;
+        foreach (var interval in GameConstants.TimeIntervalMinutesForSinkSourceEvents)
+        {
+            if (interval <= lastMinute) continue;
+            if (playMinutes > interval)
+            {
+                AnalyticsManager.Instance?.LogIntervalBasedEarnedSpentEvents(interval);
+                SaveManager.SaveLastSentSourceSinkDataMinute(interval);
+            }
+
+            return;
+        }
+    }
+
+    public const string TrackSpentEarnedValuesWithIntervalKey = "TrackSpentEarnedValuesWithInterval";
+
     private void LevelStart(Scene scene)
     {
+        _sceneLoadedAt = Time.RealtimeSinceStartup;
         Time.TimeScale = RaceTimeScale.Running;
         if (scene.Name == SceneNames.FirstScene) return;
         if (scene.Name.Contains("Menu", StringComparison.Ordinal))
@@ -227,6 +258,7 @@ public sealed class GameManager : Component, IRaceExits
         }
 
         sceneState = SceneState.InGame;
+        if (SelectedTrack_SO != null) AnalyticsManager.Instance?.LogTrack(SelectedTrack_SO, TrackEventType.start, 0);
         EventManager.RaceLoaded();
     }
 
@@ -252,8 +284,10 @@ public sealed class GameManager : Component, IRaceExits
         CurrentCarIndex = carIndex;
         if (IsCurrentPlayingTrackDailyTrack) RestartDailyTrackTimer?.Invoke();
         EventManager.TireSpend(track.track.raceType);
-        if (SelectedCar_SO != null) SaveSelection?.Invoke(track, SelectedCar_SO);
+        SaveSelection(track, SelectedCar_SO);
         Engine.Resources.UnloadUnusedAssets();
+        AnalyticsManager.Instance?.LogCarEnterGame();
+        AnalyticsManager.Instance?.LogTrack(track, TrackEventType.enter_from_menu, 0);
         RaceContext.Set(Engine, new RaceContext
         {
             TrackName = TrackNames.Of(track),
@@ -263,6 +297,17 @@ public sealed class GameManager : Component, IRaceExits
             StartTimer = track.StartTimer,
         });
         LoadScene(track.SceneName);
+    }
+
+    /// <summary>The save remembers the track and car of the race, written and flushed before the load begins.</summary>
+    private static void SaveSelection(Track_SO track, Car_SO? car)
+    {
+        var progress = GameProgress.Instance;
+        if (progress == null) return;
+        progress.allData.selectedTrack = track.Id;
+        if (car != null) progress.allData.selectedCar = car.Id;
+        progress.SaveAllData();
+        progress.SaveAllToCloud();
     }
 
     public bool isDailyTrack(int trackIndex) => trackIndex == dailyTrackIndex;
@@ -292,7 +337,11 @@ public sealed class GameManager : Component, IRaceExits
 
     void IRaceExits.LoadMainMenu() => LoadMainMenu();
 
-    void IRaceExits.Restart(string reason) => ReloadLoadLevel();
+    void IRaceExits.Restart(string reason)
+    {
+        ReloadLoadLevel();
+        if (SelectedTrack_SO != null && Enum.TryParse<TrackEventType>(reason, out var kind)) AnalyticsManager.Instance?.LogTrack(SelectedTrack_SO, kind, 0);
+    }
 
     void IRaceExits.SetGamePaused(bool paused) => gamePaused = paused;
 

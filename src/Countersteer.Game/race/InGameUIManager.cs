@@ -50,8 +50,8 @@ public class InGameUIManager : Component
     /// <summary>Tells the HUD's view which drift animation to play.</summary>
     public event Action<string>? AnimationTriggered;
 
-    /// <summary>Reads the speed unit: true for km/h. The settings store answers once the game is wired.</summary>
-    public Func<bool> IsKmSetting { get; set; } = static () => true;
+    /// <summary>Reads the speed unit: true for km/h (the saved "KmOrMPH" is 1); km/h when no settings are loaded.</summary>
+    public Func<bool> IsKmSetting { get; set; } = static () => !SaveManager.IsBound || SaveManager.GetIsKm() == 1;
 
     protected override void OnEnable()
     {

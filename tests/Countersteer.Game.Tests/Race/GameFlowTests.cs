@@ -27,6 +27,7 @@ public sealed class GameFlowTests : IDisposable
         }
 
         ContentContext.Reset();
+        SaveManager.UseStores(null);
     }
 
     private GameManager Hub => GameManager.Instance!;
@@ -54,12 +55,14 @@ public sealed class GameFlowTests : IDisposable
     public void LoadLevel_saves_the_choice_first_then_loads_the_track_and_the_race_runs_to_a_successful_finish()
     {
         FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !Loading.IsShown);
-        var saved = new List<string>();
-        Hub.SaveSelection = (track, car) => saved.Add($"{TrackNames.Of(track)} {car.Id} while in {_engine.Scenes.ActiveScene.Name}");
         var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
         var index = menu.Tracks.ToList().FindIndex(t => TrackNames.Of(t) == "Russia_Classic");
         menu.Play(index);
-        Assert.Equal([$"Russia_Classic {Database.Instance!.allCars[0].Id} while in MainMenu"], saved);
+
+        // Written and flushed while the menu is still up.
+        Assert.Equal(SceneNames.MainMenu, _engine.Scenes.ActiveScene.Name);
+        var stored = SaveManager.GetAllJson()!;
+        Assert.Equal((menu.Tracks[index].Id, Database.Instance!.allCars[Hub.CurrentCarIndex].Id), (stored.selectedTrack, stored.selectedCar));
 
         // Progress climbs, the black screen comes at 90 %, and the track scene follows.
         var progress = new List<float>();

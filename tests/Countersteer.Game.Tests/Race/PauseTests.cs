@@ -183,3 +183,23 @@ public sealed class PauseTests
         Assert.Equal([reason], screen.Exits.Asked);
     }
 }
+
+public sealed class CareerTrackMissionsTests
+{
+    [Fact]
+    public void Leaving_puts_back_only_the_missions_won_in_this_race()
+    {
+        using var game = new Saves.ProgressFixture();
+        var track = game.Database.allCareerSeasons[0].careerTracks[1];
+        track.SetStatusOfChallange(0, LockStatus.Unlocked);
+        track.SetStatusOfChallange(1, LockStatus.Locked);
+        var missions = new CareerTrackMissions(track);
+        Assert.False(missions.HasProgressInThisRace());
+
+        track.SetStatusOfChallange(0, LockStatus.UnlockedAgain);
+        track.SetStatusOfChallange(1, LockStatus.UnlockedAndNotSeen);
+        Assert.True(missions.HasProgressInThisRace());
+        missions.ResetStatusesWonInThisRace();
+        Assert.Equal((LockStatus.Unlocked, LockStatus.Locked), (track.GetStatusOfChallange(0), track.GetStatusOfChallange(1)));
+    }
+}

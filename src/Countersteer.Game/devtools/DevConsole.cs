@@ -1,0 +1,139 @@
+using System.Globalization;
+using Countersteer.Game.Core;
+using Countersteer.Game.Services.Analytics;
+using Countersteer.Platform;
+
+namespace Countersteer.Game.Devtools;
+
+/// <summary>
+/// Developer commands over the running game's progress and stores, one line at a time
+/// ("add-money 500", "status car 3"). The program runs the lines given with --dev once the first
+/// scene is up. A line is split on blanks; its words are data, never run as anything else.
+/// </summary>
+public sealed class DevConsole(Engine engine, TextWriter output)
+{
+    private static readonly Dictionary<string, DevCommand> Commands = new List<DevCommand>
+    {
+        new("help", "help", (c, _) => c.Help()),
+        new("wallet", "wallet", (c, _) => c.WithProgress(p => c.Print($"wallet: money={p.GetBalance(CurrencyInGame1.Money)} gold={p.GetBalance(CurrencyInGame1.Gold)}"))),
+        new("add-money", "add-money N", (c, a) => c.AddCurrency(a, CurrencyInGame1.Money)),
+        new("add-gold", "add-gold N", (c, a) => c.AddCurrency(a, CurrencyInGame1.Gold)),
+        new("save", "save", (c, _) => c.WithProgress(p => c.Report(p.SaveAllProgress(), "saved"))),
+        new("dump-save", "dump-save", (c, _) => c.WithProgress(p =>
+        {
+            c.Print(SaveJson.Write(p.AllData));
+            c.Print(SaveJson.Write(p.AllCareer_Data));
+        })),
+        new("status", "status car|pilot|track ID", (c, a) => c.Status(a)),
+        new("analytics", "analytics on|off (the collection setting, kept for later starts)", (c, a) => c.Analytics(a)),
+        new("save-loop", "save-loop N (earn 1 money and save, N times; for crash tests)", (c, a) => c.SaveLoop(a)),
+    }.ToDictionary(c => c.Name);
+
+    public Engine Engine { get; } = engine;
+
+    public TextWriter Output { get; } = output;
+
+    public static IEnumerable<DevCommand> All => Commands.Values;
+
+    /// <summary>Runs one line; false (with a message) when it is unknown, malformed or failed.</summary>
+    public bool Execute(string line)
+    {
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (words.Length == 0) return true;
+        if (!Commands.TryGetValue(words[0], out var command))
+        {
+            Print($"unknown command \"{words[0]}\" (try help)");
+            return false;
+        }
+
+        if (command.Run(this, words[1..])) return true;
+        Print($"usage: {command.Usage}");
+        return false;
+    }
+
+    /// <summary>Runs lines in order; true when every one succeeded.</summary>
+    public bool ExecuteAll(IEnumerable<string> lines)
+    {
+        var ok = true;
+        foreach (var line in lines) ok &= Execute(line);
+        Output.Flush();
+        return ok;
+    }
+
+    public void Print(string text) => Output.WriteLine(text);
+
+    private bool Help()
+    {
+        foreach (var command in Commands.Values) Print(command.Usage);
+        return true;
+    }
+
+    private bool Report(bool ok, string what)
+    {
+        Print(ok ? what : "failed: " + what);
+        return true;
+    }
+
+    private bool WithProgress(Action<GameProgress> action)
+    {
+        var progress = GameProgress.Instance;
+        if (progress == null)
+        {
+            Print("no player progress in this scene");
+            return true;
+        }
+
+        action(progress);
+        return true;
+    }
+
+    private bool AddCurrency(string[] args, CurrencyInGame1 currency)
+    {
+        if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount)) return false;
+        return WithProgress(p =>
+        {
+            p.MoneyChange(amount, currency, CurrencySource.FreeRewards, "dev");
+            Print($"{currency.ToString().ToLowerInvariant()}: {p.GetBalance(currency)}");
+        });
+    }
+
+    private bool Status(string[] args)
+    {
+        if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return false;
+        Func<GameProgress, LockStatus?>? lookUp = args[0] switch
+        {
+            "car" => p => p.GetCarStatus(id),
+            "pilot" => p => p.GetPilotStatus(id),
+            "track" => p => p.GetTrackStatus(id),
+            _ => null,
+        };
+        if (lookUp == null) return false;
+        return WithProgress(p => Print(lookUp(p) is { } status ? $"{args[0]} {id}: {status}" : $"no {args[0]} with id {id}"));
+    }
+
+    private bool Analytics(string[] args)
+    {
+        if (args.Length != 1 || args[0] is not ("on" or "off")) return false;
+        var on = args[0] == "on";
+        SaveManager.PlainStore.SetInt(AnalyticsManager.AnalyticsSettingKey, on ? 1 : 0);
+        SaveManager.PlainStore.Flush();
+        AnalyticsManager.Instance?.Init(on);
+        Print("analytics: " + args[0]);
+        return true;
+    }
+
+    private bool SaveLoop(string[] args)
+    {
+        if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var rounds)) return false;
+        return WithProgress(p =>
+        {
+            for (var i = 0; i < rounds; i++)
+            {
+                p.MoneyChange(1, CurrencyInGame1.Money, CurrencySource.FreeRewards, "dev");
+                if (!p.SaveAllProgress()) Print("failed: save");
+            }
+
+            Print($"saved {rounds} times");
+        });
+    }
+}

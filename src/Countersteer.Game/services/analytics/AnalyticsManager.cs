@@ -1,0 +1,240 @@
+using System.Globalization;
+using Countersteer.Game.Core;
+using Countersteer.Game.Services.RemoteConfig;
+using Countersteer.Platform.Objects;
+
+namespace Countersteer.Game.Services.Analytics;
+
+/// <summary>
+/// The one place through which the game reports play to the two analytics kits. Every report but
+/// the three consent-status ones is dropped unless the player is targetable for analytics, which
+/// only <see cref="Init"/> with consent makes them.
+/// </summary>
+public sealed class AnalyticsManager : Component
+{
+    /// <summary>Plain-store setting that switches collection on at start while no consent gate asks the player.</summary>
+    public const string AnalyticsSettingKey = "analytics";
+
+    /// <summary>The remote value that fills custom dimension 2.</summary>
+    public const string CustomDimensionKey = "CustomDimension";
+
+    /// <summary>Plain-store key written once the first start was reported.</summary>
+    public const string IsFirstRunKey = "IsFirstRun";
+
+    public bool isUserTargetableForAnalytics;
+    public string logLanguageEventName = "language_select";
+    public string logDailyRewardEventName = "daily_reward";
+
+    public static AnalyticsManager? instance { get; private set; }
+
+    public static AnalyticsManager? Instance => instance;
+
+    /// <summary>Gives the name of the car in use (for the car reports); set by the owner of the current car.</summary>
+    public static Func<string>? SelectedCarName { get; set; }
+
+    /// <summary>Overrides where the custom dimension comes from (else the remote "CustomDimension" value, empty when there is none).</summary>
+    public static Func<string>? CustomDimensionSource { get; set; }
+
+    public IGameAnalyticsKit GameAnalytics { get; private set; } = new LocalGameAnalyticsKit(null);
+
+    public IEventsKit Events { get; private set; } = new LocalEventsKit(null);
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed)
+        {
+            Engine.Objects.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        Engine.Scenes.DontDestroyOnLoad(GameObject);
+        if (!SaveManager.IsBound) SaveManager.UseStores(SaveManager.StoresFor(Engine));
+        var folder = Engine.Application.DataPath;
+        Directory.CreateDirectory(folder);
+        UseKits(
+            new LocalGameAnalyticsKit(Path.Combine(folder, LocalGameAnalyticsKit.FileName)),
+            new LocalEventsKit(Path.Combine(folder, LocalEventsKit.FileName)));
+    }
+
+    protected override void Start()
+    {
+        // Until a consent gate asks the player, only the explicit setting turns collection on.
+        if (SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void UseKits(IGameAnalyticsKit gameAnalytics, IEventsKit events)
+    {
+        GameAnalytics = gameAnalytics;
+        Events = events;
+    }
+
+    // Start-up
+
+    /// <summary>Takes the player's consent: with false every gated report is dropped from now on.</summary>
+    public void Init(bool value)
+    {
+        isUserTargetableForAnalytics = value;
+        if (!value) return;
+        GameAnalytics.Initialize();
+        Events.SetAnalyticsCollectionEnabled(true);
+        SetCustomDimensionValue();
+        if (!SaveManager.PlainStore.HasKey(IsFirstRunKey))
+        {
+            LogFirstRun();
+            SaveManager.PlainStore.SetInt(IsFirstRunKey, 1);
+        }
+    }
+
+    /// <summary>Sets the events kit's collection switch from the consent flag.</summary>
+    public void InitFirebase() => Events.SetAnalyticsCollectionEnabled(isUserTargetableForAnalytics);
+
+    public void SetCustomDimensionValue()
+    {
+        if (!isUserTargetableForAnalytics) return;
+        var remote = ContentContext.RemoteValues as RemoteConfigValuesHolder_SO;
+        GameAnalytics.SetCustomDimension(2, CustomDimensionSource?.Invoke() ?? remote?.StringValueWithRemoteConfigName(CustomDimensionKey) ?? "");
+    }
+
+    // Generic senders of the events kit
+
+    public void LogEventForFirebase(string name, params EventParameter[] parameters)
+    {
+        if (isUserTargetableForAnalytics) Events.LogEvent(name, parameters);
+    }
+
+    public void LogEventForFirebase(string name, EventParameter parameter) => LogEventForFirebase(name, [parameter]);
+
+    public void LogEventForFirebase(string name, string parameterName, string value) => LogEventForFirebase(name, EventParameter.Of(parameterName, value));
+
+    public void LogEventForFirebase(string name, string parameterName, int value) => LogEventForFirebase(name, EventParameter.Of(parameterName, value));
+
+    public void LogEventForFirebase(string name, string parameterName, float value) => LogEventForFirebase(name, EventParameter.Of(parameterName, (double)value));
+
+    // Reports
+
+    /// <summary>A track event: quick play by race type and scene, career by the track asset's name; the value only when it is not about 0.</summary>
+    public void LogTrack(Track_SO track, TrackEventType type, float value)
+    {
+        if (!isUserTargetableForAnalytics) return;
+        var path = track is Track_Career_SO
+            ? "Track:" + "Career" + ":" + AssetName(track) + ":" + AssetName(track) + ":" + type
+            : "Track:" + "QuickPlay" + ":" + track.track.raceType + ":" + track.SceneName + ":" + type;
+        Design(path, IsApproximatelyZero(value) ? null : value);
+    }
+
+    public void LogCareerTrackPlayerProgression(Track_SO track, ProgressionStatus status)
+    {
+        if (!isUserTargetableForAnalytics || track is not Track_Career_SO) return;
+        GameAnalytics.NewProgressionEvent(status, AssetName(track), AssetName(track));
+    }
+
+    /// <summary>A challenge achieved on a career track, by season and track number (from 1, two digits); the try count when not 0.</summary>
+    public void LogChallangeCompleteOnCareerTrack(Track_Career_SO track, TrackEventType type, int tryCount)
+    {
+        if (!isUserTargetableForAnalytics) return;
+        var place = Strings.GetIdAs_01_10(track.SeasonIndex + 1) + "_" + Strings.GetIdAs_01_10(track.TrackIndex + 1);
+        Design("CareerChallangeProgress:" + place + ":" + type, tryCount != 0 ? tryCount : null);
+    }
+
+    public void LogLanguage(string lang)
+    {
+        if (!isUserTargetableForAnalytics) return;
+        Design("SelectedLanguage:" + lang);
+        Events.LogEvent(logLanguageEventName, EventParameter.Of("item_name", lang));
+    }
+
+    public void LogGameControllerType() =>
+        Design("SelectedCarControl:" + SaveManager.GetCarControlSetting().ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The running earned and spent totals of every currency at a minute mark of play.</summary>
+    public void LogIntervalBasedEarnedSpentEvents(int minute)
+    {
+        if (!isUserTargetableForAnalytics) return;
+        var mark = minute.ToString(CultureInfo.InvariantCulture) + "th_Minute";
+        foreach (var currency in Enum.GetValues<CurrencyInGame1>())
+        {
+            if (currency == CurrencyInGame1.NA) continue;
+            var name = ReportedCurrency(currency).ToString();
+            Design("Economy:" + name + "_" + SaveManager.EarnedPostfix + ":" + mark, SaveManager.GetTotalCurrencyChangeAmount(currency, SaveManager.EarnedPostfix));
+            Design("Economy:" + name + "_" + SaveManager.SpentPostfix + ":" + mark, SaveManager.GetTotalCurrencyChangeAmount(currency, SaveManager.SpentPostfix));
+        }
+    }
+
+    /// <summary>A wallet change as a resource event: a sink when negative, a source otherwise; nothing for 0.</summary>
+    public void LogCurrecyChangeAction(int amount, CurrencyInGame1 currency, CurrencySource source, string? sourceID)
+    {
+        if (!isUserTargetableForAnalytics || amount == 0) return;
+        var currencyText = ReportedCurrency(currency).ToString().Replace("_", "", StringComparison.Ordinal);
+        var itemId = string.IsNullOrEmpty(sourceID) ? source.ToString() : sourceID;
+        GameAnalytics.NewResourceEvent(amount < 0 ? ResourceFlowType.Sink : ResourceFlowType.Source, currencyText, Math.Abs((float)amount), source.ToString(), itemId);
+    }
+
+    public void LogCarBuy(string carName) => Design("Car:Purchased:" + carName);
+
+    public void LogCarEnterGame() => Design("Car:EnterGame:" + (SelectedCarName?.Invoke() ?? ""));
+
+    public void LogCarLevel(int level) =>
+        Design("Car:Level:" + (SelectedCarName?.Invoke() ?? "") + ":" + level.ToString(CultureInfo.InvariantCulture));
+
+    public void LogTrackScores(GameMode mode, string season, string track, int score) =>
+        Design("TrackScores:" + mode + ":" + season + ":" + track, score);
+
+    public void LogSeasonProgress(string season, SeasonEventType type, float playTime) =>
+        Design("SeasonProgress:" + season + ":" + type, playTime);
+
+    public void LevelTrackUnlocked(int track) => LogEventForFirebase("level_up", "level", track);
+
+    public void SetCustomDimensionForRandomModButton(int index)
+    {
+        if (isUserTargetableForAnalytics) GameAnalytics.SetCustomDimension(1, "Rmod_" + index.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void LogDailyReward(int day)
+    {
+        if (!isUserTargetableForAnalytics) return;
+        Events.LogEvent(logDailyRewardEventName, EventParameter.Of("Day", day));
+        Design("DailyReward:Day:" + day.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void LogClickOnVXRIconForDownload() => Design("VXRIconClick:Click");
+
+    /// <summary>Sent once, from <see cref="Init"/> with consent.</summary>
+    public void LogFirstRun() => Events.LogEvent("first_open");
+
+    public void LogGDPRStatus(string status) => Events.LogEvent("GDPR_Status", EventParameter.Of("EU_vs_Not_EU", status));
+
+    public void LogCountryCheckError(string status) => Events.LogEvent("GDPR_Status", EventParameter.Of("Country_Check_Error", status));
+
+    public void LogIsConsentGiven(string status) => Events.LogEvent("GDPR_Status", EventParameter.Of("Is_Consent_Given", status));
+
+    public void LogScreen(string sceneName)
+    {
+    }
+
+    /// <summary>The track asset's own name: the last part of its resource path.</summary>
+    private static string AssetName(Track_SO track) => Path.GetFileName(track.ResourcePath);
+
+    /// <summary>The usual float closeness test against 0.</summary>
+    public static bool IsApproximatelyZero(float value) =>
+        MathF.Abs(value) < MathF.Max(1e-6f * MathF.Abs(value), float.Epsilon * 8);
+
+    /// <summary>The carrier currencies are reported as the currency they pay in.</summary>
+    public static CurrencyInGame1 ReportedCurrency(CurrencyInGame1 currency) => currency switch
+    {
+        CurrencyInGame1.MoneyFromCarrier => CurrencyInGame1.Money,
+        CurrencyInGame1.GoldFromCarrier => CurrencyInGame1.Gold,
+        _ => currency,
+    };
+
+    /// <summary>A gated design event; the value is attached only when given.</summary>
+    private void Design(string path, float? value = null)
+    {
+        if (isUserTargetableForAnalytics) GameAnalytics.NewDesignEvent(path, value);
+    }
+}

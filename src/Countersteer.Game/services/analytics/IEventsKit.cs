@@ -1,0 +1,11 @@
+namespace Countersteer.Game.Services.Analytics;
+
+/// <summary>The events kit: named events with typed parameters, behind a collection switch.</summary>
+public interface IEventsKit
+{
+    bool CollectionEnabled { get; }
+
+    void SetAnalyticsCollectionEnabled(bool enabled);
+
+    void LogEvent(string name, params EventParameter[] parameters);
+}
