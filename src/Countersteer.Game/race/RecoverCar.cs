@@ -67,7 +67,6 @@ public sealed class RecoverCar : Component
         EventManager.OnCarCrashed += HandleCarCrashed;
         EventManager.OnGameOver += HandleGameOver;
         _checkPointList = Engine.Objects.Find(RaceTags.CheckPointsObject, includeInactive: true)?.GetComponent<CheckPointList>();
-        _vehicleCameraController = Engine.Objects.Find(VehicleCameraController.ObjectName, includeInactive: true)?.GetComponent<VehicleCameraController>();
     }
 
     protected override void OnDisable()
@@ -115,7 +114,7 @@ public sealed class RecoverCar : Component
         var place = pose ?? new RecoveryPose(car.Position + new Vector3(0f, RecoveryPose.Lift, 0f), Angles.Euler(0f, car.EulerAngles.Y, 0f));
         Place(_vehicleController, place);
         _fadeFromBlack = true;
-        _vehicleCameraController?.ResetCamera();
+        Camera?.ResetCamera();
     }
 
     /// <summary>
@@ -147,9 +146,14 @@ public sealed class RecoverCar : Component
         IsWaterFallRunning = false;
     }
 
+    /// <summary>The race camera, found when first needed (it may come with the car).</summary>
+    private VehicleCameraController? Camera => _vehicleCameraController is { IsDestroyed: false }
+        ? _vehicleCameraController
+        : _vehicleCameraController = Engine.Objects.Find(VehicleCameraController.ObjectName, includeInactive: true)?.GetComponent<VehicleCameraController>();
+
     private void SetCameraMode(VehicleCameraController.Mode mode)
     {
-        if (_vehicleCameraController != null) _vehicleCameraController.mode = mode;
+        if (Camera is { } camera) camera.mode = mode;
     }
 
     private void HandleCarLoaded(VehicleController vehicleController)
