@@ -13,8 +13,6 @@ namespace Countersteer.Game.Race;
 /// </summary>
 public sealed class ConeManager : Component, IConeCourse
 {
-    public const string ConeCountPanelPath = "Canvas 2D/Main Panel/Top Right Panel/Cone Count";
-
     private readonly Dictionary<Collider, ConeComponents> _coneColliderAndAnimatorDict = [];
     private int _coneCount;
     private int _totalConeCount;
