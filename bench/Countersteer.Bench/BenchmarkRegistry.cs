@@ -10,5 +10,7 @@ public static class BenchmarkRegistry
     [
         new("engine-frames", EngineFrames.Run),
         new("physics", PhysicsStep.Run),
+        new("frame", FrameDrawing.Run),
+        new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
     ];
 }

@@ -1,10 +1,16 @@
+using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
+using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
+using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Scenes;
+using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game;
 
@@ -14,6 +20,8 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         ContentJson.Configure(engine.Resources);
+        engine.Services.Set<IRaceTextSource>(new LocalizedRaceTexts());
+        engine.Services.Set<ITrackDressing>(new TrackDressing(engine));
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
@@ -39,17 +47,43 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
         var hub = engine.CreateObject("GameManager");
         hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
+        BuildTitleCanvas(engine);
     }
 
     /// <summary>The stand-in menu: a button per quick-play track.</summary>
     private static void BuildMainMenu(Engine engine)
     {
         engine.CreateObject("Main Menu").AddComponent<QuickPlayTrackButtons>();
+    }
+
+    /// <summary>The title over the first scene: the name in the accent colour and a panel that slides in.</summary>
+    private static void BuildTitleCanvas(Engine engine)
+    {
+        var canvas = UiBuilder.CreateCanvas(engine, "Title Canvas");
+        var title = UiBuilder.CreateText(canvas.GameObject, "Title", "COUNTERSTEER", 120f, Color.FromHex("#FFB300"), style: FontStyle.Bold);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 160f), new Vector2(0.5f, 0.5f));
+        var root = UiBuilder.CreateRect(canvas.GameObject, "Start Panel");
+        root.Stretch();
+        var panel = UiBuilder.CreatePanel(root.GameObject, "Window", new Vector2(760f, 330f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(760f, 330f));
+        var caption = UiBuilder.CreateText(panel.GameObject, "Caption", "", 52f, Color.White);
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(680f, 80f), new Vector2(0.5f, 0.5f));
+        caption.GameObject.AddComponent<Localize>().TargetKey = "START_DRIFTING";
+        var button = UiBuilder.CreateButton(panel.GameObject, "Play Button", "", Color.FromHex("#FFB300"), new Vector2(420f, 110f));
+        button.RectTransform.AnchoredPosition = new Vector2(0f, -50f);
+        button.GetComponentInChildren<Text>()!.GameObject.AddComponent<Localize>().TargetKey = "PLAY";
+        panel.GameObject.AddComponent<UIContent>().comeAnimationType = AnimaitonType.Up;
+        root.GameObject.AddComponent<TitlePanel>().OnInitPanel();
+    }
+
+    private sealed class TitlePanel : Panel
+    {
     }
 }

@@ -13,9 +13,10 @@ public sealed class RaylibDisplay : IDisplay
     private readonly UiRenderer _ui = new();
     private Image? _lastFrame;
 
-    public RaylibDisplay(int width, int height, string title, int targetFps = 60)
+    /// <param name="multisample">Four samples per pixel, for a quality tier that asks; it halves the frame rate on a software renderer.</param>
+    public RaylibDisplay(int width, int height, string title, int targetFps = 60, bool multisample = false)
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, title);
         SetExitKey(KeyboardKey.Null);
@@ -27,6 +28,9 @@ public sealed class RaylibDisplay : IDisplay
     public int Width => GetScreenWidth();
 
     public int Height => GetScreenHeight();
+
+    /// <summary>Mesh draws of the last frame's world.</summary>
+    public int DrawCalls => _scene.DrawCalls;
 
     public void Present(Engine engine)
     {

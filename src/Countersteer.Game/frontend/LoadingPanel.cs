@@ -1,8 +1,11 @@
 using System.Collections;
+using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
+using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Routines;
+using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend;
 
@@ -42,12 +45,40 @@ public sealed class LoadingPanel : Component
 
     public bool IsGameTypeTipShown { get; private set; }
 
+    private Image? _bar;
+    private Image? _blackScreen;
+
     protected override void Awake()
     {
-        _mainLoadingPanel = Transform.Find(MainLoadingPanelName)?.GameObject ?? GameObject.CreateChild(MainLoadingPanelName);
-        if (Transform.Find(BlackScreenName) == null) GameObject.CreateChild(BlackScreenName);
+        BuildView();
         IsGameTypeTipShown = false;
         loadingSlider = 0f;
+    }
+
+    /// <summary>Over everything: a dark screen with the title and the progress bar, and the black screen on top.</summary>
+    private void BuildView()
+    {
+        GameObject.AddComponent<RectTransform>();
+        GameObject.AddComponent<Canvas>().SortingOrder = 1000;
+        var picture = UiBuilder.CreateImage(GameObject, MainLoadingPanelName, new Color(0.1f, 0.12f, 0.18f));
+        picture.RectTransform.Stretch();
+        _mainLoadingPanel = picture.GameObject;
+        var title = UiBuilder.CreateText(_mainLoadingPanel, "Title", "COUNTERSTEER", 120f, Color.FromHex("#FFB300"), style: FontStyle.Bold);
+        title.RectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1400f, 160f));
+        var track = UiBuilder.CreateImage(_mainLoadingPanel, "Loading Slider", new Color(1f, 1f, 1f, 0.15f), null, 12f);
+        track.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 24f));
+        _bar = UiBuilder.CreateImage(track.GameObject, "Fill", Color.FromHex("#FFB300"), null, 12f);
+        _bar.RectTransform.Stretch();
+        _bar.Type = ImageType.Filled;
+        _bar.FillMethod = FillMethod.Horizontal;
+        _blackScreen = UiBuilder.CreateImage(GameObject, BlackScreenName, Color.Black.WithAlpha(0f));
+        _blackScreen.RectTransform.Stretch();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_bar != null) _bar.FillAmount = loadingSlider;
+        if (_blackScreen != null) _blackScreen.Color = Color.Black.WithAlpha(BlackScreenAlpha);
     }
 
     /// <summary>True shows the loading screen with a fresh picture; false starts the leave sequence.</summary>

@@ -27,6 +27,7 @@ public static class RaceSceneBuilder
 
         var track = TrackSceneBuilder.Build(engine, layout);
         var ui = RaceUiBuilder.Build(engine);
+        RaceHudView.Build(ui);
         RaceFurnitureWiring.Wire(engine, track);
         return (track, ui);
     }

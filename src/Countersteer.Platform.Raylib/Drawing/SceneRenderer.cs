@@ -1,17 +1,411 @@
+using System.Numerics;
+using Countersteer.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using BlendMode = Countersteer.Platform.Rendering.BlendMode;
+using Camera = Countersteer.Platform.Rendering.Camera;
+using Color = Countersteer.Platform.Rendering.Color;
+using Material = Countersteer.Platform.Rendering.Material;
 
 namespace Countersteer.Platform.Raylib.Drawing;
 
-/// <summary>Draws the 3D world of the engine's cameras.</summary>
-internal sealed class SceneRenderer : IDisposable
+/// <summary>
+/// Draws the 3D world of the engine's cameras, lowest depth first: the sun's shadow map once per
+/// frame, then per camera the sky, the solid world with the lit shader, the see-through world,
+/// then the sprites. Renderers are culled by layer, per-layer distance, view cone and level of
+/// detail. Nothing is allocated per frame once the meshes are uploaded.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
 {
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private SpriteDrawer? _sprites;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _transparent = [];
+    private Renderer[] _opaque = new Renderer[256];
+    private float[] _opaqueKeys = new float[256];
+    private LitShader? _shader;
+    private ShadowMap? _shadowMap;
+    private Matrix4x4 _lightViewProjection;
+    private bool _shadowsReady;
+
+    /// <summary>Draws of meshes in the last frame, for the benchmark and the log.</summary>
+    public int DrawCalls { get; private set; }
+
+    public GpuTextures Textures => _textures;
+
     public void Draw(Engine engine, int width, int height)
     {
-        ClearBackground(new Color(120, 170, 220, 255));
+        // GPU objects are made on the first frame: the window (and its GL context) exists by then.
+        _shader ??= new LitShader();
+        _sprites ??= new SpriteDrawer();
+        var world = RenderWorld.Of(engine);
+        DrawCalls = 0;
+        _meshes.BeginFrame();
+        _textures.Sweep();
+        SortCameras(world);
+        if (_cameras.Count == 0)
+        {
+            ClearBackground(ToRaylib(world.Settings.SkyHorizonColor));
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        PrepareShadows(world, MainCameraOf(), width, height);
+        foreach (var camera in _cameras)
+        {
+            camera.BeginRender();
+            var target = camera.TargetTexture;
+            if (target != null)
+            {
+                BeginTextureMode(_textures.Target(target));
+                DrawCamera(world, camera, target.Width, target.Height);
+                EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(world, camera, width, height);
+            }
+
+            camera.EndRender();
+        }
     }
 
     public void Dispose()
     {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _sprites?.Dispose();
+        _shadowMap?.Dispose();
+        _shader?.Dispose();
     }
+
+    private Camera? MainCameraOf()
+    {
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            if (_cameras[i].TargetTexture == null) return _cameras[i];
+        }
+
+        return _cameras.Count > 0 ? _cameras[^1] : null;
+    }
+
+    private void SortCameras(RenderWorld world)
+    {
+        _cameras.Clear();
+        foreach (var camera in world.Cameras)
+        {
+            if (!camera.WantsToRender) continue;
+            var i = _cameras.Count;
+            _cameras.Add(camera);
+            while (i > 0 && _cameras[i - 1].Depth > camera.Depth)
+            {
+                _cameras[i] = _cameras[i - 1];
+                i--;
+            }
+
+            _cameras[i] = camera;
+        }
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera, int width, int height)
+    {
+        var settings = world.Settings;
+        var aspect = width / (float)Math.Max(1, height);
+        var view = ViewMatrices.View(camera.Transform);
+        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        var viewProjection = view * projection;
+
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBackground(ToRaylib(settings.SkyHorizonColor));
+                DrawSky(settings, camera, viewProjection, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(ToRaylib(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ClearScreenBuffers();
+                break;
+        }
+
+        // The 3D state: our matrices in rlgl (for the sprite batch) and our shader for the meshes.
+        BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(ViewMatrices.ForGl(projection));
+        Rlgl.SetMatrixModelView(ViewMatrices.ForGl(view));
+        Rlgl.EnableDepthTest();
+
+        var shader = _shader!;
+        Rlgl.EnableShader(shader.Shader.Id);
+        SetFrameUniforms(world, camera);
+        // Faces are wound clockwise in the game's space and stay so on screen: cull OpenGL's front.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableColorBlend();
+        _transparent.Clear();
+        var eye = camera.Transform.Position;
+        var inverseRotation = Quaternion.Inverse(camera.Transform.Rotation);
+        var tanV = MathF.Tan(camera.FieldOfView * 0.5f * (MathF.PI / 180f));
+        var tanH = tanV * aspect;
+        var maxLod = world.Quality.MaximumLodLevel;
+        var opaqueCount = 0;
+        foreach (var renderer in world.Renderers)
+        {
+            if (!IsVisible(renderer, camera, eye, inverseRotation, tanV, tanH, maxLod, world.Quality.LodBias)) continue;
+            var first = renderer.MaterialFor(0);
+            if (first != null && first.BlendMode != BlendMode.Opaque)
+            {
+                _transparent.Add(renderer);
+                continue;
+            }
+
+            if (opaqueCount == _opaque.Length)
+            {
+                Array.Resize(ref _opaque, _opaque.Length * 2);
+                Array.Resize(ref _opaqueKeys, _opaqueKeys.Length * 2);
+            }
+
+            // Nearest far edge first: small near things (the car) before big far ones (the ground),
+            // so the depth test spares the software renderer from shading hidden pixels.
+            var bounds = renderer.WorldBounds;
+            _opaque[opaqueCount] = renderer;
+            _opaqueKeys[opaqueCount] = Vector3.Distance(bounds.Center, eye) + bounds.Extents.Length();
+            opaqueCount++;
+        }
+
+        Array.Sort(_opaqueKeys, _opaque, 0, opaqueCount);
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            var renderer = _opaque[i];
+            var mesh = renderer.DrawnMesh!;
+            DrawRenderer(renderer, mesh, viewProjection, opaque: true);
+            if (HasSeeThroughSlot(renderer, mesh)) _transparent.Add(renderer);
+            _opaque[i] = null!;
+        }
+
+        if (_transparent.Count > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            foreach (var renderer in _transparent)
+            {
+                DrawRenderer(renderer, renderer.DrawnMesh!, viewProjection, opaque: false);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+
+        SpriteDrawer.ResetState();
+        _sprites!.Draw(world, camera, _textures);
+        EndMode3D();
+    }
+
+    private bool IsVisible(Renderer renderer, Camera camera, Vector3 eye, Quaternion inverseRotation, float tanV, float tanH, int maxLod, float lodBias)
+    {
+        var mesh = renderer.DrawnMesh;
+        if (mesh == null || mesh.IndexCount == 0 || renderer.SharedMaterials.Length == 0) return false;
+        var layer = renderer.GameObject.Layer;
+        if (!camera.DrawsLayer(layer)) return false;
+        var bounds = renderer.WorldBounds;
+        var radius = bounds.Extents.Length();
+        var local = Vector3.Transform(bounds.Center - eye, inverseRotation);
+        var cull = camera.CullDistanceFor(layer);
+        var distance = camera.LayerCullSpherical ? local.Length() : local.Z;
+        if (distance - radius > cull) return false;
+        if (local.Z < -radius || local.Z - radius > camera.FarClipPlane) return false;
+        // The four side planes of the view cone, each as a unit normal in camera space.
+        var nh = 1f / MathF.Sqrt(1f + tanH * tanH);
+        var nv = 1f / MathF.Sqrt(1f + tanV * tanV);
+        if ((MathF.Abs(local.X) - local.Z * tanH) * nh > radius) return false;
+        if ((MathF.Abs(local.Y) - local.Z * tanV) * nv > radius) return false;
+        var group = renderer.LodGroup;
+        if (group != null)
+        {
+            if (group.IsActiveAndEnabled)
+            {
+                var height = group.ScreenRelativeHeight(eye, camera.FieldOfView, lodBias);
+                SetLevel(group, group.SelectLevel(height, maxLod));
+            }
+
+            if (!DrawsInGroup(group, renderer)) return false;
+        }
+
+        return true;
+    }
+
+    private static bool HasSeeThroughSlot(Renderer renderer, Rendering.Mesh mesh)
+    {
+        for (var s = 1; s < mesh.SubMeshCount; s++)
+        {
+            var material = renderer.MaterialFor(s);
+            if (material != null && material.BlendMode != BlendMode.Opaque) return true;
+        }
+
+        return false;
+    }
+
+    private static void SetLevel(LODGroup group, int level) => group.CurrentLevel = level;
+
+    private static bool DrawsInGroup(LODGroup group, Renderer renderer) => group.Draws(renderer);
+
+    private void DrawRenderer(Renderer renderer, Rendering.Mesh mesh, Matrix4x4 viewProjection, bool opaque)
+    {
+        var shader = _shader!;
+        var gpu = _meshes.Get(mesh);
+        var model = renderer.Transform.LocalToWorld;
+        LitShader.Set(shader.Model, model);
+        LitShader.Set(shader.Mvp, model * viewProjection);
+        if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) return;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var material = renderer.MaterialFor(s);
+            if (material == null) continue;
+            if (opaque != (material.BlendMode == BlendMode.Opaque)) continue;
+            var range = mesh.GetSubMesh(s);
+            if (range.IndexCount == 0) continue;
+            SetMaterial(material, renderer.ReceiveShadows);
+            if (!opaque) Rlgl.SetBlendMode(material.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            Rlgl.DrawVertexArrayElements(range.IndexStart, range.IndexCount, null);
+            if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+    }
+
+    private void SetMaterial(Material material, bool receiveShadows)
+    {
+        var shader = _shader!;
+        var c = material.Color;
+        LitShader.Set(shader.Diffuse, new Vector4(c.R, c.G, c.B, c.A));
+        var e = material.EmissionColor;
+        LitShader.Set(shader.Emission, new Vector3(e.R, e.G, e.B) * (e.A > 0 ? 1f : 0f));
+        LitShader.Set(shader.Surface, new Vector4(material.Metallic, material.Smoothness, receiveShadows ? 1f : 0f, material.Unlit ? 1f : 0f));
+        var r = material.RimColor;
+        LitShader.Set(shader.Rim, new Vector4(r.R, r.G, r.B, r.A));
+        var scale = material.MainTextureScale;
+        var offset = material.MainTextureOffset;
+        LitShader.Set(shader.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_textures.IdOf(material.MainTexture));
+    }
+
+    private void SetFrameUniforms(RenderWorld world, Camera camera)
+    {
+        var shader = _shader!;
+        var settings = world.Settings;
+        var sun = world.Sun;
+        var sunDirection = sun != null ? sun.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColor = sun != null ? ToVector(sun.Color) * sun.Intensity : Vector3.Zero;
+        LitShader.Set(shader.SunDir, sunDirection);
+        LitShader.Set(shader.SunColor, sunColor);
+        LitShader.Set(shader.SkyAmbient, ToVector(settings.AmbientSkyColor) * settings.AmbientIntensity);
+        LitShader.Set(shader.GroundAmbient, ToVector(settings.AmbientGroundColor) * settings.AmbientIntensity);
+        LitShader.Set(shader.CameraPos, camera.Transform.Position);
+        LitShader.Set(shader.FogColor, ToVector(settings.FogColor));
+        LitShader.Set(shader.FogParams, new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1f : 0f));
+        var strength = _shadowsReady && sun != null ? sun.ShadowStrength : 0f;
+        var texel = _shadowMap != null ? 1f / _shadowMap.Size : 0f;
+        // About 4 cm of depth, in the sun's depth units (140 m over half the depth range).
+        LitShader.Set(shader.ShadowParams, new Vector3(strength, texel, 0.04f * 0.5f / 140f));
+        LitShader.Set(shader.LightVp, _lightViewProjection);
+        LitShader.Set(shader.Texture, 0);
+        LitShader.Set(shader.ShadowMap, 1);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(_shadowsReady && _shadowMap != null ? _shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void PrepareShadows(RenderWorld world, Camera? camera, int width, int height)
+    {
+        _shadowsReady = false;
+        var sun = world.Sun;
+        var quality = world.Quality;
+        if (camera == null || sun == null || sun.Shadows == LightShadows.None || !quality.Shadows) return;
+        if (_shadowMap == null || _shadowMap.Size != quality.ShadowResolution)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(Math.Clamp(quality.ShadowResolution, 256, 4096));
+        }
+
+        if (!_shadowMap.Valid) return;
+        var t = camera.Transform;
+        var flat = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var extent = quality.ShadowDistance;
+        var center = new Vector3(t.Position.X, 0f, t.Position.Z) + flat * (extent * 0.45f);
+        var sunDirection = Vector3.Normalize(sun.Transform.Forward);
+        _lightViewProjection = ShadowMap.LightViewProjection(center, sunDirection, extent);
+
+        var shader = _shader!;
+        Rlgl.EnableFramebuffer(_shadowMap.Framebuffer);
+        Rlgl.Viewport(0, 0, _shadowMap.Size, _shadowMap.Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(shader.Depth.Id);
+        var reach = extent * 0.75f;
+        foreach (var renderer in world.Renderers)
+        {
+            if (!renderer.CastShadows) continue;
+            var mesh = renderer.DrawnMesh;
+            if (mesh == null || mesh.IndexCount == 0) continue;
+            var first = renderer.MaterialFor(0);
+            if (first == null || first.BlendMode != BlendMode.Opaque) continue;
+            if (renderer.LodGroup != null && renderer.LodGroup.IsActiveAndEnabled && !DrawsInGroup(renderer.LodGroup, renderer)) continue;
+            var bounds = renderer.WorldBounds;
+            // Flat things (floors, road, markings) cast nothing that matters onto what lies under them.
+            if (bounds.Extents.Y < 0.03f || bounds.Extents.Y < 0.01f * MathF.Max(bounds.Extents.X, bounds.Extents.Z)) continue;
+            var d = bounds.Center - center;
+            d.Y = 0f;
+            if (d.Length() - bounds.Extents.Length() > reach) continue;
+            var gpu = _meshes.Get(mesh);
+            LitShader.Set(shader.DepthMvp, renderer.Transform.LocalToWorld * _lightViewProjection);
+            if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) continue;
+            Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+            DrawCalls++;
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+        _shadowsReady = true;
+    }
+
+    private static void DrawSky(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, int width, int height)
+    {
+        // Where the horizon ahead of the camera falls on the picture.
+        var t = camera.Transform;
+        var flat = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var clip = Vector4.Transform(new Vector4(t.Position + flat * camera.FarClipPlane * 0.9f, 1f), viewProjection);
+        var horizon = clip.W > 1e-4f ? (0.5f - clip.Y / clip.W * 0.5f) * height : height * 0.5f;
+        var top = (int)Math.Clamp(horizon, -height, height * 2f);
+        var zenith = ToRaylib(settings.SkyZenithColor);
+        var low = ToRaylib(settings.SkyHorizonColor);
+        // Zenith colour one picture height above the horizon, blending down to the horizon colour.
+        var y0 = top - height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (y0 > 0) DrawRectangle(0, 0, width, y0, zenith);
+        DrawRectangleGradientV(0, y0, width, height, zenith, low);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 }

@@ -5,14 +5,18 @@ namespace Countersteer.Platform.Input;
 
 /// <summary>
 /// Input played from a script: keys held over ranges of frames and mouse clicks at positions.
-/// Script lines read "FROM-TO key NAME", "FROM-TO mouse X Y" (left button held) or "FROM move X Y";
-/// frames count from 1, '#' starts a comment.
+/// Script lines read "FROM-TO key NAME", "FROM-TO mouse X Y" (left button held), "FROM move X Y",
+/// "FROM-TO drag X0 Y0 X1 Y1" (button held while the mouse moves evenly from the first point to the
+/// second) or "FRAME wheel NOTCHES"; positions are window pixels with y down, frames count from 1,
+/// '#' starts a comment.
 /// </summary>
 public sealed class ScriptedInputDevice : IInputDevice
 {
     private readonly List<(int From, int To, Key Key)> _keys = [];
     private readonly List<(int From, int To, Vector2 Position)> _clicks = [];
     private readonly List<(int From, Vector2 Position)> _moves = [];
+    private readonly List<(int From, int To, Vector2 Start, Vector2 End)> _drags = [];
+    private readonly List<(int Frame, float Notches)> _wheel = [];
 
     public ScriptedInputDevice Hold(Key key, int fromFrame, int toFrame)
     {
@@ -29,6 +33,19 @@ public sealed class ScriptedInputDevice : IInputDevice
     public ScriptedInputDevice MoveMouse(Vector2 position, int fromFrame)
     {
         _moves.Add((fromFrame, position));
+        return this;
+    }
+
+    /// <summary>Holds the left button from one frame to another while the mouse moves evenly between two points.</summary>
+    public ScriptedInputDevice Drag(Vector2 start, Vector2 end, int fromFrame, int toFrame)
+    {
+        _drags.Add((fromFrame, toFrame, start, end));
+        return this;
+    }
+
+    public ScriptedInputDevice Wheel(float notches, int frame)
+    {
+        _wheel.Add((frame, notches));
         return this;
     }
 
@@ -50,6 +67,19 @@ public sealed class ScriptedInputDevice : IInputDevice
             if (frameNumber < from || frameNumber > to) continue;
             frame.MousePosition = position;
             frame.MouseButtons[0] = true;
+        }
+
+        foreach (var (from, to, start, end) in _drags)
+        {
+            if (frameNumber < from || frameNumber > to) continue;
+            var t = to == from ? 1f : (frameNumber - from) / (float)(to - from);
+            frame.MousePosition = Vector2.Lerp(start, end, t);
+            frame.MouseButtons[0] = true;
+        }
+
+        foreach (var (at, notches) in _wheel)
+        {
+            if (at == frameNumber) frame.MouseWheel += notches;
         }
     }
 
@@ -74,6 +104,12 @@ public sealed class ScriptedInputDevice : IInputDevice
                         break;
                     case "mouse":
                         device.Click(new Vector2(ParseFloat(parts[2]), ParseFloat(parts[3])), from, to);
+                        break;
+                    case "drag":
+                        device.Drag(new Vector2(ParseFloat(parts[2]), ParseFloat(parts[3])), new Vector2(ParseFloat(parts[4]), ParseFloat(parts[5])), from, to);
+                        break;
+                    case "wheel":
+                        device.Wheel(ParseFloat(parts[2]), from);
                         break;
                     case "move":
                         device.MoveMouse(new Vector2(ParseFloat(parts[2]), ParseFloat(parts[3])), from);

@@ -98,7 +98,7 @@ public sealed class GameFlowTests : IDisposable
             EventManager.CarLoaded(vehicle);
             var timer = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
             _engine.Frame();
-            Assert.Equal("READY", timer.PreTimerText);
+            Assert.Equal(RaceTexts.Get(_engine, RaceTexts.Ready), timer.PreTimerText);
             FramesUntil(() => !Loading.IsShown);
             var list = _engine.Objects.Find(RaceTags.CheckPointsObject)!.GetComponent<CheckPointList>()!;
             var driver = new LapDriver(layout.road!.Centreline, spawn.Position, vehicle, laps, list.CheckPointArray,

@@ -83,3 +83,57 @@ public sealed class RaceFlowTests
         Assert.Equal(first.Format(), second.Format());
     }
 }
+
+public sealed class RaceHudViewTests : IDisposable
+{
+    private readonly Engine _engine = new(EngineOptions.Headless());
+
+    public void Dispose()
+    {
+        foreach (var o in _engine.Objects.All.ToArray())
+        {
+            if (o.Transform.Parent == null) _engine.Destroy(o);
+        }
+    }
+
+    private string TextOf(string path) => _engine.Objects.Find("Race HUD View/" + path, includeInactive: true)!.GetComponent<Platform.Ui.Text>()!.Value;
+
+    [Fact]
+    public void The_view_shows_the_countdown_the_clock_the_lap_and_the_pause_panel_from_the_race()
+    {
+        RaceContext.Set(_engine, new RaceContext { RaceType = RaceType.CLASSIC, LoopCount = 2, StartTimer = 65.5f });
+        RaceSceneBuilder.Build(_engine, "RED_SQUARE_DAY");
+        var car = _engine.CreateObject("Car");
+        var vehicle = car.AddComponent<VehicleController>();
+        car.AddComponent<CarCheckPointController>();
+        _engine.Frame();
+        EventManager.CarLoaded(vehicle);
+        _engine.Frame();
+        Assert.Equal("READY", TextOf("Start Caption"));
+        Assert.Equal("02:11:00", TextOf("Clock Panel/Clock"));
+        Assert.Equal("LAP 1/2", TextOf("Left Panel/Lap"));
+
+        for (var i = 0; i < 150; i++) _engine.Frame();
+        Assert.Equal("GO", TextOf("Start Caption"));
+        _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<InGameButtons>()!.Pause();
+        _engine.Frame();
+        Assert.True(_engine.Objects.Find("Race HUD View/Pause View", includeInactive: true)!.ActiveSelf);
+    }
+}
+
+public sealed class EnableMainCameraTests
+{
+    [Fact]
+    public void The_main_camera_comes_on_at_race_start_and_the_switch_goes()
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        var camera = engine.CreateObject("Main Camera").AddComponent<Platform.Rendering.Camera>();
+        camera.Enabled = false;
+        var enabler = engine.CreateObject("Enable Main Camera");
+        enabler.AddComponent<EnableMainCamera>().MainCamera = camera;
+        EventManager.RaceStarted();
+        Assert.True(camera.Enabled);
+        Assert.True(enabler.IsDestroyed);
+        engine.Destroy(camera.GameObject);
+    }
+}

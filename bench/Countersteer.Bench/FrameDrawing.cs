@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Numerics;
+using Countersteer.Game.Core;
+using Countersteer.Game.Rendering.Models;
+using Countersteer.Platform;
+using Countersteer.Platform.Mathematics;
+using Countersteer.Platform.Raylib;
+using Countersteer.Platform.Rendering;
+
+namespace Countersteer.Bench;
+
+/// <summary>
+/// The cost of a drawn frame at 1280x720: a car with its pilot on a road under the sun with
+/// shadows, 200 props around it merged as a track merges them, and smoke. Needs a display
+/// (run under Xvfb on a machine without one).
+/// </summary>
+public static class FrameDrawing
+{
+    public static void Run() => Run("frame", shadows: true);
+
+    /// <summary>The same frame without the sun's shadow map, to see what shadows cost.</summary>
+    public static void RunWithoutShadows() => Run("frame-no-shadows", shadows: false);
+
+    private static void Run(string name, bool shadows)
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
+        BuildScene(engine);
+        RenderWorld.Of(engine).Quality.Shadows = shadows;
+        for (var i = 0; i < 30; i++) Frame(engine, display);
+
+        const int Frames = 300;
+        var times = new double[Frames];
+        for (var i = 0; i < Frames; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            Frame(engine, display);
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        var bytes = Measure.AllocatedBytes(() =>
+        {
+            for (var i = 0; i < 60; i++) Frame(engine, display);
+        });
+        Console.WriteLine(
+            $"{name}: median_ms={times[Frames / 2]:F2} p99_ms={times[Frames * 99 / 100]:F2} " +
+            $"(1280x720, car + pilot + 200 props, {display.DrawCalls} draws, {bytes / 60} bytes allocated per frame)");
+    }
+
+    private static void Frame(Engine engine, RaylibDisplay display)
+    {
+        engine.Update();
+        display.Present(engine);
+        engine.EndFrame();
+    }
+
+    private static void BuildScene(Engine engine)
+    {
+        var palette = WorldPalette.For(WorldName.JAPAN);
+        var root = engine.CreateObject("Bench");
+        var sun = root.CreateChild("Sun");
+        sun.Transform.Rotation = Angles.Euler(40f, -72f, 0f);
+        sun.AddComponent<Light>();
+
+        var ground = new MeshBuilder { Color = palette.Ground };
+        ground.Box(new Vector3(0, -0.05f, 0), new Vector3(400f, 0.1f, 400f));
+        ground.Color = new Color(0.2f, 0.2f, 0.22f);
+        ground.Box(new Vector3(0, 0.005f, 40f), new Vector3(10f, 0.01f, 200f));
+        ModelParts.AddMesh(root, "Ground", ground.Build("Ground"), new Material("ground", Color.White));
+
+        var car = CarModelBuilder.Build(engine, CarShape.Preset(CarBodyStyle.Supercar), "Car");
+        PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", car.Transform.Find(CarPartNames.Driver));
+
+        var props = root.CreateChild("Props");
+        var kinds = new[] { PropKind.Pine, PropKind.Cherry, PropKind.Rock, PropKind.Barrier, PropKind.Lantern, PropKind.TireStack };
+        for (var i = 0; i < 200; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var kind = kinds[i % kinds.Length];
+            var prop = WorldPropBuilder.Build(engine, kind, palette, props.Transform);
+            prop.Transform.LocalPosition = new Vector3(side * (7f + i % 5 * 3f), 0, -10f + i * 0.9f);
+            prop.Transform.LocalRotation = Angles.Euler(0, i * 37f, 0);
+        }
+
+        MeshCombiner.Combine(props);
+
+        var marks = root.CreateChild("Skid Marks");
+        marks.AddComponent<MeshFilter>().SharedMesh = SkidStrip.Mesh;
+        marks.AddComponent<MeshRenderer>().SharedMaterial = new Material("marks", new Color(0.05f, 0.05f, 0.05f, 0.6f)) { BlendMode = BlendMode.Transparent };
+        marks.GetComponent<MeshRenderer>()!.CastShadows = false;
+        marks.AddComponent<SkidStrip>();
+
+        var smoke = root.CreateChild("Smoke");
+        smoke.Transform.Position = new Vector3(0.8f, 0.3f, -2.2f);
+        var particles = smoke.AddComponent<ParticleSystem>();
+        particles.RateOverTime = 40f;
+        particles.StartColor = new Color(0.9f, 0.9f, 0.9f, 0.5f);
+
+        var camera = root.CreateChild("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
+        camera.Transform.LookAt(new Vector3(0, 0.8f, 4f));
+        camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    /// <summary>A tire-mark strip that grows and wraps every frame, as the race's marks do, rebuilt in place.</summary>
+    private sealed class SkidStrip : Countersteer.Platform.Objects.Component
+    {
+        private const int Segments = 256;
+        private static readonly Vector3[] Vertices = new Vector3[Segments * 4];
+        private static readonly Vector3[] Normals = new Vector3[Segments * 4];
+        private static readonly int[] Triangles = new int[Segments * 6];
+        private int _frame;
+
+        public static Mesh Mesh { get; } = Make();
+
+        protected override void Update()
+        {
+            _frame++;
+            var count = 1 + _frame % (Segments - 1);
+            for (var i = 0; i < count; i++)
+            {
+                var z = -3f - i * 0.25f;
+                var x = 0.75f + MathF.Sin((i + _frame) * 0.05f) * 0.4f;
+                Vertices[i * 4] = new Vector3(x - 0.1f, 0.02f, z);
+                Vertices[i * 4 + 1] = new Vector3(x + 0.1f, 0.02f, z);
+                Vertices[i * 4 + 2] = new Vector3(x + 0.1f, 0.02f, z - 0.25f);
+                Vertices[i * 4 + 3] = new Vector3(x - 0.1f, 0.02f, z - 0.25f);
+            }
+
+            Mesh.MarkChanged(count * 4, count * 6);
+        }
+
+        private static Mesh Make()
+        {
+            for (var i = 0; i < Segments; i++)
+            {
+                for (var k = 0; k < 4; k++) Normals[i * 4 + k] = Vector3.UnitY;
+                // Clockwise seen from above.
+                Triangles[i * 6] = i * 4;
+                Triangles[i * 6 + 1] = i * 4 + 1;
+                Triangles[i * 6 + 2] = i * 4 + 2;
+                Triangles[i * 6 + 3] = i * 4;
+                Triangles[i * 6 + 4] = i * 4 + 2;
+                Triangles[i * 6 + 5] = i * 4 + 3;
+            }
+
+            var mesh = new Mesh("Skid Marks") { IsDynamic = true };
+            mesh.SetData(Vertices, Normals, [], [], Triangles, 0, 0);
+            return mesh;
+        }
+    }
+}

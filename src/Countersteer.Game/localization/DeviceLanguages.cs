@@ -1,0 +1,52 @@
+namespace Countersteer.Game.Localization;
+
+/// <summary>The device languages the game knows, by the platform's name, and the code of each (43 rows; names compared exactly).</summary>
+public static class DeviceLanguages
+{
+    public static readonly IReadOnlyDictionary<string, string> Codes = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Afrikaans"] = "af",
+        ["Arabic"] = "ar",
+        ["Basque"] = "eu",
+        ["Belarusian"] = "be",
+        ["Bulgarian"] = "bg",
+        ["Catalan"] = "ca",
+        ["Chinese"] = "zh",
+        ["Czech"] = "cs",
+        ["Danish"] = "da",
+        ["Dutch"] = "nl",
+        ["English"] = "en",
+        ["Estonian"] = "et",
+        ["Faroese"] = "fo",
+        ["Finnish"] = "fi",
+        ["French"] = "fr",
+        ["German"] = "de",
+        ["Greek"] = "el",
+        ["Hungarian"] = "hu",
+        ["Hindi"] = "hi",
+        ["Hebrew"] = "he",
+        ["Icelandic"] = "is",
+        ["Indonesian"] = "id",
+        ["Italian"] = "it",
+        ["Japanese"] = "ja",
+        ["Korean"] = "ko",
+        ["Latvian"] = "lv",
+        ["Lithuanian"] = "lt",
+        ["Malay"] = "ms",
+        ["Norwegian"] = "no",
+        ["Polish"] = "pl",
+        ["Portuguese"] = "pt",
+        ["Portuguese - BR"] = "ptbr",
+        ["Romanian"] = "ro",
+        ["Russian"] = "ru",
+        ["SerboCroatian"] = "sr",
+        ["Slovak"] = "sk",
+        ["Slovenian"] = "sl",
+        ["Spanish"] = "es",
+        ["Swedish"] = "sv",
+        ["Thai"] = "th",
+        ["Turkish"] = "tr",
+        ["Ukrainian"] = "uk",
+        ["Vietnamese"] = "vi",
+    };
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Countersteer.Platform.Raylib.Drawing;
+
+/// <summary>
+/// The world's one shader: flat faces lit by the sun with a soft shadow from the shadow map, a
+/// hemisphere ambient (sky from above, ground from below), a highlight and sky reflection for
+/// smooth surfaces, a rim tint for car paint, emission, and distance fog to the horizon colour.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    // Faces are flat, so light that depends only on the face (sun angle, ambient, highlight, sky
+    // reflection, fog) is worked out per vertex; per pixel remain the texture and the shadow taps.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 lightVP;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec4 surface;      // metallic, smoothness, receives shadow, unlit
+        uniform vec4 rimColor;
+        uniform vec4 uvTransform;  // scale xy, offset zw
+        uniform vec3 sunDir;       // the way the light travels
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 cameraPos;
+        uniform vec3 fogParams;    // start, end, on
+        out vec4 fragColor;
+        out vec2 fragUv;
+        out vec3 fragAmbient;      // light that shadows do not touch, times (1 - metallic share)
+        out vec3 fragSun;          // sunlight on the face, before shadowing
+        out vec3 fragSpecular;     // the sun's highlight, before shadowing
+        out vec3 fragExtra;        // sky reflection, rim tint and emission
+        out float fragFog;
+        out vec4 fragLight;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matModel) * vertexNormal);
+            vec3 v = normalize(cameraPos - world.xyz);
+            // A face seen from behind (only double-sided materials draw those) is lit as its other side.
+            if (dot(n, v) < 0.0) n = -n;
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = base;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            float metallic = surface.x;
+            float smoothness = surface.y;
+            vec3 l = -sunDir;
+            float facing = max(dot(n, l), 0.0);
+            float diffuseShare = 1.0 - metallic * 0.6;
+            fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * diffuseShare;
+            fragSun = sunColor * facing * diffuseShare;
+            vec3 h = normalize(l + v);
+            float power = exp2(smoothness * 9.0 + 2.0);
+            float highlight = facing > 0.0 ? pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness : 0.0;
+            vec3 highlightColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
+            fragSpecular = highlightColor * sunColor * highlight;
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            vec3 r = reflect(-v, n);
+            vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
+            fragExtra = sky * (mix(0.04, 0.6, metallic) + fresnel * 0.6) * smoothness * base.a
+                + rimColor.rgb * rimColor.a * fresnel + emission;
+            float d = length(cameraPos - world.xyz);
+            fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
+            fragLight = (facing > 0.0 && surface.z > 0.5) ? lightVP * vec4(world.xyz + n * 0.05, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
+            if (surface.w > 0.5)
+            {
+                fragAmbient = vec3(1.0);
+                fragSun = vec3(0.0);
+                fragSpecular = vec3(0.0);
+                fragExtra = emission;
+                fragFog = 0.0;
+            }
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragUv;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragSpecular;
+        in vec3 fragExtra;
+        in float fragFog;
+        in vec4 fragLight;
+        uniform sampler2D texture0;
+        uniform sampler2DShadow shadowMap;
+        uniform vec3 fogColor;
+        uniform vec3 shadowParams; // strength, texel size, depth bias
+        out vec4 finalColor;
+
+        float sunVisibility()
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (shadowParams.x <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // One filtered comparison: the sampler blends the tests of four texels, a soft edge for one read.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.z));
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return 1.0 - shadowParams.x * (1.0 - lit) * fade;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * fragColor;
+            float sun = sunVisibility();
+            vec3 color = base.rgb * (fragAmbient + fragSun * sun) + fragSpecular * sun + fragExtra;
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
+        }
+        """;
+
+    private const string DepthVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Depth = LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
+        Mvp = GetShaderLocation(Shader, "mvp");
+        Model = GetShaderLocation(Shader, "matModel");
+        LightVp = GetShaderLocation(Shader, "lightVP");
+        Texture = GetShaderLocation(Shader, "texture0");
+        ShadowMap = GetShaderLocation(Shader, "shadowMap");
+        Diffuse = GetShaderLocation(Shader, "colDiffuse");
+        Emission = GetShaderLocation(Shader, "emission");
+        Surface = GetShaderLocation(Shader, "surface");
+        Rim = GetShaderLocation(Shader, "rimColor");
+        UvTransform = GetShaderLocation(Shader, "uvTransform");
+        SunDir = GetShaderLocation(Shader, "sunDir");
+        SunColor = GetShaderLocation(Shader, "sunColor");
+        SkyAmbient = GetShaderLocation(Shader, "skyAmbient");
+        GroundAmbient = GetShaderLocation(Shader, "groundAmbient");
+        CameraPos = GetShaderLocation(Shader, "cameraPos");
+        FogColor = GetShaderLocation(Shader, "fogColor");
+        FogParams = GetShaderLocation(Shader, "fogParams");
+        ShadowParams = GetShaderLocation(Shader, "shadowParams");
+        DepthMvp = GetShaderLocation(Depth, "mvp");
+    }
+
+    public Shader Shader { get; }
+
+    public Shader Depth { get; }
+
+    public int Mvp { get; }
+    public int Model { get; }
+    public int LightVp { get; }
+    public int Texture { get; }
+    public int ShadowMap { get; }
+    public int Diffuse { get; }
+    public int Emission { get; }
+    public int Surface { get; }
+    public int Rim { get; }
+    public int UvTransform { get; }
+    public int SunDir { get; }
+    public int SunColor { get; }
+    public int SkyAmbient { get; }
+    public int GroundAmbient { get; }
+    public int CameraPos { get; }
+    public int FogColor { get; }
+    public int FogParams { get; }
+    public int ShadowParams { get; }
+    public int DepthMvp { get; }
+
+    public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+
+    public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    public static void Set(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
+    public static void Set(int location, Matrix4x4 rowVectorMatrix) => Rlgl.SetUniformMatrix(location, ViewMatrices.ForGl(rowVectorMatrix));
+
+    public void Dispose()
+    {
+        UnloadShader(Shader);
+        UnloadShader(Depth);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Countersteer.Platform.Rendering;
+
+/// <summary>What the picture may cost: shadows, multisampling and levels of detail.</summary>
+public sealed class QualitySettings
+{
+    /// <summary>Samples per pixel asked of the window at start (0 or 4). It halves the frame rate on a software renderer.</summary>
+    public int AntiAliasing { get; set; }
+
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Texels along a side of the sun's shadow map.</summary>
+    public int ShadowResolution { get; set; } = 1024;
+
+    /// <summary>Metres in front of the camera covered by the sun's shadows.</summary>
+    public float ShadowDistance { get; set; } = 30f;
+
+    /// <summary>Levels of detail finer than this are never drawn (0 = all allowed).</summary>
+    public int MaximumLodLevel { get; set; }
+
+    /// <summary>Multiplies the screen size used to pick a level of detail; above 1 keeps detail longer.</summary>
+    public float LodBias { get; set; } = 1f;
+
+    /// <summary>The global shader level of detail some scene helpers set; kept for them.</summary>
+    public int GlobalShaderLod { get; set; } = int.MaxValue;
+}

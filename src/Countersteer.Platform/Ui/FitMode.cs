@@ -1,0 +1,7 @@
+namespace Countersteer.Platform.Ui;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

@@ -1,0 +1,9 @@
+namespace Countersteer.Platform.Ui;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
