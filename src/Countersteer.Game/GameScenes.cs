@@ -21,7 +21,7 @@ public static class GameScenes
     {
         ContentJson.Configure(engine.Resources);
         engine.Services.Set<IRaceTextSource>(new LocalizedRaceTexts());
-        engine.Services.Set<ITrackDressing>(new TrackDressing(engine));
+        engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)));
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));

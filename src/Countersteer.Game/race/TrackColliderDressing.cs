@@ -9,75 +9,77 @@ namespace Countersteer.Game.Race;
 /// Dresses a track with what the car touches: the ground and road to drive on (with their surfaces),
 /// solid walls, barriers and props, and the race's trigger volumes (checkpoints, edge flags, water,
 /// cones, gate passages, the perfect-drift zone). The drawing dresses the scene through
-/// <paramref name="inner"/>, called after the colliders are in place.
+/// <paramref name="inner"/>, called first; the colliders then go where the layout puts the surfaces,
+/// wherever the drawing moved the objects: the road's top at y = 0, the ground just below it, a paved
+/// area's top at its box's height.
 /// </summary>
 public sealed class TrackColliderDressing(ITrackDressing? inner = null) : ITrackDressing
 {
-    /// <summary>Thickness of the ground slab below y = 0, m.</summary>
+    /// <summary>Thickness of the ground slab, m.</summary>
     public const float GroundThickness = 2f;
 
-    /// <summary>Height of the road's surface above the ground, m: just enough that wheels meet the road first.</summary>
-    public const float RoadLift = 0.02f;
+    /// <summary>The ground's top lies this far below the road's, m, so wheels on the road meet the road.</summary>
+    public const float GroundBelowRoad = 0.03f;
 
     private readonly ITrackDressing _inner = inner ?? NoTrackDressing.Instance;
 
     public void Ground(GameObject ground, TrackLayout layout)
     {
+        _inner.Ground(ground, layout);
         TrackSurfaces.EnsureManager(ground.Engine);
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(layout.groundSize, GroundThickness, layout.groundSize);
-        box.Center = new Vector3(0f, -GroundThickness / 2f, 0f);
+        box.Center = LocalCentre(ground, new Vector3(0f, -GroundBelowRoad - GroundThickness / 2f, 0f));
         box.Material = TrackSurfaces.Of(layout.groundMaterial);
-        _inner.Ground(ground, layout);
     }
 
     public void Road(GameObject road, LayoutRoad layout)
     {
-        var (vertices, triangles) = RoadStrip(layout);
-        if (triangles.Count > 0)
-        {
-            var mesh = road.AddComponent<MeshCollider>();
-            mesh.SetMesh(vertices, triangles);
-            mesh.Material = TrackSurfaces.Of(layout.material);
-        }
-
         _inner.Road(road, layout);
+        var (vertices, triangles) = RoadStrip(layout);
+        if (triangles.Count == 0) return;
+        for (var i = 0; i < vertices.Count; i++) vertices[i] = road.Transform.InverseTransformPoint(vertices[i]);
+        var mesh = road.AddComponent<MeshCollider>();
+        mesh.SetMesh(vertices, triangles);
+        mesh.Material = TrackSurfaces.Of(layout.material);
     }
 
     public void Area(GameObject area, LayoutBox box)
     {
+        _inner.Area(area, box);
         var collider = area.AddComponent<BoxCollider>();
         collider.Size = box.Size;
+        collider.Center = LocalCentre(area, box.Position - new Vector3(0f, box.Size.Y / 2f, 0f));
         collider.Material = TrackSurfaces.Of("asphalt");
-        _inner.Area(area, box);
     }
 
     public void Wall(GameObject wall, LayoutBox box)
     {
+        _inner.Wall(wall, box);
         var collider = wall.AddComponent<BoxCollider>();
         collider.Size = box.Size;
+        collider.Center = LocalCentre(wall, box.Position);
         collider.Material = TrackSurfaces.Wall;
-        _inner.Wall(wall, box);
     }
 
     public void Trigger(GameObject volume, Vector3 size)
     {
-        AddTrigger(volume, size, Vector3.Zero);
         _inner.Trigger(volume, size);
+        AddTrigger(volume, size, Vector3.Zero);
     }
 
     public void Water(GameObject water, Vector3 size)
     {
-        AddTrigger(water, size, Vector3.Zero);
         _inner.Water(water, size);
+        AddTrigger(water, size, Vector3.Zero);
     }
 
     public void FinishLine(GameObject finishLine, float roadWidth) => _inner.FinishLine(finishLine, roadWidth);
 
     public void Cone(GameObject cone)
     {
-        AddTrigger(cone, RaceFurnitureWiring.ConeSize, new Vector3(0f, RaceFurnitureWiring.ConeSize.Y / 2f, 0f));
         _inner.Cone(cone);
+        AddTrigger(cone, RaceFurnitureWiring.ConeSize, new Vector3(0f, RaceFurnitureWiring.ConeSize.Y / 2f, 0f));
     }
 
     public void SlalomFlag(GameObject flag) => _inner.SlalomFlag(flag);
@@ -86,13 +88,17 @@ public sealed class TrackColliderDressing(ITrackDressing? inner = null) : ITrack
 
     public void Prop(GameObject prop, LayoutBox box)
     {
+        _inner.Prop(prop, box);
         var collider = prop.AddComponent<BoxCollider>();
         collider.Size = box.Size;
+        collider.Center = LocalCentre(prop, box.Position);
         collider.Material = TrackSurfaces.Wall;
-        _inner.Prop(prop, box);
     }
 
-    /// <summary>The road's surface: a strip of the road's width along its centreline, just above the ground.</summary>
+    /// <summary>A world point as a collider centre on an object that is neither turned nor scaled away from the layout's box.</summary>
+    private static Vector3 LocalCentre(GameObject o, Vector3 world) => o.Transform.InverseTransformPoint(world);
+
+    /// <summary>The road's surface in world space: a strip of the road's width along its centreline at y = 0.</summary>
     public static (List<Vector3> Vertices, List<int> Triangles) RoadStrip(LayoutRoad road)
     {
         var line = road.Centreline;
@@ -107,9 +113,8 @@ public sealed class TrackColliderDressing(ITrackDressing? inner = null) : ITrack
             var along = next - previous;
             if (along.LengthSquared() < 1e-8f) along = Vector3.UnitZ;
             var right = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
-            var lift = new Vector3(0f, RoadLift, 0f);
-            vertices.Add(line[i] - right * half + lift);
-            vertices.Add(line[i] + right * half + lift);
+            vertices.Add(line[i] - right * half);
+            vertices.Add(line[i] + right * half);
         }
 
         var segments = road.closed ? line.Count : line.Count - 1;

@@ -46,7 +46,7 @@ public sealed class RecordedConeRunTests : IDisposable
     private (VehicleController Car, RaceReporter Reporter, ConeManager Cones) ConeRace()
     {
         RaceContext.Set(_engine, new RaceContext { TrackName = "Dubai_Cone", RaceType = RaceType.CONE, LoopCount = 1, StartTimer = 400f });
-        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing());
+        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(_engine)));
         var reporterObject = _engine.CreateObject("Reporter");
         _engine.DontDestroyOnLoad(reporterObject);
         var reporter = reporterObject.AddComponent<RaceReporter>();

@@ -26,7 +26,7 @@ public sealed class TrackColliderDressingTests : IDisposable
     private TrackLayout Load(string layoutName, RaceType raceType)
     {
         RaceContext.Set(_engine, new RaceContext { TrackName = layoutName, RaceType = raceType });
-        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing());
+        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(_engine)));
         _engine.Scenes.Register(layoutName, _ => RaceSceneBuilder.Build(_engine, layoutName));
         _engine.Scenes.LoadSceneNow(layoutName);
         return _engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(layoutName))!;
