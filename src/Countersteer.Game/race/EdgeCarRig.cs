@@ -6,7 +6,7 @@ namespace Countersteer.Game.Race;
 
 /// <summary>
 /// Fits a car with its edge-drift parts: four small corner triggers, the two side points the wall ray
-/// starts from, and the edge manager on the root. Parts already there are kept.
+/// starts from, and on the root the edge manager and the line it draws. Parts already there are kept.
 /// </summary>
 public static class EdgeCarRig
 {
@@ -26,7 +26,9 @@ public static class EdgeCarRig
         Corner(colliders, "Edge Collider RR", new Vector3(halfWidth, height, -halfLength));
         Child(colliders, "Edge Point Left").Transform.LocalPosition = new Vector3(-halfWidth, height, 0f);
         Child(colliders, "Edge Point Right").Transform.LocalPosition = new Vector3(halfWidth, height, 0f);
-        return car.GetComponent<EdgeOnCarManager>() ?? car.AddComponent<EdgeOnCarManager>();
+        var manager = car.GetComponent<EdgeOnCarManager>() ?? car.AddComponent<EdgeOnCarManager>();
+        if (car.GetComponent<EdgeLineView>() == null) car.AddComponent<EdgeLineView>();
+        return manager;
     }
 
     private static void Corner(GameObject colliders, string name, Vector3 localPosition)

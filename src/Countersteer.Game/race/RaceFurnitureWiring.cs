@@ -74,6 +74,7 @@ public static class RaceFurnitureWiring
             var flag = gate.GameObject.GetComponent<SlalomFlag>() ?? gate.GameObject.AddComponent<SlalomFlag>();
             flag.rightCollider = Passage(gate, RightPassageName, flag);
             flag.wrongCollider = Passage(gate, WrongPassageName, flag);
+            if (gate.GameObject.GetComponent<SlalomGateLook>() == null) gate.GameObject.AddComponent<SlalomGateLook>();
             draw.flagList.Add(gate);
         }
 

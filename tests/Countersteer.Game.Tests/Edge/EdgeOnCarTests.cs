@@ -74,6 +74,12 @@ public sealed class EdgeOnCarTests : IDisposable
         Assert.Equal(InGameUIManager.Score(_manager.EdgeDriftInstantScore), _panel.EdgeDriftScoreText);
         Assert.True(_panel.LabelPosition.X > HalfWidth && _panel.LabelPosition.X < HalfWidth + gap, "the score floats between car and wall");
         Assert.Equal(3, _manager.edgesOnCar.Count(c => !c!.GameObject.ActiveSelf));
+
+        var line = _bed.Car.GetComponent<Platform.Rendering.LineRenderer>()!;
+        Assert.True(line.Enabled);
+        Assert.Equal(edge.LineStart, line.GetPosition(0));
+        Assert.Equal(edge.LineEnd, line.GetPosition(1));
+        Assert.True(line.StartColor.A > 0.9f, "faded in");
     }
 
     [Fact]
@@ -88,6 +94,7 @@ public sealed class EdgeOnCarTests : IDisposable
         Assert.True(_manager.Edge!.lineAnimationActive);
         Assert.Equal(0, _manager.EdgeDriftInstantScore);
         Assert.False(_manager.Edge.IsLineVisible);
+        Assert.False(_bed.Car.GetComponent<Platform.Rendering.LineRenderer>()!.Enabled);
     }
 
     [Theory]

@@ -124,4 +124,26 @@ public sealed class SlalomTests : IDisposable
         EventManager.GameOver(success, success ? RaceFinishDetail.NONE : RaceFinishDetail.TimeIsUp);
         Assert.Equal((2, skipped), (_calculator.PassedCount, _calculator.SkippedCount));
     }
+
+    [Fact]
+    public void A_gate_flag_turns_white_when_passed_red_when_missed_and_green_each_lap()
+    {
+        var looks = _gates.Select(g =>
+        {
+            var cloth = g.GameObject.CreateChild(SlalomGateLook.FlagName).CreateChild(SlalomGateLook.ClothName);
+            cloth.AddComponent<Platform.Rendering.MeshFilter>();
+            cloth.AddComponent<Platform.Rendering.MeshRenderer>().SharedMaterial = new Platform.Rendering.Material("flag", SlalomGateLook.Green);
+            g.GameObject.AddComponent<SlalomGateLook>();
+            return cloth.GetComponent<Platform.Rendering.MeshRenderer>()!;
+        }).ToList();
+        var timer = _bed.MainPanel.AddComponent<TimerSlalom>();
+        timer.Init();
+
+        Cross(0, 0f);
+        Cross(1, 6f);
+        Assert.Equal([SlalomGateLook.White, SlalomGateLook.Red, SlalomGateLook.Green], looks.Select(r => r.Material!.Color));
+
+        _calculator.ResetAllSlalomFlags();
+        Assert.All(looks, r => Assert.Equal(SlalomGateLook.Green, r.Material!.Color));
+    }
 }
