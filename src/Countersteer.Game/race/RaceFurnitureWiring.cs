@@ -45,6 +45,7 @@ public static class RaceFurnitureWiring
         var raceManager = engine.Objects.FindWithTag(RaceTags.RaceManager, includeInactive: true) ?? NewRaceManager(engine);
         if (raceManager.GetComponent<ResetCar>() == null) raceManager.AddComponent<ResetCar>();
         if (raceManager.GetComponent<EdgeCarFitter>() == null) raceManager.AddComponent<EdgeCarFitter>();
+        if (engine.Objects.FindObjectOfType<RaceFurnitureHudView>(includeInactive: true) == null) RaceFurnitureHudView.Build(engine);
     }
 
     private static void WireCones(GameObject container)

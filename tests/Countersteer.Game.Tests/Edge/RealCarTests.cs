@@ -128,13 +128,17 @@ public sealed class RealCarTests : IDisposable
         trial.Value.Run(8);
         Assert.True(recover.IsButtonShown, "the crashed car got its button");
         Assert.Equal(1, recover.CrashCount);
+        var button = engine.Objects.Find("Race Furniture View/Recover Button", includeInactive: true)!;
+        Assert.True(button.ActiveSelf, "and the screen shows it");
 
-        recover.ResetCar();
+        button.GetComponent<Countersteer.Platform.Ui.Button>()!.Press();
         trial.Value.Run(0.1);
         var car = trial.Value.Car.Transform;
         Assert.InRange(car.Position.Z, -160.5f, -159.5f);
         Assert.True(car.Forward.Z > 0.99f, "facing the next checkpoint");
         Assert.False(recover.IsButtonShown);
+        Assert.False(button.ActiveSelf);
+        Assert.True(engine.Objects.Find("Race Furniture View/Black Screen", includeInactive: true)!.ActiveSelf, "fading from black");
     }
 
     /// <summary>Destroys a trial's objects at the end, so no listener outlives the test.</summary>
