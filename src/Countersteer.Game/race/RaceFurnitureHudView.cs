@@ -43,7 +43,7 @@ public sealed class RaceFurnitureHudView : Component
         _canvas = canvas;
         var root = canvas.GameObject;
         var edgePanel = UiBuilder.CreatePanel(root, "Edge Total Panel", new Vector2(360, 70), 20f);
-        edgePanel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(210, -215), new Vector2(360, 70));
+        edgePanel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(210, -300), new Vector2(360, 70));
         _edgeTotal = UiBuilder.CreateText(edgePanel.GameObject, "Edge Total", "", 36, Gold, TextAnchor.MiddleLeft, FontStyle.Bold);
         _edgeTotal.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 60));
 
@@ -52,17 +52,17 @@ public sealed class RaceFurnitureHudView : Component
         _edgeEnded = UiBuilder.CreateText(root, "Edge Ended", "", 72, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
         _edgeEnded.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700, 90));
 
-        var cones = UiBuilder.CreatePanel(root, "Cone Count Panel", new Vector2(260, 96), 20f);
-        cones.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-300, -90), new Vector2(260, 96));
+        var cones = UiBuilder.CreatePanel(root, "Cone Count Panel", new Vector2(300, 96), 20f);
+        cones.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-330, -90), new Vector2(300, 96));
         _conePanel = cones.GameObject;
         var badge = UiBuilder.CreateImage(_conePanel, "Cone Badge", ConeOrange, cornerRadius: 14f);
-        badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(44, 60));
+        badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(36, 56));
         _cones = UiBuilder.CreateText(_conePanel, "Cones", "", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _cones.RectTransform.Place(new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(180, 80));
+        _cones.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 0), new Vector2(200, 80));
 
         var button = UiBuilder.CreateButton(root, "Recover Button", RaceTexts.Get(Engine, "RECOVER"), new Color(0.85f, 0.45f, 0.05f), new Vector2(380, 110),
             () => _recoverCar?.ResetCar());
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(380, 110));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(260, 110), new Vector2(380, 110));
         _recoverButton = button.GameObject;
 
         _blackScreen = UiBuilder.CreateImage(root, "Black Screen", Color.Black);
