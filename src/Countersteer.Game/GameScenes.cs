@@ -21,17 +21,17 @@ public static class GameScenes
     {
         ContentJson.Configure(engine.Resources);
         engine.Services.Set<IRaceTextSource>(new LocalizedRaceTexts());
-        engine.Services.Set<ITrackDressing>(new TrackDressing(engine));
+        engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)));
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
+        engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
 
         // One track scene per layout in the content, named after it.
         foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
         {
-            engine.Scenes.Register(layout, _ => RaceSceneBuilder.Build(engine, layout));
+            engine.Scenes.Register(layout, _ => RaceSceneBuilder.BuildRace(engine, layout));
         }
-        engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
     }
 
     private static void BuildSplash(Engine engine)

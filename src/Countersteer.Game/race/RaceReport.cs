@@ -20,7 +20,8 @@ public sealed record RaceReport(
     int Crashes,
     Vector3 Position,
     Quaternion Rotation,
-    Vector3 Velocity)
+    Vector3 Velocity,
+    FurnitureTally Furniture = default)
 {
     public ulong Hash
     {
@@ -31,11 +32,12 @@ public sealed record RaceReport(
             hash.Add(Rotation.X).Add(Rotation.Y).Add(Rotation.Z).Add(Rotation.W);
             hash.Add(Velocity.X).Add(Velocity.Y).Add(Velocity.Z);
             hash.Add(Time).Add(Drift).Add(Lap).Add(Crashes).Add(Success ? 1 : 0).Add((int)Detail);
+            hash.Add(Furniture.Edge).Add(Furniture.ConesDown).Add(Furniture.ConesTotal).Add(Furniture.GatesPassed).Add(Furniture.GatesTotal);
             return hash.Value;
         }
     }
 
     public string Format() => string.Create(
         CultureInfo.InvariantCulture,
-        $"race: track={Track} type={Type} success={(Success ? "true" : "false")} detail={Detail} time={Time:0.00} drift={Drift} laps={Lap}/{Laps} crashes={Crashes} hash={Hash:x16}");
+        $"race: track={Track} type={Type} success={(Success ? "true" : "false")} detail={Detail} time={Time:0.00} drift={Drift} laps={Lap}/{Laps} crashes={Crashes} {Furniture.Format()} hash={Hash:x16}");
 }

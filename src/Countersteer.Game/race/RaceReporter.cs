@@ -52,7 +52,7 @@ public sealed class RaceReporter : Component
         var panel = Engine.Objects.Find(RaceTags.MainPanelPath, includeInactive: true);
         var timer = panel?.GetComponent<RaceTypeManager>()?.timer;
         var hud = panel?.GetComponent<InGameUIManager>();
-        var car = Engine.Objects.FindObjectOfType<VehicleController>();
+        var car = Engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
         var laps = car?.GetComponentInChildren<CarCheckPointController>(includeInactive: true);
         LastReport = new RaceReport(
             race.TrackName,
@@ -66,7 +66,8 @@ public sealed class RaceReporter : Component
             _crashes,
             car?.Transform.Position ?? Vector3.Zero,
             car?.Transform.Rotation ?? Quaternion.Identity,
-            car == null ? Vector3.Zero : VelocityOf(car));
+            car == null ? Vector3.Zero : VelocityOf(car),
+            FurnitureTally.Of(Engine));
         Reported?.Invoke(LastReport);
     }
 }

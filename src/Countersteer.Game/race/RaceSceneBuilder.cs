@@ -29,9 +29,18 @@ public static class RaceSceneBuilder
         var track = TrackSceneBuilder.Build(engine, layout);
         var ui = RaceUiBuilder.Build(engine);
         RaceHudView.Build(ui);
-        BuildCameraAndControls(engine);
-        track.Spawn.AddComponent<CarCreatorOnTrack>();
+        RaceFurnitureWiring.Wire(engine, track);
         return (track, ui);
+    }
+
+    /// <summary>A track scene as the game races it: the scene, its camera rig and controls, and the car creator on the spawn.</summary>
+    public static (TrackScene Track, RaceUi Ui)? BuildRace(Engine engine, string layoutName)
+    {
+        var built = Build(engine, layoutName);
+        if (built is not { } scene) return null;
+        BuildCameraAndControls(engine);
+        scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
+        return scene;
     }
 
     /// <summary>The race camera rig the car creator points at the car, and the driving controls of the control setting.</summary>

@@ -5,26 +5,18 @@ using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
-using Countersteer.Platform.Physics;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
 /// <summary>
-/// Dresses a track's objects for the game: colliders with their surfaces (road, ground, walls),
-/// trigger volumes, and the meshes, sky and sun of its world. The surfaces are also given to the
-/// scene's ground-material table, so the tyres feel the road, the grass and the snow.
+/// Dresses a track's objects for the game: the meshes, sky and sun of its world.
 /// </summary>
 public sealed class TrackDressing : ITrackDressing
 {
     /// <summary>The road's top is at y = 0; the ground lies this far below it.</summary>
     public const float GroundBelowRoad = 0.03f;
 
-    public static readonly PhysicMaterial RoadSurface = new("Road", friction: 0.6f);
-    public static readonly PhysicMaterial Grass = new("Grass", friction: 0.5f);
-    public static readonly PhysicMaterial Sand = new("Sand", friction: 0.5f);
-    public static readonly PhysicMaterial Snow = new("Snow", friction: 0.3f);
-    public static readonly PhysicMaterial WallSurface = new("Wall", friction: 0.1f);
 
     private static readonly Material Surface = new("track surface", Color.White) { Smoothness = 0.1f };
     private static readonly Material WaterLook = new("water", new Color(0.15f, 0.4f, 0.6f, 0.8f)) { Smoothness = 0.9f, BlendMode = BlendMode.Transparent };
@@ -38,13 +30,8 @@ public sealed class TrackDressing : ITrackDressing
     public void Ground(GameObject ground, TrackLayout layout)
     {
         _palette = Enum.TryParse<WorldName>(layout.world, out var world) ? WorldPalette.For(world) : _palette;
-        var material = layout.groundMaterial switch { "sand" => Sand, "snow" => Snow, _ => Grass };
-        GroundMaterials(ground, material);
         ground.Transform.Position = new Vector3(0, -1f - GroundBelowRoad, 0);
-        var box = ground.AddComponent<BoxCollider>();
-        box.Size = new Vector3(layout.groundSize, 2, layout.groundSize);
-        box.Material = material;
-        var mesh = new MeshBuilder { Color = material == Snow ? new Color(0.93f, 0.95f, 0.98f) : _palette.Ground };
+        var mesh = new MeshBuilder { Color = layout.groundMaterial == "snow" ? new Color(0.93f, 0.95f, 0.98f) : _palette.Ground };
         mesh.Box(new Vector3(0, 0.95f, 0), new Vector3(layout.groundSize, 0.1f, layout.groundSize));
         ModelParts.AddMesh(ground, "Ground Mesh", mesh.Build("Ground"), Surface);
         Sky(ground, layout.isNight);
@@ -62,15 +49,6 @@ public sealed class TrackDressing : ITrackDressing
             var b = line[(i + 1) % line.Count];
             var (ra, rb) = (Side(line, i, layout.closed), Side(line, (i + 1) % line.Count, layout.closed));
             mesh.QuadOutward(a - ra * half, a + ra * half, b + rb * half, b - rb * half, (a + b) / 2 - Vector3.UnitY);
-
-            // The surface the wheels stand on: a slab per segment, a little long so the joints close.
-            var along = b - a;
-            var slab = road.CreateChild("Road Slab");
-            slab.Transform.Position = (a + b) / 2 - new Vector3(0, 0.25f, 0);
-            slab.Transform.Rotation = Angles.Euler(0, MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg, 0);
-            var box = slab.AddComponent<BoxCollider>();
-            box.Size = new Vector3(layout.width + 1f, 0.5f, along.Length() + 2f);
-            box.Material = RoadSurface;
         }
 
         // White edge lines.
@@ -95,9 +73,6 @@ public sealed class TrackDressing : ITrackDressing
     {
         var size = box.Size;
         area.Transform.Position = box.Position - new Vector3(0, 0.25f, 0);
-        var collider = area.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(size.X, 0.5f, size.Z);
-        collider.Material = RoadSurface;
         var mesh = new MeshBuilder { Color = new Color(0.3f, 0.3f, 0.32f) };
         mesh.Box(new Vector3(0, 0.245f, 0), new Vector3(size.X, 0.01f, size.Z));
         ModelParts.AddMesh(area, "Area Mesh", mesh.Build("Area"), Surface);
@@ -105,9 +80,6 @@ public sealed class TrackDressing : ITrackDressing
 
     public void Wall(GameObject wall, LayoutBox box)
     {
-        var collider = wall.AddComponent<BoxCollider>();
-        collider.Size = box.Size;
-        collider.Material = WallSurface;
         var kind = box.kind;
         var mesh = new MeshBuilder { Color = ParseColor(box.color, kind == "Barrier" ? new Color(0.85f, 0.85f, 0.85f) : _palette.Accent) };
         mesh.Box(Vector3.Zero, box.Size);
@@ -120,11 +92,9 @@ public sealed class TrackDressing : ITrackDressing
         ModelParts.AddMesh(wall, "Wall Mesh", mesh.Build(kind.Length > 0 ? kind : "Wall"), Surface);
     }
 
+    /// <summary>Trigger volumes are the physics layer's; a drawn track alone has nothing to add for them.</summary>
     public void Trigger(GameObject volume, Vector3 size)
     {
-        var box = volume.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
     }
 
     public void Water(GameObject water, Vector3 size)
@@ -153,10 +123,6 @@ public sealed class TrackDressing : ITrackDressing
     public void Cone(GameObject cone)
     {
         TrackPropBuilder.Cone(_engine, cone.Transform, "Model");
-        var box = cone.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.5f, 0.8f, 0.5f);
-        box.Center = new Vector3(0, 0.4f, 0);
-        box.IsTrigger = true;
     }
 
     public void SlalomFlag(GameObject flag) => TrackPropBuilder.Flag(_engine, new Color(0.1f, 0.75f, 0.25f), flag.Transform, "Model");
@@ -182,9 +148,6 @@ public sealed class TrackDressing : ITrackDressing
         model.Transform.LocalPosition = new Vector3(0, -box.Size.Y / 2, 0);
         var scale = box.kind == "building" ? MathF.Max(1f, box.Size.Y / 8f) : 1f;
         model.Transform.LocalScale = new Vector3(scale);
-        var collider = prop.AddComponent<BoxCollider>();
-        collider.Size = box.kind == "tree" ? new Vector3(0.8f, box.Size.Y, 0.8f) : box.Size * new Vector3(0.6f, 1f, 0.6f);
-        collider.Material = WallSurface;
     }
 
     /// <summary>The unit vector to the right of the road at a centreline point (average of its two segments).</summary>
@@ -195,17 +158,6 @@ public sealed class TrackDressing : ITrackDressing
         var next = closed || i < n - 1 ? line[(i + 1) % n] : line[i];
         var along = Vector3.Normalize(next - prev);
         return new Vector3(along.Z, 0, -along.X);
-    }
-
-    private static void GroundMaterials(GameObject ground, PhysicMaterial offRoad)
-    {
-        var manager = ground.AddComponent<GroundMaterialManager>();
-        manager.groundMaterials =
-        [
-            new GroundMaterial { physicMaterial = RoadSurface, grip = 1f, drag = 0f, surfaceType = 0 },
-            new GroundMaterial { physicMaterial = WallSurface, grip = 1f, drag = 0f, surfaceType = 0 },
-            new GroundMaterial { physicMaterial = offRoad, grip = offRoad == Snow ? 0.55f : 0.75f, drag = 0.6f, surfaceType = 1 },
-        ];
     }
 
     private void Sky(GameObject ground, bool night)

@@ -83,7 +83,7 @@ public sealed class RaceHudViewTests : IDisposable
     public void The_view_shows_the_countdown_the_clock_the_lap_and_the_pause_panel_from_the_race()
     {
         RaceContext.Set(_engine, new RaceContext { RaceType = RaceType.CLASSIC, LoopCount = 2, StartTimer = 65.5f });
-        RaceSceneBuilder.Build(_engine, "RED_SQUARE_DAY");
+        RaceSceneBuilder.BuildRace(_engine, "RED_SQUARE_DAY");
         _engine.Frame();
         _engine.Frame();
         Assert.Equal("READY", TextOf("Start Caption"));

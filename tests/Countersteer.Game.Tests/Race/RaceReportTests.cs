@@ -15,7 +15,7 @@ public sealed class RaceReportTests
     public void The_report_line_reads_as_the_command_line_prints_it()
     {
         var line = Report(new Vector3(1, 0, 2)).Format();
-        Assert.Matches(@"^race: track=Russia_Classic type=CLASSIC success=true detail=NONE time=95\.46 drift=1234 laps=2/2 crashes=1 hash=[0-9a-f]{16}$", line);
+        Assert.Matches(@"^race: track=Russia_Classic type=CLASSIC success=true detail=NONE time=95\.46 drift=1234 laps=2/2 crashes=1 edge=0 cones=0/0 gates=0/0 hash=[0-9a-f]{16}$", line);
     }
 
     [Fact]
