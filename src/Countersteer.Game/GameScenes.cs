@@ -1,6 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
@@ -19,9 +20,18 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         ContentJson.Configure(engine.Resources);
+        engine.Services.Set<IRaceTextSource>(new LocalizedRaceTexts());
+        engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)));
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
+        engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
+
+        // One track scene per layout in the content, named after it.
+        foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
+        {
+            engine.Scenes.Register(layout, _ => RaceSceneBuilder.Build(engine, layout));
+        }
     }
 
     private static void BuildSplash(Engine engine)
@@ -39,7 +49,19 @@ public static class GameScenes
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         GarageBackdrop.Build(engine);
+
+        // The hub's panels are its children, so they survive every scene load with it.
+        var hub = engine.CreateObject("GameManager");
+        hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
+        hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
+        hub.AddComponent<GameManager>();
         BuildTitleCanvas(engine);
+    }
+
+    /// <summary>The stand-in menu: a button per quick-play track.</summary>
+    private static void BuildMainMenu(Engine engine)
+    {
+        engine.CreateObject("Main Menu").AddComponent<QuickPlayTrackButtons>();
     }
 
     /// <summary>The title over the first scene: the name in the accent colour and a panel that slides in.</summary>

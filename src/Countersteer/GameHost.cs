@@ -35,6 +35,7 @@ public static class GameHost
     public static int Run(Options options)
     {
         if (options.CheckContent) return ContentCheck.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
+        if (options.ListTracks) return TrackList.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
 
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
@@ -66,6 +67,7 @@ public static class GameHost
             SaveManager.UseStores(stores);
 
             GameScenes.Register(engine);
+            if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out)) return 2;
             var devCommandsOk = true;
             if (options.DevCommands.Count > 0 && !Build.IsDevelopment)
             {
@@ -74,8 +76,8 @@ public static class GameHost
             }
             else if (options.DevCommands.Count > 0) RunOnFirstScene(engine, () => devCommandsOk = new DevConsole(engine, Console.Out).ExecuteAll(options.DevCommands));
 
-            // Developer commands need the first scene's managers: without a chosen scene they start there, past the splash.
-            var firstScene = options.Scene ?? (options.DevCommands.Count > 0 ? SceneNames.FirstScene : SceneNames.Splash);
+            // Developer commands and a chosen track need the first scene's managers: they start there, past the splash.
+            var firstScene = options.Scene ?? (options.DevCommands.Count > 0 || options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);
             if (!engine.Scenes.IsRegistered(firstScene))
             {
                 Log.Error($"No scene named \"{firstScene}\". Scenes: {string.Join(", ", engine.Scenes.SceneNames)}");

@@ -32,6 +32,12 @@ public sealed class Options
     /// <summary>Check the content, print its faults and a summary, and exit.</summary>
     public bool CheckContent { get; private set; }
 
+    /// <summary>Print one line per track of the content and exit.</summary>
+    public bool ListTracks { get; private set; }
+
+    /// <summary>At game over print the race's report line and exit.</summary>
+    public bool RaceReport { get; private set; }
+
     public List<string> DevCommands { get; } = [];
 
     public const string Usage = """
@@ -41,7 +47,9 @@ public sealed class Options
           --screenshot FILE   save the last frame as PNG (window only)
           --data-dir DIR      where saves, keys, logs and analytics go
           --scene NAME        start in this scene
-          --track NAME        start a race on this track
+          --track NAME        start a race on this track (a name --list-tracks prints)
+          --list-tracks       print one line per track of the content and exit
+          --race-report       at game over print the race's report line and exit
           --input FILE        play a recorded input script (a .csv file drives the car: time,steer,throttle,brake,handbrake)
           --telemetry FILE    write the car's state per physics step as CSV
           --car ID            race with this car (its content id)
@@ -82,6 +90,8 @@ public sealed class Options
                 case "--dev": o.DevCommands.Add(Value()); break;
                 case "--release": o.Release = true; break;
                 case "--check-content": o.CheckContent = true; break;
+                case "--list-tracks": o.ListTracks = true; break;
+                case "--race-report": o.RaceReport = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option {arg}");
             }

@@ -1,0 +1,361 @@
+using System.Collections;
+using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
+using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Services.Analytics;
+using Countersteer.Platform.Input;
+using Countersteer.Platform.Logging;
+using Countersteer.Platform.Objects;
+using Countersteer.Platform.Routines;
+using Countersteer.Platform.Scenes;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>
+/// The application hub: it lives from the first scene to the end of the run, holds the current
+/// track, car and pilot, loads every scene behind the loading panel (black screen at 90 %), reacts to
+/// each loaded scene (menu set-up or race start) and hides the loading panel once a race car is in.
+/// A scene name that does not exist is reported and leads back to the menu, never to a loading
+/// panel left up with input off.
+/// </summary>
+public sealed class GameManager : Component, IRaceExits
+{
+    public const string LoadingPanelName = "Loading Panel";
+    public const string SavingPanelName = "Saving Panel";
+
+    /// <summary>Seconds of real time between asking for a scene and starting to load it.</summary>
+    public const float LoadDelaySeconds = 0.1f;
+
+    private SceneLoadOperation? _async;
+    private bool _hideLoadingStarted;
+    private bool _subscribed;
+
+    public static GameManager? instance { get; private set; }
+
+    public static GameManager? Instance => instance;
+
+    public LoadingPanel? loadingPanel { get; private set; }
+
+    public SavingPanel? savingPanel { get; private set; }
+
+    /// <summary>The track being played or last played.</summary>
+    public Track_SO? SelectedTrack_SO { get; set; }
+
+    public Car_SO? SelectedCar_SO { get; private set; }
+
+    public Pilot_SO? SelectedPilot_SO { get; private set; }
+
+    public int CurrentCarIndex { get; set; }
+
+    public int CurrentCarId { get; set; }
+
+    public int CurrentPilotIndex { get; set; }
+
+    public int CurrentPilotId { get; set; }
+
+    /// <summary>Index of the track of the day in the database's track list; -1 for none.</summary>
+    public int dailyTrackIndex { get; set; } = -1;
+
+    public SceneState sceneState { get; private set; } = SceneState.None;
+
+    /// <summary>Set by the pause menu; the adverts read it.</summary>
+    public bool gamePaused { get; set; }
+
+    public bool isNewCarUnlocked { get; set; }
+
+    public bool IsPilotSelfMode { get; set; }
+
+    public bool IsMenuScene => Engine.Scenes.ActiveScene.Name.Contains("Menu", StringComparison.Ordinal);
+
+    public bool IsFirstScene => Engine.Scenes.ActiveScene.Name == SceneNames.FirstScene;
+
+    /// <summary>The consent gate's answer: the first-start steps wait for it. Until the consent flow is in, it has ended.</summary>
+    public Func<bool> IsGDPRCheckEnded { get; set; } = static () => true;
+
+    /// <summary>Real seconds since the current scene loaded.</summary>
+    private double _sceneLoadedAt;
+
+    /// <summary>Whole seconds of play: the saved total plus this scene's real time so far.</summary>
+    public float TotalPlayTime => (int)(SaveManager.IsBound ? SaveManager.GetTotalPlayTime() : 0) + (int)(Time.RealtimeSinceStartup - _sceneLoadedAt);
+
+    /// <summary>True until the analytics first saw a start ("IsFirstRun" in the plain store).</summary>
+    public bool IsFirstRun => !SaveManager.IsBound || !SaveManager.PlainStore.HasKey(AnalyticsManager.IsFirstRunKey);
+
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed)
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        Engine.DontDestroyOnLoad(GameObject);
+        loadingPanel = Transform.Find(LoadingPanelName)?.GameObject.GetComponent<LoadingPanel>();
+        savingPanel = Transform.Find(SavingPanelName)?.GameObject.GetComponent<SavingPanel>();
+        loadingPanel?.ShowLoadingPanel(true);
+        Engine.Scenes.SceneLoaded += LevelStart;
+        EventManager.OnCarLoaded += OnCarLoaded;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed) return;
+        Engine.Scenes.SceneLoaded -= LevelStart;
+        EventManager.OnCarLoaded -= OnCarLoaded;
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start() => StartCoroutine(FirstFrame());
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Escape)) EventManager.ShowPopUp(PopUpType.ConfirmExit, new Base_PopUpEventArgumentsBase());
+    }
+
+    private IEnumerator FirstFrame()
+    {
+        Log.Info("GAMEMANAGERSTARTED");
+        yield return WaitForEndOfFrame.Instance;
+        loadingPanel?.ShowLoadingPanel(true);
+        while (!IsGDPRCheckEnded()) yield return null;
+        loadingPanel?.ShowLoadingPanel(false);
+        if (Engine.Services.Get<RaceLaunch>() is { } launch) StartCommandLineTrack(launch.TrackName);
+        else StartCoroutine(FirstStartRoutine());
+    }
+
+    /// <summary>Starts the first-start routine: once consent has ended, the menu.</summary>
+    public void FirstStart() => StartCoroutine(FirstStartRoutine());
+
+    private IEnumerator FirstStartRoutine()
+    {
+        while (!IsGDPRCheckEnded())
+        {
+            Log.Info("FALSEEE");
+            yield return null;
+        }
+
+        Log.Info("LoadMainMenu");
+        LoadMainMenu();
+    }
+
+    /// <summary>Races a track by its command-line name, with the current car, as the menu would.</summary>
+    public bool StartCommandLineTrack(string name)
+    {
+        var database = Database.Instance;
+        var track = database == null ? null : TrackNames.Find(TrackNames.All(database.allTracks, database.allCareerSeasons), name);
+        if (track == null)
+        {
+            Log.Error($"No track named \"{name}\"; --list-tracks lists them.");
+            LoadMainMenu();
+            return false;
+        }
+
+        SelectedTrack_SO = track;
+        LoadLevel(CurrentCarIndex);
+        return true;
+    }
+
+    public void LoadFirstScene() => LoadScene(SceneNames.FirstScene);
+
+    public void LoadMainMenu()
+    {
+        Log.Info("LOAD MAIN MENU");
+        LoadScene(SceneNames.MainMenu);
+    }
+
+    /// <summary>Loads the active scene again: a restart, or a reload after a language change.</summary>
+    public void ReloadLoadLevel() => LoadScene(Engine.Scenes.ActiveScene.Name);
+
+    public void LoadScene(string sceneName)
+    {
+        if (SaveManager.IsBound) SaveManager.SaveTotalPlayTime((int)TotalPlayTime);
+        SendIntervalAnalytics();
+        if (!Engine.Scenes.IsRegistered(sceneName))
+        {
+            Log.Error($"No scene named \"{sceneName}\"; back to the menu.");
+            if (sceneName != SceneNames.MainMenu && Engine.Scenes.IsRegistered(SceneNames.MainMenu)) LoadScene(SceneNames.MainMenu);
+            else loadingPanel?.ShowLoadingPanel(false);
+            return;
+        }
+
+        if (sceneName == SceneNames.MainMenu || SelectedTrack_SO == null) loadingPanel?.ShowLoadingPanel(true);
+        else loadingPanel?.ShowLoadingPanel(true, SelectedTrack_SO.track.raceType);
+        StartCoroutine(LoadSceneAsync(sceneName));
+    }
+
+    private IEnumerator LoadSceneAsync(string sceneName)
+    {
+        _hideLoadingStarted = false;
+        if (loadingPanel != null) loadingPanel.loadingSlider = 0f;
+        yield return new WaitForSecondsRealtime(LoadDelaySeconds);
+        _async = Engine.Scenes.LoadSceneAsync(sceneName);
+        _async.AllowSceneActivation = false;
+        while (true)
+        {
+            if (_async.IsDone)
+            {
+                StartCoroutine(HideLoading());
+                yield break;
+            }
+
+            if (loadingPanel != null) loadingPanel.loadingSlider = _async.Progress;
+            if (_async.Progress >= 0.9f)
+            {
+                if (!_hideLoadingStarted)
+                {
+                    _hideLoadingStarted = true;
+                    loadingPanel?.ShowBlackScreen();
+                }
+
+                if (loadingPanel != null) loadingPanel.loadingSlider = 1f;
+                _async.AllowSceneActivation = true;
+            }
+
+            yield return null;
+        }
+    }
+
+    private IEnumerator HideLoading()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (loadingPanel != null && loadingPanel.IsActiveAndEnabled && loadingPanel.IsShown) loadingPanel.ShowLoadingPanel(false);
+    }
+
+    /// <summary>At most one interval report of earned and spent currencies per scene load, once play time passes the next interval.</summary>
+    private void SendIntervalAnalytics()
+    {
+        if (!SaveManager.IsBound || SaveManager.PlainStore.GetInt(TrackSpentEarnedValuesWithIntervalKey) < 1) return;
+        var lastMinute = SaveManager.GetLastSentSourceSinkDataMinute();
+        var playMinutes = SaveManager.GetTotalPlayTime() / 60f;
+        foreach (var interval in GameConstants.TimeIntervalMinutesForSinkSourceEvents)
+        {
+            if (interval <= lastMinute) continue;
+            if (playMinutes > interval)
+            {
+                AnalyticsManager.Instance?.LogIntervalBasedEarnedSpentEvents(interval);
+                SaveManager.SaveLastSentSourceSinkDataMinute(interval);
+            }
+
+            return;
+        }
+    }
+
+    public const string TrackSpentEarnedValuesWithIntervalKey = "TrackSpentEarnedValuesWithInterval";
+
+    private void LevelStart(Scene scene)
+    {
+        _sceneLoadedAt = Time.RealtimeSinceStartup;
+        Time.TimeScale = RaceTimeScale.Running;
+        if (scene.Name == SceneNames.FirstScene) return;
+        if (scene.Name.Contains("Menu", StringComparison.Ordinal))
+        {
+            sceneState = SceneState.MainMenu;
+            InitializeMainMenuScene();
+            return;
+        }
+
+        sceneState = SceneState.InGame;
+        if (SelectedTrack_SO != null) AnalyticsManager.Instance?.LogTrack(SelectedTrack_SO, TrackEventType.start, 0);
+        EventManager.RaceLoaded();
+    }
+
+    /// <summary>After a quick-play race the menu forgets the track; after a career race it keeps it.</summary>
+    private void InitializeMainMenuScene()
+    {
+        if (SelectedTrack_SO?.gameMode == GameMode.QUICK_PLAY) SelectedTrack_SO = null;
+    }
+
+    /// <summary>Starts a race on the selected track with the car at this place in the database's list.</summary>
+    public void LoadLevel(int carIndex)
+    {
+        var database = Database.Instance;
+        var track = SelectedTrack_SO;
+        if (database == null || track == null)
+        {
+            Log.Error("LoadLevel: no track selected or no content.");
+            return;
+        }
+
+        SelectedPilot_SO = database.allPilots.ElementAtOrDefault(CurrentPilotIndex);
+        SelectedCar_SO = database.allCars.ElementAtOrDefault(carIndex);
+        CurrentCarIndex = carIndex;
+        if (IsCurrentPlayingTrackDailyTrack) RestartDailyTrackTimer?.Invoke();
+        EventManager.TireSpend(track.track.raceType);
+        SaveSelection(track, SelectedCar_SO);
+        Engine.Resources.UnloadUnusedAssets();
+        AnalyticsManager.Instance?.LogCarEnterGame();
+        AnalyticsManager.Instance?.LogTrack(track, TrackEventType.enter_from_menu, 0);
+        RaceContext.Set(Engine, new RaceContext
+        {
+            TrackName = TrackNames.Of(track),
+            RaceType = track.track.raceType,
+            GameMode = track.gameMode,
+            LoopCount = Math.Max(1, track.track.loopCount),
+            StartTimer = track.StartTimer,
+        });
+        LoadScene(track.SceneName);
+    }
+
+    /// <summary>The save remembers the track and car of the race, written and flushed before the load begins.</summary>
+    private static void SaveSelection(Track_SO track, Car_SO? car)
+    {
+        var progress = GameProgress.Instance;
+        if (progress == null) return;
+        progress.allData.selectedTrack = track.Id;
+        if (car != null) progress.allData.selectedCar = car.Id;
+        progress.SaveAllData();
+        progress.SaveAllToCloud();
+    }
+
+    public bool isDailyTrack(int trackIndex) => trackIndex == dailyTrackIndex;
+
+    /// <summary>
+    /// The selected track is today's track: a quick-play track found by its id at the daily index.
+    /// A career track is never the daily track, whatever its place in its season, and nor is an unknown id.
+    /// </summary>
+    public bool IsCurrentPlayingTrackDailyTrack
+    {
+        get
+        {
+            var track = SelectedTrack_SO;
+            if (track == null || track.gameMode != GameMode.QUICK_PLAY || dailyTrackIndex < 0) return false;
+            var index = Database.Instance?.FindTrackIndex(track.Id) ?? -1;
+            return index >= 0 && index == dailyTrackIndex;
+        }
+    }
+
+    /// <summary>Restarts the daily-track countdown of the menu's daily-track button, when there is one.</summary>
+    public Action? RestartDailyTrackTimer { get; set; }
+
+    private void OnCarLoaded(VehicleController vehicleController)
+    {
+        if (!IsMenuScene) StartCoroutine(HideLoading());
+    }
+
+    void IRaceExits.LoadMainMenu() => LoadMainMenu();
+
+    void IRaceExits.Restart(string reason)
+    {
+        ReloadLoadLevel();
+        if (SelectedTrack_SO != null && Enum.TryParse<TrackEventType>(reason, out var kind)) AnalyticsManager.Instance?.LogTrack(SelectedTrack_SO, kind, 0);
+    }
+
+    void IRaceExits.SetGamePaused(bool paused) => gamePaused = paused;
+
+    public void PauseGame(bool value) => Time.TimeScale = value ? RaceTimeScale.Paused : RaceTimeScale.Running;
+
+    public void GamePausedIntentionally(bool value) => PauseGame(value);
+
+    public void ShowSavingPanel(bool showText) => savingPanel?.ShowSavingPanel(true, showText);
+
+    public void HideSavingPanel() => StartCoroutine(HideSavingPanelAtEndOfFrame());
+
+    private IEnumerator HideSavingPanelAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        savingPanel?.ShowSavingPanel(false, false);
+    }
+}

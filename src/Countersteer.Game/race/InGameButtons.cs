@@ -1,0 +1,57 @@
+using Countersteer.Game.Core;
+using Countersteer.Platform.Input;
+using Countersteer.Platform.Objects;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>
+/// The race screen's buttons ("Canvas 2D/Main Panel"): pause (also Escape), camera, and the end
+/// screen's home and restart. Pausing is refused once game over was heard (the end sequence must
+/// run to its save) and while a popup holds the race's time scale, so a frozen race is never
+/// reopened behind it.
+/// </summary>
+public sealed class InGameButtons : Component
+{
+    private StateMachine_InGame? _stateMachine;
+    private bool _isGameOver;
+    private bool _wasGameOverSuccess;
+
+    public bool IsPause { get; set; }
+
+    /// <summary>Cycles the race camera; the camera controller sets it.</summary>
+    public Action? NextCameraMode { get; set; }
+
+    protected override void Awake() =>
+        _stateMachine = Engine.Objects.FindWithTag(RaceTags.MenuCanvas2D, includeInactive: true)?.GetComponent<StateMachine_InGame>();
+
+    protected override void OnEnable() => EventManager.OnGameOver += HandleGameOver;
+
+    protected override void OnDisable() => EventManager.OnGameOver -= HandleGameOver;
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Escape) && !IsPause) Pause();
+    }
+
+    /// <summary>Pause can be asked for now: the race runs, no popup holds it, and it has not ended.</summary>
+    public bool CanPause => !IsPause && !_isGameOver && Time.TimeScale == RaceTimeScale.Running;
+
+    public void Pause()
+    {
+        if (!CanPause || _stateMachine == null) return;
+        IsPause = true;
+        _stateMachine.ShowPausePanel();
+    }
+
+    public void ChangeCamera() => NextCameraMode?.Invoke();
+
+    public void HomeButtonAction() => _stateMachine?.LoadMainMenu();
+
+    public void RestartButtonAction() => _stateMachine?.ReloadSceneFromGameOver(_wasGameOverSuccess);
+
+    private void HandleGameOver(bool isGameFinishedSuccessfully, RaceFinishDetail raceFinishDetail)
+    {
+        _isGameOver = true;
+        _wasGameOverSuccess = isGameFinishedSuccessfully;
+    }
+}

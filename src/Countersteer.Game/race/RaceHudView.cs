@@ -1,0 +1,144 @@
+using System.Numerics;
+using Countersteer.Game.Localization;
+using Countersteer.Platform.Objects;
+using Countersteer.Platform.Rendering;
+using Countersteer.Platform.Ui;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>
+/// Draws the race screen from its models each frame: the clock, the start caption, lap, speed, the
+/// running drift with its multiplier, the drift total, the wrong-way warning and the pause panel.
+/// It shows what the race decided and decides nothing itself.
+/// </summary>
+public sealed class RaceHudView : Component
+{
+    private static readonly Color Gold = new(1f, 0.8f, 0.2f);
+
+    private RaceUi _ui = null!;
+    private Text _clock = null!;
+    private Image _clockPanel = null!;
+    private Text _caption = null!;
+    private Text _explanation = null!;
+    private Text _lap = null!;
+    private Text _speed = null!;
+    private Text _unit = null!;
+    private Text _drift = null!;
+    private Text _multiplier = null!;
+    private Text _total = null!;
+    private Text _ended = null!;
+    private Text _wrongWay = null!;
+    private GameObject _pause = null!;
+    private WrongWayWarning? _wrongWayModel;
+    private float _endedShownUntil;
+
+    /// <summary>Builds the view's canvas over a race screen.</summary>
+    public static RaceHudView Build(RaceUi ui)
+    {
+        var engine = ui.MainPanel.Engine;
+        var canvas = UiBuilder.CreateCanvas(engine, "Race HUD View", sortingOrder: 10);
+        var view = canvas.GameObject.AddComponent<RaceHudView>();
+        view.Create(canvas.GameObject, ui);
+        return view;
+    }
+
+    private void Create(GameObject root, RaceUi ui)
+    {
+        _ui = ui;
+        _wrongWayModel = ui.MainPanel.Transform.Find("Wrong Way Panel")?.GameObject.GetComponent<WrongWayWarning>();
+        ui.Hud.AnimationTriggered += OnAnimation;
+
+        _clockPanel = UiBuilder.CreatePanel(root, "Clock Panel", new Vector2(360, 96), 20f);
+        _clockPanel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(360, 96));
+        _clock = UiBuilder.CreateText(_clockPanel.GameObject, "Clock", "", 64, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _clock.RectTransform.Stretch();
+
+        _caption = UiBuilder.CreateText(root, "Start Caption", "", 180, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _caption.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1200, 220));
+        _explanation = UiBuilder.CreateText(root, "Explanation", "", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _explanation.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1400, 90));
+
+        var left = UiBuilder.CreatePanel(root, "Left Panel", new Vector2(360, 150), 20f);
+        left.RectTransform.Place(new Vector2(0f, 1f), new Vector2(210, -100), new Vector2(360, 150));
+        _lap = UiBuilder.CreateText(left.GameObject, "Lap", "", 56, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        _lap.RectTransform.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(320, 64));
+        _total = UiBuilder.CreateText(left.GameObject, "Total", "", 40, UiBuilder.SecondaryTextColor, TextAnchor.MiddleLeft);
+        _total.RectTransform.Place(new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(320, 50));
+
+        var right = UiBuilder.CreatePanel(root, "Speed Panel", new Vector2(300, 150), 20f);
+        right.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-180, 110), new Vector2(300, 150));
+        _speed = UiBuilder.CreateText(right.GameObject, "Speed", "0", 84, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _speed.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(280, 96));
+        _unit = UiBuilder.CreateText(right.GameObject, "Unit", "KPH", 32, UiBuilder.SecondaryTextColor);
+        _unit.RectTransform.Place(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(280, 40));
+
+        _drift = UiBuilder.CreateText(root, "Drift Score", "", 96, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _drift.RectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800, 110));
+        _multiplier = UiBuilder.CreateText(root, "Multiplier", "", 64, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _multiplier.RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(400, 80));
+        _ended = UiBuilder.CreateText(root, "Ended Drift", "", 72, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _ended.RectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800, 90));
+
+        _wrongWay = UiBuilder.CreateText(root, "Wrong Way", RaceTexts.Get(Engine, "WRONG_WAY"), 110, new Color(1f, 0.2f, 0.15f), TextAnchor.MiddleCenter, FontStyle.Bold);
+        _wrongWay.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 140));
+
+        var pauseButton = UiBuilder.CreateButton(root, "Pause Button", "II", UiBuilder.PanelColor, new Vector2(110, 110), () => _ui.Buttons.Pause());
+        pauseButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(110, 110));
+
+        _pause = UiBuilder.CreateImage(root, "Pause View", new Color(0f, 0f, 0f, 0.55f)).GameObject;
+        _pause.GetComponent<RectTransform>()!.Stretch();
+        var panel = UiBuilder.CreatePanel(_pause, "Pause Panel", new Vector2(620, 560));
+        var title = UiBuilder.CreateText(panel.GameObject, "Title", RaceTexts.Get(Engine, "PAUSED"), 72, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(560, 100));
+        var buttons = new (string Key, Color Color, Action Press)[]
+        {
+            (RaceTexts.Continue, new Color(0.15f, 0.6f, 0.3f), () => _ui.PauseButtons.ResumeGame()),
+            ("RESTART", new Color(0.2f, 0.4f, 0.75f), () => _ui.PauseButtons.Restart()),
+            ("HOME", new Color(0.55f, 0.2f, 0.2f), () => _ui.PauseButtons.Home()),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var b = UiBuilder.CreateButton(panel.GameObject, buttons[i].Key, RaceTexts.Get(Engine, buttons[i].Key), buttons[i].Color, new Vector2(460, 96), buttons[i].Press);
+            b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -210 - i * 120), new Vector2(460, 96));
+        }
+
+        _pause.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_ui != null) _ui.Hud.AnimationTriggered -= OnAnimation;
+    }
+
+    private void OnAnimation(string trigger)
+    {
+        if (trigger == InGameUIManager.EndDriftTrigger) _endedShownUntil = (float)Time.UnscaledTime + 1.5f;
+        if (trigger == InGameUIManager.NegativeDriftTrigger) _ended.Color = new Color(1f, 0.3f, 0.25f);
+        if (trigger == InGameUIManager.PositiveDriftTrigger) _ended.Color = Gold;
+    }
+
+    protected override void LateUpdate()
+    {
+        var hud = _ui.Hud;
+        var timer = _ui.RaceTypeManager.timer;
+        if (timer != null)
+        {
+            _clockPanel.GameObject.SetActive(timer.ClockShown);
+            _clock.Value = $"{timer.MinusTimerText}{timer.TimerMinText}:{timer.TimerSecText}:{timer.TimerMiliText}";
+            _clockPanel.Color = timer is TimerClassic { penalty: true } ? new Color(0.85f, 0.05f, 0.05f, 0.9f) : UiBuilder.PanelColor;
+            _caption.Value = timer.StartPanelShown ? timer.PreTimerText.ToUpperInvariant() : "";
+            _explanation.Value = timer is TimerPerfectDrift { ExplanationShown: true } pd ? pd.GameTypeExplanationText : "";
+        }
+
+        _lap.Value = hud.LapText.Length > 0 ? $"{RaceTexts.Get(Engine, "LAP")} {hud.LapText}" : "";
+        _total.Value = $"{RaceTexts.Get(Engine, "SCORE")} {hud.TotalDriftScoreText}";
+        _speed.Value = hud.KmText;
+        _unit.Value = hud.KmHeaderText;
+        var drifting = hud.driftState == DriftState.Drifting;
+        _drift.Value = drifting ? hud.InstantDriftScoreText : "";
+        _multiplier.Value = drifting && hud.X_MultiplierText.Length > 0 ? "x" + hud.X_MultiplierText : "";
+        _ended.Value = !drifting && Time.UnscaledTime < _endedShownUntil ? hud.AnimatedDriftScoreText : "";
+        _wrongWay.Color = _wrongWay.Color.WithAlpha(_wrongWayModel?.Alpha ?? 0f);
+        _pause.SetActive(_ui.StateMachine.IsPausePanelShown);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using Countersteer.Game.Core;
+using Countersteer.Platform.Objects;
+using Countersteer.Platform.Routines;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>
+/// Listens for game over and writes the race's report line (the command line's --race-report).
+/// It lives on a persistent object, so it hears every race of the run.
+/// </summary>
+public sealed class RaceReporter : Component
+{
+    private int _crashes;
+
+    /// <summary>Where the line goes; the program prints it and quits.</summary>
+    public Action<RaceReport>? Reported { get; set; }
+
+    public RaceReport? LastReport { get; private set; }
+
+    /// <summary>The car's velocity in m/s; the physics body answers once the vehicle is in.</summary>
+    public static Func<VehicleController, Vector3> VelocityOf { get; set; } =
+        static vc => vc.Transform.Forward * vc.m_speed;
+
+    protected override void OnEnable()
+    {
+        EventManager.OnGameOver += HandleGameOver;
+        EventManager.OnCarCrashed += HandleCarCrashed;
+        EventManager.OnRaceLoaded += HandleRaceLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnGameOver -= HandleGameOver;
+        EventManager.OnCarCrashed -= HandleCarCrashed;
+        EventManager.OnRaceLoaded -= HandleRaceLoaded;
+    }
+
+    private void HandleRaceLoaded() => _crashes = 0;
+
+    private void HandleCarCrashed() => _crashes++;
+
+    // Reported at the end of the frame, once every listener has banked its share of the game over.
+    private void HandleGameOver(bool isGameFinishedSuccessfully, RaceFinishDetail raceFinishDetail) =>
+        StartCoroutine(ReportAtEndOfFrame(isGameFinishedSuccessfully, raceFinishDetail));
+
+    private IEnumerator ReportAtEndOfFrame(bool isGameFinishedSuccessfully, RaceFinishDetail raceFinishDetail)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var race = RaceContext.Of(Engine);
+        var panel = Engine.Objects.Find(RaceTags.MainPanelPath, includeInactive: true);
+        var timer = panel?.GetComponent<RaceTypeManager>()?.timer;
+        var hud = panel?.GetComponent<InGameUIManager>();
+        var car = Engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
+        var laps = car?.GetComponentInChildren<CarCheckPointController>(includeInactive: true);
+        LastReport = new RaceReport(
+            race.TrackName,
+            race.RaceType,
+            isGameFinishedSuccessfully,
+            raceFinishDetail,
+            timer?.GetFinishTime() ?? 0f,
+            hud?.TotalScore ?? 0,
+            laps?.CurrentLap ?? 0,
+            race.LoopCount,
+            _crashes,
+            car?.Transform.Position ?? Vector3.Zero,
+            car?.Transform.Rotation ?? Quaternion.Identity,
+            car == null ? Vector3.Zero : VelocityOf(car),
+            FurnitureTally.Of(Engine));
+        Reported?.Invoke(LastReport);
+    }
+}

@@ -1,0 +1,34 @@
+using Countersteer.Game.Race.Layout;
+using Countersteer.Platform;
+using Countersteer.Platform.Logging;
+
+namespace Countersteer.Game.Race;
+
+/// <summary>Builds a whole track scene: the track from its layout, then the race screen over it.</summary>
+public static class RaceSceneBuilder
+{
+    /// <summary>The layouts in the content, by name: each is a track scene.</summary>
+    public static IEnumerable<string> LayoutNames(Engine engine)
+    {
+        var folder = Path.Combine(engine.Resources.ContentRoot, TrackLayout.Folder);
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)
+            : [];
+    }
+
+    public static (TrackScene Track, RaceUi Ui)? Build(Engine engine, string layoutName)
+    {
+        var layout = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(layoutName));
+        if (layout == null)
+        {
+            Log.Error($"{TrackLayout.PathOf(layoutName)}.json: missing or unreadable; the track scene is empty");
+            return null;
+        }
+
+        var track = TrackSceneBuilder.Build(engine, layout);
+        var ui = RaceUiBuilder.Build(engine);
+        RaceHudView.Build(ui);
+        RaceFurnitureWiring.Wire(engine, track);
+        return (track, ui);
+    }
+}

@@ -1,0 +1,180 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
+using Countersteer.Game.Race;
+using Countersteer.Game.Race.Layout;
+using Countersteer.Platform;
+
+namespace Countersteer.Game.Tests.Race;
+
+/// <summary>The whole road of a race on the headless host: first scene, menu, loading, the race, game over.</summary>
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly Engine _engine = new(EngineOptions.Headless());
+    private readonly List<string> _scenes = [];
+
+    public GameFlowTests()
+    {
+        GameScenes.Register(_engine);
+        _engine.Scenes.SceneLoaded += s => _scenes.Add(s.Name);
+        _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in _engine.Objects.All.ToArray())
+        {
+            if (o.Transform.Parent == null) _engine.Destroy(o);
+        }
+
+        ContentContext.Reset();
+        SaveManager.UseStores(null);
+    }
+
+    private GameManager Hub => GameManager.Instance!;
+
+    private LoadingPanel Loading => Hub.loadingPanel!;
+
+    private void FramesUntil(Func<bool> condition, int limit = 600)
+    {
+        for (var i = 0; i < limit && !condition(); i++) _engine.Frame();
+        Assert.True(condition(), "condition not reached in time");
+    }
+
+    [Fact]
+    public void The_first_scene_opens_the_menu_behind_the_loading_panel()
+    {
+        Assert.True(Loading.IsShown);
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu);
+        Assert.Equal(SceneState.MainMenu, Hub.sceneState);
+        FramesUntil(() => !Loading.IsShown);
+        var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
+        Assert.Equal(Database.Instance!.allTracks.Count, menu.Tracks.Count);
+    }
+
+    [Fact]
+    public void LoadLevel_saves_the_choice_first_then_loads_the_track_and_the_race_runs_to_a_successful_finish()
+    {
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !Loading.IsShown);
+        var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
+        var index = menu.Tracks.ToList().FindIndex(t => TrackNames.Of(t) == "Russia_Classic");
+        menu.Play(index);
+
+        // Written and flushed while the menu is still up.
+        Assert.Equal(SceneNames.MainMenu, _engine.Scenes.ActiveScene.Name);
+        var stored = SaveManager.GetAllJson()!;
+        Assert.Equal((menu.Tracks[index].Id, Database.Instance!.allCars[Hub.CurrentCarIndex].Id), (stored.selectedTrack, stored.selectedCar));
+
+        // Progress climbs, the black screen comes at 90 %, and the track scene follows.
+        var progress = new List<float>();
+        var blackAt = -1f;
+        FramesUntil(() =>
+        {
+            progress.Add(Loading.loadingSlider);
+            if (blackAt < 0 && Loading.BlackScreenAlpha > 0) blackAt = progress[^2];
+            return _engine.Scenes.ActiveScene.Name == "RED_SQUARE_DAY";
+        });
+        Assert.Contains(progress, p => p > 0f && p < 0.9f);
+        Assert.True(blackAt >= 0.9f || progress.Contains(1f));
+        Assert.Equal(SceneState.InGame, Hub.sceneState);
+        Assert.True(Loading.IsShown);
+
+        // The car comes in: the loading panel leaves, READY, GO at 2.4 s, then the laps.
+        var layout = _engine.Resources.Load<TrackLayout>(TrackLayout.PathOf("RED_SQUARE_DAY"))!;
+        var spawn = _engine.Objects.Find("Car Creator")!.Transform;
+        var car = _engine.CreateObject("Car");
+        car.Transform.Position = spawn.Position;
+        var vehicle = car.AddComponent<VehicleController>();
+        var laps = car.AddComponent<CarCheckPointController>();
+        _engine.Frame();
+        var raceStartedAt = -1.0;
+        void Started() => raceStartedAt = _engine.Time.Time;
+        EventManager.OnRaceStarted += Started;
+        var results = new List<(bool, RaceFinishDetail)>();
+        void Over(bool s, RaceFinishDetail d) => results.Add((s, d));
+        EventManager.OnGameOver += Over;
+        try
+        {
+            var loadedAt = _engine.Time.Time;
+            EventManager.CarLoaded(vehicle);
+            var timer = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
+            _engine.Frame();
+            Assert.Equal(RaceTexts.Get(_engine, RaceTexts.Ready), timer.PreTimerText);
+            FramesUntil(() => !Loading.IsShown);
+            var list = _engine.Objects.Find(RaceTags.CheckPointsObject)!.GetComponent<CheckPointList>()!;
+            var driver = new LapDriver(layout.road!.Centreline, spawn.Position, vehicle, laps, list.CheckPointArray,
+                layout.checkpoints.Select(c => c.Size).ToList());
+            var hud = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<InGameUIManager>()!;
+            var lapTexts = new List<string>();
+            FramesUntil(() =>
+            {
+                if (timer.isTimerEnabled) driver.Step(_engine.Time.DeltaTime);
+                if (lapTexts.Count == 0 || lapTexts[^1] != hud.LapText) lapTexts.Add(hud.LapText);
+                return results.Count > 0;
+            }, 60 * 300);
+            Assert.Equal(2.4, raceStartedAt - loadedAt, 0.05);
+            Assert.Equal(["1/2", "2/2"], lapTexts);
+            Assert.Equal([(true, RaceFinishDetail.NONE)], results);
+            Assert.True(hud.TotalScore > 0);
+        }
+        finally
+        {
+            EventManager.OnRaceStarted -= Started;
+            EventManager.OnGameOver -= Over;
+        }
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_leads_back_to_the_menu_without_leaving_the_loading_panel_up()
+    {
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !Loading.IsShown);
+        _scenes.Clear();
+        Hub.LoadScene("NO_SUCH_TRACK");
+        FramesUntil(() => _scenes.Count > 0 && !Loading.IsShown);
+        Assert.Equal([SceneNames.MainMenu], _scenes);
+    }
+
+    [Fact]
+    public void Only_a_quick_play_track_found_by_its_id_at_the_daily_index_is_the_daily_track()
+    {
+        var database = Database.Instance!;
+        var quick = database.allTracks[3];
+        var career = database.allCareerSeasons[0].careerTracks[3];
+        Hub.dailyTrackIndex = 3;
+        Hub.SelectedTrack_SO = quick;
+        Assert.True(Hub.IsCurrentPlayingTrackDailyTrack);
+        Hub.SelectedTrack_SO = career;
+        Assert.False(Hub.IsCurrentPlayingTrackDailyTrack);
+        Hub.SelectedTrack_SO = null;
+        Assert.False(Hub.IsCurrentPlayingTrackDailyTrack);
+        Hub.dailyTrackIndex = 0;
+        Hub.SelectedTrack_SO = new Track_SO();
+        Assert.False(Hub.IsCurrentPlayingTrackDailyTrack);
+    }
+
+    [Fact]
+    public void A_second_hub_destroys_itself_before_it_hears_anything()
+    {
+        var first = Hub;
+        var copy = _engine.CreateObject("GameManager Copy");
+        copy.AddComponent<GameManager>();
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(first, GameManager.Instance);
+    }
+
+    [Fact]
+    public void The_menu_forgets_a_quick_play_track_after_its_race_and_keeps_a_career_track()
+    {
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !Loading.IsShown);
+        var database = Database.Instance!;
+        Hub.SelectedTrack_SO = database.allTracks[0];
+        Hub.LoadMainMenu();
+        FramesUntil(() => _scenes.Count(s => s == SceneNames.MainMenu) == 2);
+        Assert.Null(Hub.SelectedTrack_SO);
+
+        var career = database.allCareerSeasons[0].careerTracks[0];
+        Hub.SelectedTrack_SO = career;
+        Hub.LoadMainMenu();
+        FramesUntil(() => _scenes.Count(s => s == SceneNames.MainMenu) == 3);
+        Assert.Same(career, Hub.SelectedTrack_SO);
+    }
+}
