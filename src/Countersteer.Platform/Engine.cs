@@ -32,6 +32,7 @@ public sealed class Engine
     public const int MaxFixedStepsPerFrame = 5;
 
     private readonly List<IFixedStepSystem> _fixedSystems = [];
+    private readonly List<IFrameSystem> _frameSystems = [];
     private IInputDevice _inputDevice = new NoInputDevice();
 
     public Engine(EngineOptions options)
@@ -78,6 +79,8 @@ public sealed class Engine
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
     /// <summary>Makes a root object in the active scene (or the scene being built).</summary>
     public GameObject CreateObject(string name) => new(this, name);
 
@@ -91,6 +94,7 @@ public sealed class Engine
     public void Update()
     {
         Time.BeginFrame();
+        foreach (var system in _frameSystems) system.BeginFrame();
         Scenes.BeginFrame();
         Input.BeginFrame(_inputDevice, Time.FrameCount, Time.UnscaledDeltaTime);
         RunFixedSteps();
@@ -99,6 +103,7 @@ public sealed class Engine
         Objects.RunPendingStarts();
         Objects.RunUpdate();
         Routines.RunAfterUpdate();
+        foreach (var system in _frameSystems) system.BeforeLateUpdate();
         Objects.RunLateUpdate();
     }
 

@@ -43,6 +43,14 @@ public sealed class CarCreatorOnTrack : Component
 
     protected override void Start()
     {
+        // One car to a track: a car already put there (by a test or a tool) is left to drive alone.
+        var present = Engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
+        if (present != null)
+        {
+            vc = present;
+            return;
+        }
+
         if (carName != null) CarPrefabs.Instantiate(Engine, carName, Transform.Position, Transform.Rotation);
         else CarPrefabs.Instantiate(Engine, SelectedCar(), Transform.Position, Transform.Rotation);
     }

@@ -1,6 +1,6 @@
 namespace Countersteer.Game.Race;
 
-/// <summary>What the car asks of a drift manager on it: is a drift being scored right now.</summary>
+/// <summary>A drift state the car can ask besides the race's drift managers (tests, tools): is a drift being scored now.</summary>
 public interface IDriftState
 {
     bool IsDriftActive { get; }

@@ -1,4 +1,5 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 
@@ -78,7 +79,7 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         {
             // A police paint mounts the light; any other paint clears the mount.
             foreach (var child in emergencyLight.Children.ToArray()) Engine.Destroy(child.GameObject);
-            if (paint.isPolice) emergencyLight.GameObject.CreateChild("Emergency Light Model");
+            if (paint.isPolice) PoliceLightBarBuilder.Build(emergencyLight.GameObject, Shape.Width);
         }
 
         Changed();
@@ -112,9 +113,20 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         Changed();
     }
 
+    /// <summary>Every wheel (the first four) takes the rim's design.</summary>
     public void ApplyRim(Mod_Rim_SO rim)
     {
         rimId = rim.Id;
+        var designs = Enum.GetValues<RimDesign>();
+        var design = designs[Math.Abs(rim.Id - 1) % designs.Length];
+        var wheels = Controller?.wheels ?? [];
+        var shape = Shape;
+        for (var i = 0; i < Math.Min(wheels.Length, 4); i++)
+        {
+            var filter = wheels[i].wheelTransform?.Find("Rim")?.GameObject.GetComponent<MeshFilter>();
+            if (filter != null) filter.SharedMesh = WheelMeshBuilder.Rim(design, shape.WheelRadius, shape.TireWidth, i % 2 == 0 ? -1 : 1);
+        }
+
         Changed();
     }
 
@@ -184,7 +196,16 @@ public class ModPartsOnCar : Component, ICarModificationTarget
 
         spoilerModel = spoiler.ModelPath;
         spoilerBelow = spoiler.isBelow;
-        mount?.GameObject.CreateChild(spoiler.ModelPath);
+        if (mount != null)
+        {
+            SpoilerDesign[] above = [SpoilerDesign.Ducktail, SpoilerDesign.Wing, SpoilerDesign.GtWing];
+            SpoilerDesign[] below = [SpoilerDesign.Diffuser, SpoilerDesign.Lip];
+            var designs = spoiler.isBelow ? below : above;
+            var design = designs[Math.Abs(spoiler.Id - 1) % designs.Length];
+            var model = SpoilerModelBuilder.Build(mount.GameObject, design, Shape.Width, new Material("spoiler", new Color(0.08f, 0.08f, 0.09f)) { Smoothness = 0.5f });
+            model.Name = spoiler.ModelPath;
+        }
+
         Changed();
     }
 
@@ -242,6 +263,9 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     }
 
     private VehicleController? Controller => _vc ??= GetComponent<VehicleController>();
+
+    /// <summary>The drawn body's shape, by the car's name (the root is named after the car).</summary>
+    private CarShape Shape => CarModelCatalog.CarNames.Contains(GameObject.Name) ? CarModelCatalog.ShapeFor(GameObject.Name) : CarShape.Preset(CarBodyStyle.Coupe);
 
     protected override void Awake()
     {

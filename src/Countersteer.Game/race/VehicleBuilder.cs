@@ -31,7 +31,7 @@ public static class VehicleBuilder
     /// mounts are used), else as a bare physics car with empty mounts.
     /// </summary>
     public static VehicleController Build(Engine engine, string name, VehicleTuning tuning, Vector3 position, Quaternion rotation,
-        bool withStandardInput = true, bool frozen = true, GameObject? model = null)
+        bool withStandardInput = true, bool frozen = true, GameObject? model = null, bool interpolate = true)
     {
         var root = model ?? engine.CreateObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -43,6 +43,7 @@ public static class VehicleBuilder
         body.Mass = tuning.mass;
         body.AngularDrag = tuning.angularDrag;
         body.ContinuousCollisionDetection = true;
+        body.Interpolate = interpolate;
         body.Constraints = frozen ? RigidbodyConstraints.FreezeAll : RigidbodyConstraints.None;
 
         var wheelHeight = tuning.wheelRadius + tuning.suspensionDistance * 0.6f;

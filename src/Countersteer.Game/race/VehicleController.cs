@@ -105,7 +105,7 @@ public class VehicleController : Component
     public float m_steerAngleDrifting;
 
     /// <summary>The first drift manager found on the car when it was made (see <see cref="ActiveDriftManager"/>).</summary>
-    public IDriftState? driftManager;
+    public Component? driftManager;
 
     public VehicleFrame m_vehicleFrame;
 
@@ -166,21 +166,26 @@ public class VehicleController : Component
     public GroundMaterial? lastImpactedGroundMaterial => _lastImpactedGroundMaterial;
 
     /// <summary>The drift manager the race has switched on, or none: a car without one is simply not drifting.</summary>
-    public IDriftState? ActiveDriftManager
+    public Component? ActiveDriftManager
     {
         get
         {
             var components = GameObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is IDriftState state && components[i].IsActiveAndEnabled) return state;
+                if (components[i] is DriftManager_Base or IDriftState && components[i].IsActiveAndEnabled) return components[i];
             }
 
             return null;
         }
     }
 
-    private bool IsDrifting => ActiveDriftManager?.IsDriftActive ?? false;
+    private bool IsDrifting => ActiveDriftManager switch
+    {
+        DriftManager_Base manager => manager.IsDriftActive,
+        IDriftState state => state.IsDriftActive,
+        _ => false,
+    };
 
     private Vector3 Gravity => _physics?.Gravity ?? new Vector3(0, -9.81f, 0);
 
@@ -219,9 +224,9 @@ public class VehicleController : Component
         var components = GameObject.Components;
         foreach (var c in components)
         {
-            if (c is IDriftState state)
+            if (c is DriftManager_Base or IDriftState)
             {
-                driftManager = state;
+                driftManager = c;
                 break;
             }
         }

@@ -21,7 +21,7 @@ namespace Countersteer.Platform.Physics;
 /// </list>
 /// Solving is deterministic and single-threaded: the same inputs give the same results bit for bit.
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 {
     public const float FixedDeltaTime = 0.02f;
     public const int SubstepCount = 2;
@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private Time.GameTime? _time;
     private int _nextId;
     private bool _attachmentsDirty;
     private int _rayMask;
@@ -59,9 +60,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         var world = engine.Services.Get<PhysicsWorld>();
         if (world != null) return world;
-        world = new PhysicsWorld();
+        world = new PhysicsWorld { _time = engine.Time };
         engine.Services.Set(world);
         engine.AddFixedStepSystem(world);
+        engine.AddFrameSystem(world);
         return world;
     }
 
@@ -144,6 +146,23 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    /// <summary>Puts interpolated bodies back on their physics pose before the frame's logic runs.</summary>
+    public void BeginFrame()
+    {
+        foreach (var body in _bodies) body.RestorePhysicsPose();
+    }
+
+    /// <summary>Shows interpolated bodies between their last two steps, for the camera and drawing.</summary>
+    public void BeforeLateUpdate()
+    {
+        if (_time == null) return;
+        var alpha = InterpolationAlpha(_time);
+        foreach (var body in _bodies)
+        {
+            if (body.Interpolate && !body.IsKinematic && body.Body != null) body.ShowInterpolatedPose(alpha);
+        }
+    }
 
     internal void AddCollider(Collider collider)
     {

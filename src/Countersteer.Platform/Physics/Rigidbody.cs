@@ -25,6 +25,11 @@ public sealed class Rigidbody : Component
     private Vector3 _pendingVelocity;
     private Vector3 _fromPosition;
     private Quaternion _fromRotation = Quaternion.Identity;
+    private Vector3 _physicsPosition;
+    private Quaternion _physicsRotation = Quaternion.Identity;
+    private Vector3 _shownPosition;
+    private Quaternion _shownRotation = Quaternion.Identity;
+    private bool _showingInterpolated;
     private Vector3 _pendingAngularVelocity;
 
     /// <summary>kg; at least 1e-4.</summary>
@@ -155,7 +160,8 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Drawn poses blend between physics steps: the renderer asks <see cref="GetInterpolatedPose"/>.</summary>
+    /// <summary>Drawn poses blend between physics steps: from just before LateUpdate until the next frame begins the
+    /// object shows its blended pose (<see cref="GetInterpolatedPose"/>); game logic always sees the physics pose.</summary>
     public bool Interpolate { get; set; }
 
     /// <summary>
@@ -243,6 +249,33 @@ public sealed class Rigidbody : Component
         AngularVelocity = Vector3.Zero;
         _pendingVelocity = Vector3.Zero;
         _pendingAngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Moves the object to its blended pose for this frame's LateUpdate and drawing, remembering both.</summary>
+    internal void ShowInterpolatedPose(float alpha)
+    {
+        _physicsPosition = Transform.Position;
+        _physicsRotation = Transform.Rotation;
+        GetInterpolatedPose(alpha, out var position, out var rotation);
+        Transform.SetPositionAndRotation(position, rotation);
+        _shownPosition = Transform.Position;
+        _shownRotation = Transform.Rotation;
+        _showingInterpolated = true;
+    }
+
+    /// <summary>Back on the physics pose, unless game code has moved the object meanwhile (then that move stands).</summary>
+    internal void RestorePhysicsPose()
+    {
+        if (!_showingInterpolated) return;
+        _showingInterpolated = false;
+        if (Transform.Position != _shownPosition || Transform.Rotation != _shownRotation) return;
+        var wasSynced = _physicsPosition == SyncedPosition && _physicsRotation == SyncedRotation;
+        Transform.SetPositionAndRotation(_physicsPosition, _physicsRotation);
+
+        // The round trip may differ in the last bit; that is not a move by game code.
+        if (!wasSynced) return;
+        SyncedPosition = Transform.Position;
+        SyncedRotation = Transform.Rotation;
     }
 
     /// <summary>Remembers the pose a step starts from, for blending drawn poses.</summary>

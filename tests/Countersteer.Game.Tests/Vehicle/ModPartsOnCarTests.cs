@@ -58,6 +58,16 @@ public class ModPartsOnCarTests : IDisposable
         Assert.Equal(new Platform.Rendering.Color(0, 1, 0), body.Materials[parts.bodyColorIndex].Color);
         var caliper = parts.caliperRenderers[0]!.GameObject.GetComponent<Platform.Rendering.MeshRenderer>()!;
         Assert.Equal(new Platform.Rendering.Color(1, 1, 0), caliper.Materials[0].Color);
+
+        var rim = vc.wheels[0].wheelTransform!.Find("Rim")!.GameObject.GetComponent<Platform.Rendering.MeshFilter>()!;
+        var before = rim.SharedMesh;
+        parts.ApplyRim(new Mod_Rim_SO { _iDAndSatatus = new IDAndStatusJson { id = 3 } });
+        Assert.NotSame(before, rim.SharedMesh);
+
+        parts.ApplySpoiler(new Mod_Spoiler_SO { _iDAndSatatus = new IDAndStatusJson { id = 2 } });
+        parts.ApplySpoiler(new Mod_Spoiler_SO { _iDAndSatatus = new IDAndStatusJson { id = 3 } });
+        _trial.Run(0.05);
+        Assert.Equal(1, parts.spoilerTransform!.ChildCount);
     }
 
     [Fact]

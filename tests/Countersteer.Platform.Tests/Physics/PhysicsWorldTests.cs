@@ -197,4 +197,36 @@ public class PhysicsWorldTests
         noise.Steps(3);
         Assert.Equal(first, Run());
     }
+
+    [Fact]
+    public void An_interpolated_body_is_shown_between_steps_but_logic_sees_its_physics_pose()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Box("Box", new Vector3(0, 5, 0), Vector3.One);
+        body.UseGravity = false;
+        body.Interpolate = true;
+        var seen = new List<float>();
+        body.GameObject.AddComponent<PoseProbe>().Seen = seen;
+        scene.Engine.Frame();
+        body.Velocity = new Vector3(0, 0, 10);
+        var drawn = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Engine.Frame();
+            drawn.Add(body.Transform.Position.Z);
+        }
+
+        // FixedUpdate only ever sees whole steps of 0.2 m; what is drawn moves smoothly in between.
+        static float OffStep(float z) => MathF.Abs(z / 0.2f - MathF.Round(z / 0.2f));
+        Assert.All(seen, z => Assert.True(OffStep(z) < 0.01f, $"logic saw {z}"));
+        Assert.Contains(drawn, z => OffStep(z) > 0.1f);
+        Assert.All(drawn.Zip(drawn.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.1f, 0.24f));
+    }
+
+    private sealed class PoseProbe : Countersteer.Platform.Objects.Component
+    {
+        public List<float> Seen { get; set; } = [];
+
+        protected override void FixedUpdate() => Seen.Add(Transform.Position.Z);
+    }
 }
