@@ -67,7 +67,7 @@ public static class GameHost
             SaveManager.UseStores(stores);
 
             GameScenes.Register(engine);
-            if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out)) return 2;
+            if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out, options.Car)) return 2;
             var devCommandsOk = true;
             if (options.DevCommands.Count > 0 && !Build.IsDevelopment)
             {

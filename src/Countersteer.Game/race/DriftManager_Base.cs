@@ -3,7 +3,7 @@ using Countersteer.Platform.Objects;
 namespace Countersteer.Game.Race;
 
 /// <summary>The drift-scoring family on the car; the race-type set-up enables exactly one.</summary>
-public abstract class DriftManager_Base : Component
+public abstract class DriftManager_Base : Component, IDriftState
 {
     /// <summary>Set when game over was heard.</summary>
     public bool isRaceFinished { get; protected set; }

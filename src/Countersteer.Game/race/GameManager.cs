@@ -29,6 +29,7 @@ public sealed class GameManager : Component, IRaceExits
     private SceneLoadOperation? _async;
     private bool _hideLoadingStarted;
     private bool _subscribed;
+    private (Func<Car_SO?>, Func<Pilot_SO?>, bool) _carCreatorDefaults;
 
     public static GameManager? instance { get; private set; }
 
@@ -95,6 +96,12 @@ public sealed class GameManager : Component, IRaceExits
         loadingPanel = Transform.Find(LoadingPanelName)?.GameObject.GetComponent<LoadingPanel>();
         savingPanel = Transform.Find(SavingPanelName)?.GameObject.GetComponent<SavingPanel>();
         loadingPanel?.ShowLoadingPanel(true);
+
+        // The car creator on the track makes the race's car and pilot; the race counts down before input.
+        _carCreatorDefaults = (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated);
+        CarCreatorOnTrack.SelectedCar = () => SelectedCar_SO ?? Database.Instance?.allCars.ElementAtOrDefault(CurrentCarIndex);
+        CarCreatorOnTrack.SelectedPilot = () => SelectedPilot_SO ?? Database.Instance?.allPilots.ElementAtOrDefault(CurrentPilotIndex);
+        CarCreatorOnTrack.AttachInputWhenSeated = false;
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
         _subscribed = true;
@@ -105,6 +112,7 @@ public sealed class GameManager : Component, IRaceExits
         if (!_subscribed) return;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
+        (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated) = _carCreatorDefaults;
         if (instance == this) instance = null;
     }
 
@@ -122,7 +130,7 @@ public sealed class GameManager : Component, IRaceExits
         loadingPanel?.ShowLoadingPanel(true);
         while (!IsGDPRCheckEnded()) yield return null;
         loadingPanel?.ShowLoadingPanel(false);
-        if (Engine.Services.Get<RaceLaunch>() is { } launch) StartCommandLineTrack(launch.TrackName);
+        if (Engine.Services.Get<RaceLaunch>() is { } launch) StartCommandLineTrack(launch.TrackName, launch.CarId);
         else StartCoroutine(FirstStartRoutine());
     }
 
@@ -142,7 +150,7 @@ public sealed class GameManager : Component, IRaceExits
     }
 
     /// <summary>Races a track by its command-line name, with the current car, as the menu would.</summary>
-    public bool StartCommandLineTrack(string name)
+    public bool StartCommandLineTrack(string name, int? carId = null)
     {
         var database = Database.Instance;
         var track = database == null ? null : TrackNames.Find(TrackNames.All(database.allTracks, database.allCareerSeasons), name);
@@ -154,7 +162,8 @@ public sealed class GameManager : Component, IRaceExits
         }
 
         SelectedTrack_SO = track;
-        LoadLevel(CurrentCarIndex);
+        var carIndex = carId is int id && database!.FindCarIndex(id) is >= 0 and var found ? found : CurrentCarIndex;
+        LoadLevel(carIndex);
         return true;
     }
 

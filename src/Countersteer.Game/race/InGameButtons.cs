@@ -18,9 +18,6 @@ public sealed class InGameButtons : Component
 
     public bool IsPause { get; set; }
 
-    /// <summary>Cycles the race camera; the camera controller sets it.</summary>
-    public Action? NextCameraMode { get; set; }
-
     protected override void Awake() =>
         _stateMachine = Engine.Objects.FindWithTag(RaceTags.MenuCanvas2D, includeInactive: true)?.GetComponent<StateMachine_InGame>();
 
@@ -43,7 +40,7 @@ public sealed class InGameButtons : Component
         _stateMachine.ShowPausePanel();
     }
 
-    public void ChangeCamera() => NextCameraMode?.Invoke();
+    public void ChangeCamera() => Engine.Objects.FindObjectOfType<VehicleCameraController>()?.NextCameraMode();
 
     public void HomeButtonAction() => _stateMachine?.LoadMainMenu();
 

@@ -130,7 +130,9 @@ public sealed class RaceHudView : Component
             _explanation.Value = timer is TimerPerfectDrift { ExplanationShown: true } pd ? pd.GameTypeExplanationText : "";
         }
 
-        _lap.Value = hud.LapText.Length > 0 ? $"{RaceTexts.Get(Engine, "LAP")} {hud.LapText}" : "";
+        // Cone and free races count no laps.
+        var lapsCount = _ui.RaceTypeManager.SetUp is { DisablesCheckPoints: false };
+        _lap.Value = lapsCount && hud.LapText.Length > 0 ? $"{RaceTexts.Get(Engine, "LAP")} {hud.LapText}" : "";
         _total.Value = $"{RaceTexts.Get(Engine, "SCORE")} {hud.TotalDriftScoreText}";
         _speed.Value = hud.KmText;
         _unit.Value = hud.KmHeaderText;

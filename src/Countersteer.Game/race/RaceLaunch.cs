@@ -8,10 +8,10 @@ namespace Countersteer.Game.Race;
 /// A race asked for on the command line (--track NAME, --race-report): the hub races that track
 /// through its own race entry once the first scene is up, and the report line is printed at game over.
 /// </summary>
-public sealed record RaceLaunch(string TrackName)
+public sealed record RaceLaunch(string TrackName, int? CarId = null)
 {
     /// <summary>Checks the name against the content and arranges the race; false (with a message) for an unknown track.</summary>
-    public static bool Prepare(Engine engine, string trackName, bool report, TextWriter output)
+    public static bool Prepare(Engine engine, string trackName, bool report, TextWriter output, int? carId = null)
     {
         var content = ContentSet.Load(engine.Resources, new ContentFaults());
         if (TrackNames.Find(TrackNames.All(content.allTracks, content.allCareerSeasons), trackName) == null)
@@ -20,7 +20,7 @@ public sealed record RaceLaunch(string TrackName)
             return false;
         }
 
-        engine.Services.Set(new RaceLaunch(trackName));
+        engine.Services.Set(new RaceLaunch(trackName, carId));
         if (!report) return true;
         var reporter = engine.CreateObject("Race Reporter");
         engine.DontDestroyOnLoad(reporter);

@@ -21,7 +21,7 @@ public sealed class RaceReporter : Component
 
     /// <summary>The car's velocity in m/s; the physics body answers once the vehicle is in.</summary>
     public static Func<VehicleController, Vector3> VelocityOf { get; set; } =
-        static vc => vc.Transform.Forward * vc.m_speed;
+        static vc => vc.cachedRigidbody?.Velocity ?? vc.Transform.Forward * vc.m_speed;
 
     protected override void OnEnable()
     {

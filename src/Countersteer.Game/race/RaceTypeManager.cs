@@ -54,6 +54,7 @@ public sealed class RaceTypeManager : Component
     private void SetUpRace(VehicleController car, RaceTypeSetUp setUp)
     {
         SetUp = setUp;
+        if (car.GetComponent<CarCheckPointController>() == null) car.GameObject.AddComponent<CarCheckPointController>();
         foreach (var manager in car.GameObject.GetComponents<DriftManager_Base>()) manager.Enabled = false;
         ActiveDriftManager = EnableExactly<DriftManager>(car.GameObject, setUp.DriftManagerType);
 

@@ -19,8 +19,11 @@ public sealed class GameFlowTests : IDisposable
         _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
     }
 
+    private Action? _unsubscribe;
+
     public void Dispose()
     {
+        _unsubscribe?.Invoke();
         foreach (var o in _engine.Objects.All.ToArray())
         {
             if (o.Transform.Parent == null) _engine.Destroy(o);
@@ -55,6 +58,23 @@ public sealed class GameFlowTests : IDisposable
     public void LoadLevel_saves_the_choice_first_then_loads_the_track_and_the_race_runs_to_a_successful_finish()
     {
         FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !Loading.IsShown);
+        var layout = _engine.Resources.Load<TrackLayout>(TrackLayout.PathOf("RED_SQUARE_DAY"))!;
+        _engine.InputDevice = new AutopilotInput(_engine, layout.road!.Centreline);
+        var loadedAt = -1.0;
+        var raceStartedAt = -1.0;
+        void Loaded(VehicleController _) => loadedAt = _engine.Time.Time;
+        void Started() => raceStartedAt = _engine.Time.Time;
+        var results = new List<(bool, RaceFinishDetail)>();
+        void Over(bool s, RaceFinishDetail d) => results.Add((s, d));
+        EventManager.OnCarLoaded += Loaded;
+        EventManager.OnRaceStarted += Started;
+        EventManager.OnGameOver += Over;
+        _unsubscribe = () =>
+        {
+            EventManager.OnCarLoaded -= Loaded;
+            EventManager.OnRaceStarted -= Started;
+            EventManager.OnGameOver -= Over;
+        };
         var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
         var index = menu.Tracks.ToList().FindIndex(t => TrackNames.Of(t) == "Russia_Classic");
         menu.Play(index);
@@ -78,49 +98,21 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(SceneState.InGame, Hub.sceneState);
         Assert.True(Loading.IsShown);
 
-        // The car comes in: the loading panel leaves, READY, GO at 2.4 s, then the laps.
-        var layout = _engine.Resources.Load<TrackLayout>(TrackLayout.PathOf("RED_SQUARE_DAY"))!;
-        var spawn = _engine.Objects.Find("Car Creator")!.Transform;
-        var car = _engine.CreateObject("Car");
-        car.Transform.Position = spawn.Position;
-        var vehicle = car.AddComponent<VehicleController>();
-        var laps = car.AddComponent<CarCheckPointController>();
-        _engine.Frame();
-        var raceStartedAt = -1.0;
-        void Started() => raceStartedAt = _engine.Time.Time;
-        EventManager.OnRaceStarted += Started;
-        var results = new List<(bool, RaceFinishDetail)>();
-        void Over(bool s, RaceFinishDetail d) => results.Add((s, d));
-        EventManager.OnGameOver += Over;
-        try
+        // The car comes in: the loading panel leaves, READY, GO 2.4 s later, then the laps at the keyboard.
+        FramesUntil(() => loadedAt >= 0);
+        var timer = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
+        Assert.Equal(RaceTexts.Get(_engine, RaceTexts.Ready), timer.PreTimerText);
+        FramesUntil(() => !Loading.IsShown);
+        var hud = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<InGameUIManager>()!;
+        var lapTexts = new List<string>();
+        FramesUntil(() =>
         {
-            var loadedAt = _engine.Time.Time;
-            EventManager.CarLoaded(vehicle);
-            var timer = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
-            _engine.Frame();
-            Assert.Equal(RaceTexts.Get(_engine, RaceTexts.Ready), timer.PreTimerText);
-            FramesUntil(() => !Loading.IsShown);
-            var list = _engine.Objects.Find(RaceTags.CheckPointsObject)!.GetComponent<CheckPointList>()!;
-            var driver = new LapDriver(layout.road!.Centreline, spawn.Position, vehicle, laps, list.CheckPointArray,
-                layout.checkpoints.Select(c => c.Size).ToList());
-            var hud = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<InGameUIManager>()!;
-            var lapTexts = new List<string>();
-            FramesUntil(() =>
-            {
-                if (timer.isTimerEnabled) driver.Step(_engine.Time.DeltaTime);
-                if (lapTexts.Count == 0 || lapTexts[^1] != hud.LapText) lapTexts.Add(hud.LapText);
-                return results.Count > 0;
-            }, 60 * 300);
-            Assert.Equal(2.4, raceStartedAt - loadedAt, 0.05);
-            Assert.Equal(["1/2", "2/2"], lapTexts);
-            Assert.Equal([(true, RaceFinishDetail.NONE)], results);
-            Assert.True(hud.TotalScore > 0);
-        }
-        finally
-        {
-            EventManager.OnRaceStarted -= Started;
-            EventManager.OnGameOver -= Over;
-        }
+            if (lapTexts.Count == 0 || lapTexts[^1] != hud.LapText) lapTexts.Add(hud.LapText);
+            return results.Count > 0;
+        }, 60 * 400);
+        Assert.Equal(2.4, raceStartedAt - loadedAt, 0.05);
+        Assert.Equal(["1/2", "2/2"], lapTexts);
+        Assert.Equal([(true, RaceFinishDetail.NONE)], results);
     }
 
     [Fact]

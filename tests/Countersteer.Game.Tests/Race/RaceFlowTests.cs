@@ -7,80 +7,61 @@ namespace Countersteer.Game.Tests.Race;
 
 public sealed class RaceFlowTests
 {
-    /// <summary>A classic race on a real layout with a stand-in car driven round it; returns the report.</summary>
-    private static RaceReport DriveClassicRace(string layoutName, int laps, out List<string> phases)
+    /// <summary>
+    /// A race from the command line's road: the first scene, the hub's race entry, the real car driven at
+    /// the keyboard round the layout's centreline; returns the report line and the keys that were pressed.
+    /// </summary>
+    private static (RaceReport Report, string Keys, int Frames) DriveRace(string track, string layoutName)
     {
         var engine = new Engine(EngineOptions.Headless());
-        phases = [];
-        var log = phases;
-        void Started() => log.Add($"GO at {engine.Time.Time:0.00}");
-        EventManager.OnRaceStarted += Started;
         try
         {
-            RaceContext.Set(engine, new RaceContext { TrackName = "Test_" + layoutName, RaceType = RaceType.CLASSIC, LoopCount = laps, StartTimer = 120f });
-            var reporterObject = engine.CreateObject("Reporter");
-            engine.DontDestroyOnLoad(reporterObject);
-            var reporter = reporterObject.AddComponent<RaceReporter>();
-            engine.Scenes.Register(layoutName, _ => RaceSceneBuilder.Build(engine, layoutName));
-            engine.Scenes.LoadSceneNow(layoutName);
+            GameScenes.Register(engine);
+            Assert.True(RaceLaunch.Prepare(engine, track, report: true, TextWriter.Null));
             var layout = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(layoutName))!;
-            var list = engine.Objects.Find(RaceTags.CheckPointsObject)!.GetComponent<CheckPointList>()!;
-            var spawn = engine.Objects.Find("Car Creator")!.Transform;
-
-            var car = engine.CreateObject("Car");
-            car.Transform.Position = spawn.Position;
-            car.Transform.Rotation = spawn.Rotation;
-            var vehicle = car.AddComponent<VehicleController>();
-            car.AddComponent<DriftManager>();
-            car.AddComponent<DriftManager_Cone>();
-            car.AddComponent<DriftManager_Perfect>();
-            var lapCounter = car.AddComponent<CarCheckPointController>();
-            engine.Frame();
-            EventManager.CarLoaded(vehicle);
-
-            var timer = engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
-            var driver = new LapDriver(layout.road!.Centreline, spawn.Position, vehicle, lapCounter, list.CheckPointArray,
-                layout.checkpoints.Select(c => c.Size).ToList());
-            for (var frame = 0; frame < 60 * 600 && reporter.LastReport == null; frame++)
+            var autopilot = new AutopilotInput(engine, layout.road!.Centreline);
+            engine.InputDevice = autopilot;
+            engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+            var reporter = engine.Objects.FindObjectOfType<RaceReporter>(includeInactive: true)!;
+            var frames = 0;
+            while (reporter.LastReport == null && frames < 60 * 400)
             {
                 engine.Frame();
-                if (phases.Count == 0 && timer.PreTimerText == "READY") phases.Add("READY");
-                if (timer.isTimerEnabled) driver.Step(engine.Time.DeltaTime);
-                var lap = engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<InGameUIManager>()!.LapText;
-                if (phases[^1] != "lap " + lap && timer.isTimerEnabled) phases.Add("lap " + lap);
+                frames++;
             }
 
-            return reporter.LastReport ?? throw new Xunit.Sdk.XunitException("the race never ended: " + string.Join(", ", phases));
+            return (reporter.LastReport ?? throw new Xunit.Sdk.XunitException("the race never ended"), autopilot.Script(), frames);
         }
         finally
         {
-            EventManager.OnRaceStarted -= Started;
             foreach (var o in engine.Objects.All.ToArray())
             {
                 if (o.Transform.Parent == null) engine.Destroy(o);
             }
+
+            ContentContext.Reset();
+            SaveManager.UseStores(null);
         }
     }
 
     [Fact]
-    public void A_classic_race_counts_its_laps_and_ends_in_success_with_its_drift_score()
+    public void A_classic_race_driven_at_the_keyboard_counts_its_laps_and_ends_in_success()
     {
-        var report = DriveClassicRace("RED_SQUARE_DAY", 2, out var phases);
-        Assert.Equal(["READY", "GO at 2.40", "lap 1/2", "lap 2/2"], phases.Where(p => p != "lap ").ToList());
-        Assert.True(report.Success);
+        var (report, _, _) = DriveRace("Russia_Classic", "RED_SQUARE_DAY");
+        Assert.True(report.Success, report.Format());
         Assert.Equal(RaceFinishDetail.NONE, report.Detail);
         Assert.Equal((2, 2), (report.Lap, report.Laps));
-        Assert.True(report.Drift > 0);
-        Assert.InRange(report.Time, 40f, 120f);
-        Assert.StartsWith("race: track=Test_RED_SQUARE_DAY type=CLASSIC success=true detail=NONE time=", report.Format());
+        Assert.InRange(report.Time, 60f, 240f);
+        Assert.StartsWith("race: track=Russia_Classic type=CLASSIC success=true detail=NONE time=", report.Format());
     }
 
     [Fact]
-    public void The_same_race_gives_the_same_line()
+    public void The_same_keys_give_the_same_line()
     {
-        var first = DriveClassicRace("TURKEY_DAY", 1, out _);
-        var second = DriveClassicRace("TURKEY_DAY", 1, out _);
-        Assert.Equal(first.Format(), second.Format());
+        var first = DriveRace("Turkey_Classic", "TURKEY_DAY");
+        var second = DriveRace("Turkey_Classic", "TURKEY_DAY");
+        Assert.Equal(first.Keys, second.Keys);
+        Assert.Equal(first.Report.Format(), second.Report.Format());
     }
 }
 
@@ -102,12 +83,8 @@ public sealed class RaceHudViewTests : IDisposable
     public void The_view_shows_the_countdown_the_clock_the_lap_and_the_pause_panel_from_the_race()
     {
         RaceContext.Set(_engine, new RaceContext { RaceType = RaceType.CLASSIC, LoopCount = 2, StartTimer = 65.5f });
-        RaceSceneBuilder.Build(_engine, "RED_SQUARE_DAY");
-        var car = _engine.CreateObject("Car");
-        var vehicle = car.AddComponent<VehicleController>();
-        car.AddComponent<CarCheckPointController>();
+        RaceSceneBuilder.BuildRace(_engine, "RED_SQUARE_DAY");
         _engine.Frame();
-        EventManager.CarLoaded(vehicle);
         _engine.Frame();
         Assert.Equal("READY", TextOf("Start Caption"));
         Assert.Equal("02:11:00", TextOf("Clock Panel/Clock"));

@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Text;
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+using Countersteer.Platform.Input;
+
+namespace Countersteer.Game.Tests.Race;
+
+/// <summary>
+/// A driver at the keyboard: it holds the arrow keys a player would to follow a circuit's centreline
+/// (aiming at a point ahead, throttle up to a cruising speed), and records every key it pressed, frame
+/// by frame, as an input script that replays the same race.
+/// </summary>
+public sealed class AutopilotInput(Engine engine, IReadOnlyList<Vector3> centreline, float cruise = 24f, float lookAhead = 14f) : IInputDevice
+{
+    private readonly List<(int Frame, Key Key)> _pressed = [];
+    private int _nearest = -1;
+
+    public void Poll(InputFrame frame, int frameNumber)
+    {
+        frame.Clear();
+        var car = engine.Objects.FindObjectOfType<VehicleController>();
+        if (car == null || centreline.Count < 2) return;
+        var p = car.Transform.Position with { Y = 0 };
+        if (_nearest < 0) _nearest = Enumerable.Range(0, centreline.Count).MinBy(i => Vector3.DistanceSquared(centreline[i], p));
+        while (Vector3.DistanceSquared(centreline[(_nearest + 1) % centreline.Count], p) < Vector3.DistanceSquared(centreline[_nearest % centreline.Count], p)) _nearest++;
+        var target = Ahead(p);
+        var forward = car.Transform.Forward with { Y = 0 };
+        var to = target - p;
+        var angle = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * 180f / MathF.PI;
+        Press(frame, frameNumber, car.m_speed < cruise ? Key.Up : null);
+        // A positive cross product means the target lies to the left (x right, z forward).
+        Press(frame, frameNumber, angle > 2.5f ? Key.Left : angle < -2.5f ? Key.Right : null);
+    }
+
+    /// <summary>The recorded keys as an input script ("FROM-TO key NAME" lines).</summary>
+    public string Script()
+    {
+        var text = new StringBuilder();
+        foreach (var group in _pressed.GroupBy(p => p.Key))
+        {
+            var frames = group.Select(p => p.Frame).Order().ToList();
+            var start = frames[0];
+            for (var i = 1; i <= frames.Count; i++)
+            {
+                if (i < frames.Count && frames[i] == frames[i - 1] + 1) continue;
+                text.Append(start).Append('-').Append(frames[i - 1]).Append(" key ").AppendLine(group.Key.ToString());
+                if (i < frames.Count) start = frames[i];
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private Vector3 Ahead(Vector3 p)
+    {
+        var i = _nearest;
+        var left = lookAhead;
+        var at = centreline[i % centreline.Count];
+        while (left > 0)
+        {
+            var next = centreline[(i + 1) % centreline.Count];
+            var d = Vector3.Distance(at, next);
+            if (d >= left) return at + (next - at) / d * left;
+            left -= d;
+            at = next;
+            i++;
+        }
+
+        return at;
+    }
+
+    private void Press(InputFrame frame, int frameNumber, Key? key)
+    {
+        if (key == null) return;
+        frame.Keys[(int)key.Value] = true;
+        _pressed.Add((frameNumber, key.Value));
+    }
+}
