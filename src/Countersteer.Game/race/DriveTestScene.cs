@@ -22,24 +22,6 @@ public static class DriveTestScene
         start.Transform.Position = new Vector3(0, 0.05f, 0);
         start.AddComponent<CarCreatorOnTrack>().carName = CarName;
 
-        var rig = engine.CreateObject(VehicleCameraController.ObjectName);
-        var main = rig.CreateChild("Main Camera");
-        main.Tag = Camera.MainCameraTag;
-        main.AddComponent<Camera>().FarClipPlane = 600f;
-        rig.AddComponent<VehicleCameraController>();
-
-        var controls = engine.CreateObject("Controls");
-        controls.AddComponent<GasAndSteerControl>();
-        controls.AddComponent<KeyboardController>();
-        controls.AddComponent<CameraButton>();
-
-        // The three rigs of the control setting: buttons (drawn by the race screen), tilt as mouse steering, the wheel.
-        var rigs = controls.AddComponent<MobileControlManager>();
-        rigs.buttonControl = controls.CreateChild("Button Control");
-        rigs.tiltControl = controls.CreateChild("Tilt Control");
-        rigs.tiltControl.AddComponent<MouseSteering>();
-        rigs.steerControl = controls.CreateChild("Steer Control");
-        rigs.steerControl.AddComponent<MouseWheelSteering>();
-        rigs.ShowChosenRig();
+        RaceCameraRig.Build(engine, farClipPlane: 600f);
     }
 }

@@ -1,7 +1,6 @@
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
-using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 
@@ -38,32 +37,8 @@ public static class RaceSceneBuilder
     {
         var built = Build(engine, layoutName);
         if (built is not { } scene) return null;
-        BuildCameraAndControls(engine);
+        RaceCameraRig.Build(engine);
         scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
         return scene;
-    }
-
-    /// <summary>The race camera rig the car creator points at the car, and the driving controls of the control setting.</summary>
-    private static void BuildCameraAndControls(Engine engine)
-    {
-        var rig = engine.CreateObject(VehicleCameraController.ObjectName);
-        var main = rig.CreateChild("Main Camera");
-        main.Tag = Camera.MainCameraTag;
-        var camera = main.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClipPlane = 900f;
-        rig.AddComponent<VehicleCameraController>();
-
-        var controls = engine.CreateObject("Controls");
-        controls.AddComponent<GasAndSteerControl>();
-        controls.AddComponent<KeyboardController>();
-        controls.AddComponent<CameraButton>();
-        var rigs = controls.AddComponent<MobileControlManager>();
-        rigs.buttonControl = controls.CreateChild("Button Control");
-        rigs.tiltControl = controls.CreateChild("Tilt Control");
-        rigs.tiltControl.AddComponent<MouseSteering>();
-        rigs.steerControl = controls.CreateChild("Steer Control");
-        rigs.steerControl.AddComponent<MouseWheelSteering>();
-        rigs.ShowChosenRig();
     }
 }
