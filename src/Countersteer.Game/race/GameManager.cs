@@ -147,7 +147,7 @@ public sealed class GameManager : Component, IRaceExits
     public bool StartCommandLineTrack(string name, int? carId = null)
     {
         var database = Database.Instance;
-        var track = database == null ? null : TrackNames.Find(TrackNames.All(database.allTracks, database.allCareerSeasons), name);
+        var track = database == null ? null : TrackNames.FindOrFreeDrive(Engine.Resources, TrackNames.All(database.allTracks, database.allCareerSeasons), name);
         if (track == null)
         {
             Log.Error($"No track named \"{name}\"; --list-tracks lists them.");

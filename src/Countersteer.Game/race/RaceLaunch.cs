@@ -5,7 +5,8 @@ using Countersteer.Platform.Logging;
 namespace Countersteer.Game.Race;
 
 /// <summary>
-/// A race asked for on the command line (--track NAME, --race-report): the hub races that track
+/// A race asked for on the command line (--track NAME, --race-report): the hub races that track (or a free
+/// drive on a layout that no track names)
 /// through its own race entry once the first scene is up, and the report line is printed at game over.
 /// </summary>
 public sealed record RaceLaunch(string TrackName, int? CarId = null)
@@ -14,7 +15,7 @@ public sealed record RaceLaunch(string TrackName, int? CarId = null)
     public static bool Prepare(Engine engine, string trackName, bool report, TextWriter output, int? carId = null)
     {
         var content = ContentSet.Load(engine.Resources, new ContentFaults());
-        if (TrackNames.Find(TrackNames.All(content.allTracks, content.allCareerSeasons), trackName) == null)
+        if (TrackNames.FindOrFreeDrive(engine.Resources, TrackNames.All(content.allTracks, content.allCareerSeasons), trackName) == null)
         {
             Log.Error($"No track named \"{trackName}\". Tracks: {string.Join(", ", TrackNames.All(content.allTracks, content.allCareerSeasons).Select(TrackNames.Of))}");
             return false;

@@ -1,4 +1,6 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race.Layout;
+using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Race;
 
@@ -25,6 +27,22 @@ public static class TrackNames
 
     public static Track_SO? Find(IEnumerable<Track_SO> tracks, string name) =>
         tracks.FirstOrDefault(t => string.Equals(Of(t), name, StringComparison.Ordinal));
+
+    /// <summary>
+    /// The track of that name, or, when no track has it but a layout does, a free drive on that layout
+    /// (the flat "TestPad" is raced this way); null when neither exists.
+    /// </summary>
+    public static Track_SO? FindOrFreeDrive(ResourceLoader resources, IEnumerable<Track_SO> tracks, string name)
+    {
+        var track = Find(tracks, name);
+        if (track != null) return track;
+        // A layout is named by its file name alone; a path would reach other content.
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal)) return null;
+        var layout = resources.Load<TrackLayout>(TrackLayout.PathOf(name));
+        if (layout == null) return null;
+        var world = Enum.TryParse<WorldName>(layout.world, ignoreCase: false, out var w) ? w : WorldName.RUSSIA;
+        return Track_SO.FreeDriveOn(name, world);
+    }
 
     private static string Clean(string name) => name.Replace(' ', '_');
 }

@@ -38,7 +38,32 @@ public class Track_SO : IResourceAsset
 
     /// <summary>The scene (track layout) to load.</summary>
     [JsonIgnore]
-    public string SceneName => Info?.sceneName ?? "";
+    public string SceneName => _layoutOfFreeDrive ?? Info?.sceneName ?? "";
+
+    /// <summary>Set only on a free drive made for a bare layout; content tracks take their layout from the info table.</summary>
+    [JsonIgnore]
+    private string? _layoutOfFreeDrive;
+
+    /// <summary>The id of a free drive on a bare layout: no content item has it, so the save never keeps it.</summary>
+    public const int FreeDriveId = -1;
+
+    /// <summary>
+    /// A free drive on a layout that no track of the content names (the flat test pad, say): one lap that
+    /// never ends, no price, no save record of its own.
+    /// </summary>
+    public static Track_SO FreeDriveOn(string layoutName, WorldName world) => new()
+    {
+        ResourcePath = layoutName,
+        trackIndex = -1,
+        _layoutOfFreeDrive = layoutName,
+        track = new Track
+        {
+            raceType = RaceType.FREE,
+            worldName = world,
+            loopCount = 1,
+            jsonProperties = new IDAndStatusJson { id = FreeDriveId, status = LockStatus.Unlocked },
+        },
+    };
 
     /// <summary>Kilometres of one lap.</summary>
     [JsonIgnore]
