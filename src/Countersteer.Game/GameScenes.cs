@@ -5,6 +5,7 @@ using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
+using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
@@ -25,6 +26,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
+        engine.Scenes.Register(ShowroomScene.Name, _ => ShowroomScene.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
 
         // One track scene per layout in the content, named after it.

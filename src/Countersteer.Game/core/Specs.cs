@@ -1,6 +1,6 @@
 namespace Countersteer.Game.Core;
 
-/// <summary>The keys of a car's specification values. Numbers are fixed: saves and code rely on them.</summary>
+/// <summary>The keys of a car's performance values (the garage's sliders). Numbers are fixed: saves and code rely on them.</summary>
 public enum Specs
 {
     Drift = 0,

@@ -13,7 +13,7 @@ namespace Countersteer.Game.Core;
 /// </summary>
 public sealed class TextCounter : Component
 {
-#pragma warning disable IDE1006 // the spec's own field names
+#pragma warning disable IDE1006 // the game's long-standing field names
     public Text? text;
     public int currentValue;
     public int toValue;

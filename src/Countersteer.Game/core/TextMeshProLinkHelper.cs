@@ -10,7 +10,7 @@ namespace Countersteer.Game.Core;
 /// </summary>
 public sealed class TextMeshProLinkHelper : Component, IPointerClickHandler
 {
-#pragma warning disable IDE1006 // the spec's own field names
+#pragma warning disable IDE1006 // the game's long-standing field names
     public Text? textMeshPro;
 
     /// <summary>The canvas above the text. Canvases are drawn over the screen, so no camera is needed to find the pointer in the text.</summary>

@@ -7,8 +7,7 @@ namespace Countersteer.Game.Devtools;
 /// <summary>
 /// Checks the shipped content: every id unique and every reference resolved, prices and amounts
 /// in range, requirement kinds the race can judge, seasons with tracks, cars with a modification of
-/// each kind they offer. Faults print as "file: field: what is wrong"; a missing track layout is a
-/// warning, since layouts arrive with the race.
+/// each kind they offer, and a layout for every track. Faults print as "file: field: what is wrong".
 /// </summary>
 public static class ContentCheck
 {
@@ -190,7 +189,7 @@ public static class ContentCheck
             faults.Error(file, $"{field}.worldName", $"{t.track.worldName} is not in {ContentPaths.Worlds}.json");
         var layout = ContentPaths.TrackLayouts + info.sceneName;
         if (!loader.Exists(layout) && warnedLayouts.Add(info.sceneName))
-            faults.Warning(ContentPaths.GameConstants, $"trackInfoDict.{t.track.trackName}.sceneName", $"layout {layout}.json is not there yet");
+            faults.Error(ContentPaths.GameConstants, $"trackInfoDict.{t.track.trackName}.sceneName", $"layout {layout}.json is missing");
     }
 
     private static void CheckTracks(ContentSet content, ResourceLoader loader, ContentFaults faults)

@@ -1,3 +1,4 @@
+using Countersteer.Game.Core;
 using Countersteer.Platform.Application;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -43,14 +44,8 @@ public sealed class TDebug : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-
+        if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
-        Engine.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()

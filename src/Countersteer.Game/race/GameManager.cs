@@ -85,14 +85,8 @@ public sealed class GameManager : Component, IRaceExits
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-
+        if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
-        Engine.DontDestroyOnLoad(GameObject);
         loadingPanel = Transform.Find(LoadingPanelName)?.GameObject.GetComponent<LoadingPanel>();
         savingPanel = Transform.Find(SavingPanelName)?.GameObject.GetComponent<SavingPanel>();
         loadingPanel?.ShowLoadingPanel(true);

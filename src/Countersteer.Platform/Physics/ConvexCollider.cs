@@ -8,8 +8,7 @@ namespace Countersteer.Platform.Physics;
 public sealed class ConvexCollider : Collider
 {
     private Vector3[] _points = [];
-    private Vector3 _rawMin;
-    private Vector3 _rawMax;
+    private PointBounds _bounds;
 
     public IReadOnlyList<Vector3> Points
     {
@@ -17,7 +16,7 @@ public sealed class ConvexCollider : Collider
         set
         {
             _points = [.. value];
-            MeasureRawBox();
+            _bounds = new PointBounds(_points);
         MarkChanged();
         }
     }
@@ -36,38 +35,10 @@ public sealed class ConvexCollider : Collider
         return new PointCloudShape(points) { Shift = JVector.Zero };
     }
 
-    internal override Vector3 LocalHalfSize(Vector3 scale)
-    {
-        var (min, max) = LocalBox(scale);
-        return (max - min) * 0.5f;
-    }
+    internal override Vector3 LocalHalfSize(Vector3 scale) => _bounds.HalfSize(Center, scale);
 
     /// <summary>The hull is centred on its box so that the overlap and body shapes sit where the points are.</summary>
-    internal override Vector3 LocalShapeCenter(Vector3 scale)
-    {
-        var (min, max) = LocalBox(scale);
-        return (min + max) * 0.5f;
-    }
-
-    private (Vector3 Min, Vector3 Max) LocalBox(Vector3 scale)
-    {
-        var a = (_rawMin + Center) * scale;
-        var b = (_rawMax + Center) * scale;
-        return (Vector3.Min(a, b), Vector3.Max(a, b));
-    }
-
-    private void MeasureRawBox()
-    {
-        _rawMin = _rawMax = Vector3.Zero;
-        if (_points.Length == 0) return;
-        _rawMin = new Vector3(float.MaxValue);
-        _rawMax = new Vector3(float.MinValue);
-        foreach (var p in _points)
-        {
-            _rawMin = Vector3.Min(_rawMin, p);
-            _rawMax = Vector3.Max(_rawMax, p);
-        }
-    }
+    internal override Vector3 LocalShapeCenter(Vector3 scale) => _bounds.Middle(Center, scale);
 
     internal override void CreateStaticShapes(Vector3 scale, List<RigidBodyShape> into) =>
         into.Add(new TransformedShape(CreateConvexShape(scale), LocalShapeCenter(scale).ToJ()));

@@ -13,8 +13,7 @@ namespace Countersteer.Platform.Physics;
 public sealed class MeshCollider : Collider
 {
     private Vector3[] _vertices = [];
-    private Vector3 _rawMin;
-    private Vector3 _rawMax;
+    private PointBounds _bounds;
     private int[] _triangles = [];
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
@@ -32,7 +31,7 @@ public sealed class MeshCollider : Collider
 
         _vertices = [.. vertices];
         _triangles = [.. triangles];
-        MeasureRawBox();
+        _bounds = new PointBounds(_vertices);
         MarkChanged();
     }
 
@@ -59,35 +58,7 @@ public sealed class MeshCollider : Collider
         foreach (var triangle in TriangleShape.CreateAllShapes(mesh)) into.Add(triangle);
     }
 
-    internal override Vector3 LocalHalfSize(Vector3 scale)
-    {
-        var (min, max) = LocalBox(scale);
-        return (max - min) * 0.5f;
-    }
+    internal override Vector3 LocalHalfSize(Vector3 scale) => _bounds.HalfSize(Center, scale);
 
-    internal override Vector3 LocalShapeCenter(Vector3 scale)
-    {
-        var (min, max) = LocalBox(scale);
-        return (min + max) * 0.5f;
-    }
-
-    private (Vector3 Min, Vector3 Max) LocalBox(Vector3 scale)
-    {
-        var a = (_rawMin + Center) * scale;
-        var b = (_rawMax + Center) * scale;
-        return (Vector3.Min(a, b), Vector3.Max(a, b));
-    }
-
-    private void MeasureRawBox()
-    {
-        _rawMin = _rawMax = Vector3.Zero;
-        if (_vertices.Length == 0) return;
-        _rawMin = new Vector3(float.MaxValue);
-        _rawMax = new Vector3(float.MinValue);
-        foreach (var p in _vertices)
-        {
-            _rawMin = Vector3.Min(_rawMin, p);
-            _rawMax = Vector3.Max(_rawMax, p);
-        }
-    }
+    internal override Vector3 LocalShapeCenter(Vector3 scale) => _bounds.Middle(Center, scale);
 }

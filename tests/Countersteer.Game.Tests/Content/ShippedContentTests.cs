@@ -17,7 +17,7 @@ public sealed class ShippedContentTests
 
         Assert.True(exit == 0, output.ToString());
         Assert.Empty(result.Faults.Errors);
-        Assert.All(result.Faults.Warnings, w => Assert.Contains("layout", w.Problem));
+        Assert.Empty(result.Faults.Warnings);
         var content = result.Content;
         Assert.True(content.allWorlds.worlds.Length >= 5);
         Assert.True(content.allCars.Count >= 8);
@@ -49,6 +49,7 @@ public sealed class ShippedContentTests
         { "Crate_Reward_Lists/Pro_Crate_Reward_List.json", "\"_probability\": 35", "\"_probability\": 350", "Crate_Reward_Lists/Pro_Crate_Reward_List.json: crateRewardList[0].crateReward._probability: " },
         { "Cars/Bison.json", "\"videoPrice\": 6", "\"videoPrice\": \"six\"", "Cars/Bison.json: $.carProperties.videoPrice: " },
         { "Cars/Bison.json", "\"videoPrice\": 6", "\"videoPrise\": 6", "Cars/Bison.json: $.carProperties" },
+        { "GameConstants.json", "\"sceneName\": \"DUBAI_CRAZY\"", "\"sceneName\": \"DUBAI_CRAZEE\"", "GameConstants.json: trackInfoDict.DUBAI_CRAZY.sceneName: " },
         { "Modifications/Car/Neon.json", "\"_color\": \"#00E5FF\"", "\"_color\": \"cyan\"", "Modifications/Car/Neon.json: $.list[1]._color: " },
     };
 

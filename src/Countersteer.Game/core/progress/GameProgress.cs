@@ -45,14 +45,8 @@ public sealed partial class GameProgress : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            Engine.Objects.Destroy(GameObject);
-            return;
-        }
-
+        if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
-        Engine.Scenes.DontDestroyOnLoad(GameObject);
         if (!SaveManager.IsBound) SaveManager.UseStores(SaveManager.StoresFor(Engine));
         InitialLoad();
         ContentContext.Progress = this;

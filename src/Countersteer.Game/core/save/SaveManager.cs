@@ -89,14 +89,8 @@ public sealed class SaveManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            Engine.Objects.Destroy(GameObject);
-            return;
-        }
-
+        if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
-        Engine.Scenes.DontDestroyOnLoad(GameObject);
         UseStores(StoresFor(Engine));
         WriteFirstRunDefaults();
     }

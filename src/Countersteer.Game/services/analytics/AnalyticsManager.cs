@@ -41,14 +41,8 @@ public sealed class AnalyticsManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            Engine.Objects.Destroy(GameObject);
-            return;
-        }
-
+        if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
-        Engine.Scenes.DontDestroyOnLoad(GameObject);
         if (!SaveManager.IsBound) SaveManager.UseStores(SaveManager.StoresFor(Engine));
         var folder = Engine.Application.DataPath;
         Directory.CreateDirectory(folder);

@@ -45,14 +45,8 @@ public sealed class Database : Component
 
     protected override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Engine.Objects.Destroy(GameObject);
-            return;
-        }
-
+        if (!PersistentSingleton.Claim(this, Instance)) return;
         Instance = this;
-        Engine.Scenes.DontDestroyOnLoad(GameObject);
         Faults = new ContentFaults();
         Use(ContentSet.Load(Engine.Resources, Faults));
         foreach (var fault in Faults.Errors) Log.Error($"content: {fault}");
