@@ -32,7 +32,20 @@ public static class GameHost
         };
     }
 
-    public static int Run(Options options)
+    /// <summary>
+    /// Destroys every object, so the game's listeners on its static events let go: a second run in the same
+    /// process (a test replaying races) must not be heard by the first run's reporter, hub or cars.
+    /// </summary>
+    private static void TearDown(Engine engine)
+    {
+        foreach (var o in engine.Objects.All.ToArray())
+        {
+            if (o.Transform.Parent == null) engine.Destroy(o);
+        }
+    }
+
+    /// <param name="beforeFirstScene">Called once the engine is wired, just before the first scene loads (tools that record a run).</param>
+    public static int Run(Options options, Action<Engine>? beforeFirstScene = null)
     {
         if (options.CheckContent) return ContentCheck.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
         if (options.ListTracks) return TrackList.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
@@ -96,9 +109,11 @@ public static class GameHost
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
             if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
+            beforeFirstScene?.Invoke(engine);
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
             Log.Info($"Stopped after {frames} frames.");
+            TearDown(engine);
             return devCommandsOk ? 0 : 4;
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)

@@ -9,8 +9,10 @@ using Countersteer.Platform.Objects;
 namespace Countersteer.Game.Tests.Edge;
 
 /// <summary>
-/// A recorded drive (the input script format the command line plays) through every cone of the
-/// Dubai cone arena, replayed on the built car: the race ends won with all cones down.
+/// A recorded drive (in the driving-script format) through every cone of the Dubai cone arena, replayed on
+/// a bare built car (default tuning, its script clock from the first physics step): the race ends won with
+/// all cones down. That car is not the program's (the content car, driven from "GO"), so this recording
+/// does not replay on the command line; ProgramRaceTests holds the ones that do.
 /// </summary>
 public sealed class RecordedConeRunTests : IDisposable
 {

@@ -1,0 +1,105 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Race;
+using Countersteer.Game.Race.Layout;
+using Countersteer.Platform;
+
+namespace Countersteer.Game.Tests.Race;
+
+/// <summary>
+/// Whole races replayed the way the command line plays them (GameHost, headless, --track, --input, --race-report):
+/// each recording was made on the program's own car and input path, so its line is what the program prints.
+/// </summary>
+public sealed class ProgramRaceTests
+{
+    public static TheoryData<string, string, string[]> Recordings => new()
+    {
+        { "Russia_Classic", "russia-classic.csv", ["type=CLASSIC success=true detail=NONE", "laps=2/2", "crashes=0"] },
+        { "Dubai_Cone", "dubai-cone.csv", ["type=CONE success=true detail=AllConesDown", "cones=32/32"] },
+        { "Russia_Slalom", "russia-slalom.csv", ["type=SLALOM success=true detail=NONE", "gates=10/10"] },
+    };
+
+    /// <summary>The recordings folder in the source tree, found from the test's folder up.</summary>
+    public static string RecordingsFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                var path = Path.Combine(dir.FullName, "tests", "Countersteer.Game.Tests", "Race", "Recordings");
+                if (Directory.Exists(path)) return path;
+            }
+
+            throw new DirectoryNotFoundException("the race recordings are missing");
+        }
+    }
+
+    /// <summary>Runs the program on a track with an input file; returns its race line.</summary>
+    public static string RunProgram(string track, string input, Action<Engine>? beforeFirstScene = null)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "countersteer-race-" + Guid.NewGuid().ToString("N"));
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir]), beforeFirstScene);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            CarCreatorOnTrack.SelectedCar = static () => Database.Instance?.allCars.FirstOrDefault();
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("race: ", StringComparison.Ordinal)).ToList();
+        return Assert.Single(lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Recordings))]
+    public void A_recorded_race_prints_its_line(string track, string recording, string[] expected)
+    {
+        var line = RunProgram(track, Path.Combine(RecordingsFolder, recording));
+
+        Assert.StartsWith($"race: track={track} ", line);
+        foreach (var part in expected) Assert.Contains(part, line);
+    }
+
+    [Fact]
+    public void The_same_recording_gives_the_same_line_twice()
+    {
+        var input = Path.Combine(RecordingsFolder, "dubai-cone.csv");
+
+        Assert.Equal(RunProgram("Dubai_Cone", input), RunProgram("Dubai_Cone", input));
+    }
+
+    /// <summary>Makes the recordings again on the program's path: set COUNTERSTEER_RECORD to the folder to write.</summary>
+    [Theory]
+    [InlineData("Russia_Classic", "russia-classic.csv")]
+    [InlineData("Dubai_Cone", "dubai-cone.csv")]
+    [InlineData("Russia_Slalom", "russia-slalom.csv")]
+    public void Record_a_race_when_asked(string track, string recording)
+    {
+        var folder = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD");
+        if (string.IsNullOrEmpty(folder)) return;
+        var empty = Path.Combine(Path.GetTempPath(), "countersteer-empty-" + Guid.NewGuid().ToString("N") + ".csv");
+        File.WriteAllText(empty, DrivingScript.Header + "\n");
+        RunRecorder? recorder = null;
+        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, Driver));
+        File.Delete(empty);
+        Console.WriteLine(line);
+        File.WriteAllText(Path.Combine(folder, recording), recorder!.Csv());
+        Assert.Contains("success=true", line);
+    }
+
+    private static Func<VehicleController, (float, float, float, float)> Driver(Engine engine)
+    {
+        var cones = engine.Objects.FindWithTag(RaceTags.ConeContainer)?.GetComponent<ConeManager>();
+        if (cones != null && cones.TotalConeCount > 0) return RunRecorder.ChaseCones(cones);
+        var layout = engine.Scenes.ActiveScene.Name;
+        var road = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(layout))!.road!;
+        return RunRecorder.FollowLine(road.Centreline, cruise: 20f, lookAhead: 14f);
+    }
+}
