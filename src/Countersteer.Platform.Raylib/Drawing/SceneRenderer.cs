@@ -258,6 +258,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
+    private static bool HasDoubleSidedSlot(Renderer renderer, Rendering.Mesh mesh)
+    {
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            if (renderer.MaterialFor(s)?.DoubleSided == true) return true;
+        }
+
+        return false;
+    }
+
     private static void SetLevel(LODGroup group, int level) => group.CurrentLevel = level;
 
     private static bool DrawsInGroup(LODGroup group, Renderer renderer) => group.Draws(renderer);
@@ -398,7 +408,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, map.Size, map.Size);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        // Only the faces turned to the sun are drawn: of a closed shape they are the nearest to it,
+        // so the map holds the same depths for half the triangles. Double-sided things draw all.
+        Rlgl.SetCullFace(1);
         Rlgl.EnableShader(shader.Depth.Id);
         for (var i = 0; i < _casters.Count; i++)
         {
@@ -407,9 +419,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = _meshes.Get(mesh);
             LitShader.Set(shader.DepthMvp, _casters.Pose(i) * _lightViewProjection);
             if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) continue;
+            if (HasDoubleSidedSlot(renderer, mesh)) Rlgl.DisableBackfaceCulling();
+            else Rlgl.EnableBackfaceCulling();
             Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
             DrawCalls++;
         }
+
+        Rlgl.SetCullFace(1);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
