@@ -410,6 +410,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // Only the faces turned to the sun are drawn: of a closed shape they are the nearest to it,
         // so the map holds the same depths for half the triangles. Double-sided things draw all.
+        // The sun's view is not mirrored as the camera's is, so here the game's faces are OpenGL's front.
         Rlgl.SetCullFace(1);
         Rlgl.EnableShader(shader.Depth.Id);
         for (var i = 0; i < _casters.Count; i++)
@@ -424,8 +425,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
             DrawCalls++;
         }
-
-        Rlgl.SetCullFace(1);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
