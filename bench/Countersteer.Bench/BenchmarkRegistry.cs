@@ -11,6 +11,7 @@ public static class BenchmarkRegistry
         new("engine-frames", EngineFrames.Run),
         new("frame", FrameDrawing.Run),
         new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
+        new("frame-moving", FrameDrawing.RunMoving),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
     ];

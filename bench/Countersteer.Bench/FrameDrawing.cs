@@ -16,16 +16,22 @@ namespace Countersteer.Bench;
 /// </summary>
 public static class FrameDrawing
 {
-    public static void Run() => Run("frame", shadows: true);
+    /// <summary>Where each run saves its last frame as NAME.png; none when null.</summary>
+    public static string? ScreenshotFolder { get; set; }
+
+    public static void Run() => Run("frame", shadows: true, moving: false);
 
     /// <summary>The same frame without the sun's shadow map, to see what shadows cost.</summary>
-    public static void RunWithoutShadows() => Run("frame-no-shadows", shadows: false);
+    public static void RunWithoutShadows() => Run("frame-no-shadows", shadows: false, moving: false);
 
-    private static void Run(string name, bool shadows)
+    /// <summary>The car driving on with the camera behind it, so the shadow map is redrawn every frame as in a race.</summary>
+    public static void RunMoving() => Run("frame-moving", shadows: true, moving: true);
+
+    private static void Run(string name, bool shadows, bool moving)
     {
         var engine = new Engine(EngineOptions.Headless());
         using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
-        BuildScene(engine);
+        BuildScene(engine, moving);
         RenderWorld.Of(engine).Quality.Shadows = shadows;
         for (var i = 0; i < 30; i++) Frame(engine, display);
 
@@ -43,6 +49,7 @@ public static class FrameDrawing
         {
             for (var i = 0; i < 60; i++) Frame(engine, display);
         });
+        if (ScreenshotFolder != null) display.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
         Console.WriteLine(
             $"{name}: median_ms={times[Frames / 2]:F2} p99_ms={times[Frames * 99 / 100]:F2} " +
             $"(1280x720, car + pilot + 200 props, {display.DrawCalls} draws, {bytes / 60} bytes allocated per frame)");
@@ -55,7 +62,7 @@ public static class FrameDrawing
         engine.EndFrame();
     }
 
-    private static void BuildScene(Engine engine)
+    private static void BuildScene(Engine engine, bool moving)
     {
         var palette = WorldPalette.For(WorldName.JAPAN);
         var root = engine.CreateObject("Bench");
@@ -102,6 +109,24 @@ public static class FrameDrawing
         camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
         camera.Transform.LookAt(new Vector3(0, 0.8f, 4f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
+        if (moving) camera.AddComponent<Follow>().Car = car.Transform;
+    }
+
+    /// <summary>Drives the car slowly along the road, back and forth over the props, with the camera on its heels.</summary>
+    private sealed class Follow : Countersteer.Platform.Objects.Component
+    {
+        private int _frame;
+
+        public Countersteer.Platform.Objects.Transform? Car { get; set; }
+
+        protected override void Update()
+        {
+            _frame++;
+            var z = 40f - 40f * MathF.Cos(_frame * 0.005f);
+            Car!.Position = new Vector3(0f, 0f, z);
+            Transform.Position = new Vector3(0f, 2.2f, z - 7f);
+            Transform.LookAt(new Vector3(0, 0.8f, z + 4f));
+        }
     }
 
     /// <summary>A tire-mark strip that grows and wraps every frame, as the race's marks do, rebuilt in place.</summary>

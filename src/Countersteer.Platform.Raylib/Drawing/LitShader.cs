@@ -13,6 +13,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     // Faces are flat, so light that depends only on the face (sun angle, ambient, highlight, sky
     // reflection, fog) is worked out per vertex; per pixel remain the texture and the shadow taps.
+    // The surface colour and the fog are folded into the terms here, so few values cross to the
+    // pixels: a software renderer pays for every interpolated value of every triangle.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -32,15 +34,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 cameraPos;
+        uniform vec3 fogColor;
         uniform vec3 fogParams;    // start, end, on
-        out vec4 fragColor;
         out vec2 fragUv;
-        out vec3 fragAmbient;      // light that shadows do not touch, times (1 - metallic share)
-        out vec3 fragSun;          // sunlight on the face, before shadowing
-        out vec3 fragSpecular;     // the sun's highlight, before shadowing
-        out vec3 fragExtra;        // sky reflection, rim tint and emission
-        out float fragFog;
-        out vec4 fragLight;
+        out vec4 fragAmbient;      // colour lit by what shadows do not touch, fogged; alpha of the surface
+        out vec3 fragSun;          // colour lit by the sun, before shadowing, fogged
+        out vec3 fragSpecular;     // the sun's highlight, before shadowing, fogged
+        out vec3 fragExtra;        // sky reflection, rim tint, emission and the fog's own colour
+        out vec3 fragLight;        // where the point falls in the sun's (orthographic) clip space
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -49,60 +50,61 @@ internal sealed unsafe class LitShader : IDisposable
             // A face seen from behind (only double-sided materials draw those) is lit as its other side.
             if (dot(n, v) < 0.0) n = -n;
             vec4 base = colDiffuse * vertexColor;
-            fragColor = base;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (surface.w > 0.5)
+            {
+                fragAmbient = base;
+                fragSun = vec3(0.0);
+                fragSpecular = vec3(0.0);
+                fragExtra = emission;
+                fragLight = vec3(2.0);
+                return;
+            }
+
             float metallic = surface.x;
             float smoothness = surface.y;
             vec3 l = -sunDir;
             float facing = max(dot(n, l), 0.0);
             float diffuseShare = 1.0 - metallic * 0.6;
-            fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * diffuseShare;
-            fragSun = sunColor * facing * diffuseShare;
+            float d = length(cameraPos - world.xyz);
+            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            float clear = 1.0 - fog;
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * diffuseShare;
+            fragAmbient = vec4(base.rgb * ambient * clear, base.a);
+            fragSun = base.rgb * sunColor * (facing * diffuseShare * clear);
             vec3 h = normalize(l + v);
             float power = exp2(smoothness * 9.0 + 2.0);
             float highlight = facing > 0.0 ? pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness : 0.0;
             vec3 highlightColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
-            fragSpecular = highlightColor * sunColor * highlight;
+            fragSpecular = highlightColor * sunColor * (highlight * clear);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
             vec3 r = reflect(-v, n);
             vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
-            fragExtra = sky * (mix(0.04, 0.6, metallic) + fresnel * 0.6) * smoothness * base.a
+            vec3 extra = sky * (mix(0.04, 0.6, metallic) + fresnel * 0.6) * smoothness * base.a
                 + rimColor.rgb * rimColor.a * fresnel + emission;
-            float d = length(cameraPos - world.xyz);
-            fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            fragExtra = extra * clear + fogColor * fog;
             // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
-            fragLight = (facing > 0.0 && surface.z > 0.5) ? lightVP * vec4(world.xyz + n * 0.05, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
-            if (surface.w > 0.5)
-            {
-                fragAmbient = vec3(1.0);
-                fragSun = vec3(0.0);
-                fragSpecular = vec3(0.0);
-                fragExtra = emission;
-                fragFog = 0.0;
-            }
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragLight = (facing > 0.0 && surface.z > 0.5) ? (lightVP * vec4(world.xyz + n * 0.05, 1.0)).xyz : vec3(2.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec4 fragColor;
         in vec2 fragUv;
-        in vec3 fragAmbient;
+        in vec4 fragAmbient;
         in vec3 fragSun;
         in vec3 fragSpecular;
         in vec3 fragExtra;
-        in float fragFog;
-        in vec4 fragLight;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
-        uniform vec3 fogColor;
         uniform vec3 shadowParams; // strength, texel size, depth bias
         out vec4 finalColor;
 
         float sunVisibility()
         {
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            vec3 p = fragLight * 0.5 + 0.5;
             if (shadowParams.x <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // One filtered comparison: the sampler blends the tests of four texels, a soft edge for one read.
             float lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.z));
@@ -113,10 +115,10 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * fragColor;
+            vec4 texel = texture(texture0, fragUv);
             float sun = sunVisibility();
-            vec3 color = base.rgb * (fragAmbient + fragSun * sun) + fragSpecular * sun + fragExtra;
-            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
+            vec3 color = texel.rgb * (fragAmbient.rgb + fragSun * sun) + fragSpecular * sun + fragExtra;
+            finalColor = vec4(color, texel.a * fragAmbient.a);
         }
         """;
 

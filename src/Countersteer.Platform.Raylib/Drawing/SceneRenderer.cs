@@ -28,6 +28,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShadowMap? _shadowMap;
     private Matrix4x4 _lightViewProjection;
     private bool _shadowsReady;
+    private readonly ShadowCasterList _casters = new();
+    private readonly ShadowCasterList _drawnCasters = new();
+    private int _drawnSize;
 
     /// <summary>Draws of meshes in the last frame, for the benchmark and the log.</summary>
     public int DrawCalls { get; private set; }
@@ -255,6 +258,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
+    private static bool HasDoubleSidedSlot(Renderer renderer, Rendering.Mesh mesh)
+    {
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            if (renderer.MaterialFor(s)?.DoubleSided == true) return true;
+        }
+
+        return false;
+    }
+
     private static void SetLevel(LODGroup group, int level) => group.CurrentLevel = level;
 
     private static bool DrawsInGroup(LODGroup group, Renderer renderer) => group.Draws(renderer);
@@ -345,16 +358,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var extent = quality.ShadowDistance;
         var center = new Vector3(t.Position.X, 0f, t.Position.Z) + flat * (extent * 0.45f);
         var sunDirection = Vector3.Normalize(sun.Transform.Forward);
-        _lightViewProjection = ShadowMap.LightViewProjection(center, sunDirection, extent);
+        var lightViewProjection = ShadowMap.LightViewProjection(center, sunDirection, extent);
+        CollectCasters(world, lightViewProjection);
+        // A still picture (the garage, a menu, a paused race) keeps last frame's map: redrawing it
+        // would give the very same depths.
+        if (_casters.SameAs(_drawnCasters) && lightViewProjection == _lightViewProjection && _shadowMap.Size == _drawnSize)
+        {
+            _shadowsReady = true;
+            return;
+        }
 
-        var shader = _shader!;
-        Rlgl.EnableFramebuffer(_shadowMap.Framebuffer);
-        Rlgl.Viewport(0, 0, _shadowMap.Size, _shadowMap.Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(shader.Depth.Id);
-        var reach = extent * 0.75f;
+        _lightViewProjection = lightViewProjection;
+        DrawShadowMap();
+        _drawnCasters.CopyFrom(_casters);
+        _drawnSize = _shadowMap.Size;
+        Rlgl.Viewport(0, 0, width, height);
+        _shadowsReady = true;
+    }
+
+    /// <summary>The opaque, solid casters whose box reaches into the sun's view this frame.</summary>
+    private void CollectCasters(RenderWorld world, Matrix4x4 lightViewProjection)
+    {
+        _casters.Clear();
         foreach (var renderer in world.Renderers)
         {
             if (!renderer.CastShadows) continue;
@@ -366,12 +391,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var bounds = renderer.WorldBounds;
             // Flat things (floors, road, markings) cast nothing that matters onto what lies under them.
             if (bounds.Extents.Y < 0.03f || bounds.Extents.Y < 0.01f * MathF.Max(bounds.Extents.X, bounds.Extents.Z)) continue;
-            var d = bounds.Center - center;
-            d.Y = 0f;
-            if (d.Length() - bounds.Extents.Length() > reach) continue;
+            // The box as the sun sees it, in its clip space: outside the map's square casts nothing on it.
+            var seen = bounds.Transformed(lightViewProjection);
+            var min = seen.Min;
+            var max = seen.Max;
+            if (max.X < -1f || min.X > 1f || max.Y < -1f || min.Y > 1f || min.Z > 1f) continue;
+            _casters.Add(renderer, mesh);
+        }
+    }
+
+    private void DrawShadowMap()
+    {
+        var shader = _shader!;
+        var map = _shadowMap!;
+        Rlgl.EnableFramebuffer(map.Framebuffer);
+        Rlgl.Viewport(0, 0, map.Size, map.Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        // Only the faces turned to the sun are drawn: of a closed shape they are the nearest to it,
+        // so the map holds the same depths for half the triangles. Double-sided things draw all.
+        // The sun's view is not mirrored as the camera's is, so here the game's faces are OpenGL's front.
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableShader(shader.Depth.Id);
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            var renderer = _casters.Renderer(i);
+            var mesh = renderer.DrawnMesh!;
             var gpu = _meshes.Get(mesh);
-            LitShader.Set(shader.DepthMvp, renderer.Transform.LocalToWorld * _lightViewProjection);
+            LitShader.Set(shader.DepthMvp, _casters.Pose(i) * _lightViewProjection);
             if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) continue;
+            if (HasDoubleSidedSlot(renderer, mesh)) Rlgl.DisableBackfaceCulling();
+            else Rlgl.EnableBackfaceCulling();
             Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
             DrawCalls++;
         }
@@ -380,8 +430,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, width, height);
-        _shadowsReady = true;
     }
 
     private static void DrawSky(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, int width, int height)
