@@ -10,6 +10,7 @@ public static class BenchmarkRegistry
     [
         new("engine-frames", EngineFrames.Run),
         new("frame", FrameDrawing.Run),
+        new("frame-props", FrameDrawing.RunProps),
         new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
         new("frame-moving", FrameDrawing.RunMoving),
         new("physics", PhysicsStep.Run),

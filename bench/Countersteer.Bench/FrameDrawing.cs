@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Countersteer.Game;
 using Countersteer.Game.Core;
+using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
@@ -19,19 +21,29 @@ public static class FrameDrawing
     /// <summary>Where each run saves its last frame as NAME.png; none when null.</summary>
     public static string? ScreenshotFolder { get; set; }
 
-    public static void Run() => Run("frame", shadows: true, moving: false);
+    private const string PropsScene = "car + pilot + 200 props";
 
-    /// <summary>The same frame without the sun's shadow map, to see what shadows cost.</summary>
-    public static void RunWithoutShadows() => Run("frame-no-shadows", shadows: false, moving: false);
+    /// <summary>The showroom at the default quality: every car with its pilot, turning, and the language strip.</summary>
+    public static void Run() => Run("frame", shadows: true, "showroom: 10 cars + pilots + text strip", engine =>
+    {
+        GameScenes.Register(engine);
+        engine.Scenes.LoadSceneNow(ShowroomScene.Name);
+    });
+
+    /// <summary>One car standing among 200 merged props, as a track merges them.</summary>
+    public static void RunProps() => Run("frame-props", shadows: true, PropsScene, engine => BuildScene(engine, moving: false));
+
+    /// <summary>The props frame without the sun's shadow map, to see what shadows cost.</summary>
+    public static void RunWithoutShadows() => Run("frame-no-shadows", shadows: false, PropsScene, engine => BuildScene(engine, moving: false));
 
     /// <summary>The car driving on with the camera behind it, so the shadow map is redrawn every frame as in a race.</summary>
-    public static void RunMoving() => Run("frame-moving", shadows: true, moving: true);
+    public static void RunMoving() => Run("frame-moving", shadows: true, PropsScene + ", moving", engine => BuildScene(engine, moving: true));
 
-    private static void Run(string name, bool shadows, bool moving)
+    private static void Run(string name, bool shadows, string description, Action<Engine> build)
     {
         var engine = new Engine(EngineOptions.Headless());
         using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
-        BuildScene(engine, moving);
+        build(engine);
         RenderWorld.Of(engine).Quality.Shadows = shadows;
         for (var i = 0; i < 30; i++) Frame(engine, display);
 
@@ -52,7 +64,7 @@ public static class FrameDrawing
         if (ScreenshotFolder != null) display.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
         Console.WriteLine(
             $"{name}: median_ms={times[Frames / 2]:F2} p99_ms={times[Frames * 99 / 100]:F2} " +
-            $"(1280x720, car + pilot + 200 props, {display.DrawCalls} draws, {bytes / 60} bytes allocated per frame)");
+            $"(1280x720, {description}, {display.DrawCalls} draws, {bytes / 60} bytes allocated per frame)");
     }
 
     private static void Frame(Engine engine, RaylibDisplay display)
