@@ -50,6 +50,9 @@ public static class ShowroomScene
             var car = CarModelCatalog.Build(engine, names[i], turntable.Transform);
             var seat = car.Transform.Find(CarPartNames.Driver);
             if (seat != null) PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
+
+            // Nothing on a showroom car moves against its turntable, so its parts draw as a few merged meshes.
+            MeshCombiner.Combine(turntable);
         }
 
         var camera = root.CreateChild("Main Camera");
