@@ -116,8 +116,8 @@ public static class ContentCheck
             CheckPrice(car.ResourcePath, "carProperties.carPrice", p.carPrice.currency, p.carPrice.BasePrice, faults, content);
             if (p.VideoPrice < 0 || p.VideoPrice > MaxVideos)
                 faults.Error(car.ResourcePath, "carProperties.videoPrice", $"{p.VideoPrice} is outside 0 to {MaxVideos}");
-            foreach (var (spec, value) in p.carSpecs)
-                if (!(value >= 0f && value <= 1f)) faults.Error(car.ResourcePath, $"carProperties.carSpecs.{spec}", $"{value} is outside 0 to 1");
+            foreach (var (key, value) in p.carSpecs)
+                if (!(value >= 0f && value <= 1f)) faults.Error(car.ResourcePath, $"carProperties.carSpecs.{key}", $"{value} is outside 0 to 1");
             foreach (var category in ModificationKinds.Car.Keys)
             {
                 var field = $"specificModificationLists.{category}";

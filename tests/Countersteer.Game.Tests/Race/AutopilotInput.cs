@@ -52,23 +52,7 @@ public sealed class AutopilotInput(Engine engine, IReadOnlyList<Vector3> centrel
         return text.ToString();
     }
 
-    private Vector3 Ahead(Vector3 p)
-    {
-        var i = _nearest;
-        var left = lookAhead;
-        var at = centreline[i % centreline.Count];
-        while (left > 0)
-        {
-            var next = centreline[(i + 1) % centreline.Count];
-            var d = Vector3.Distance(at, next);
-            if (d >= left) return at + (next - at) / d * left;
-            left -= d;
-            at = next;
-            i++;
-        }
-
-        return at;
-    }
+    private Vector3 Ahead(Vector3 p) => Centreline.PointAhead(centreline, _nearest, lookAhead);
 
     private void Press(InputFrame frame, int frameNumber, Key? key)
     {

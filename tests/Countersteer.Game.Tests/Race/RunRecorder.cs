@@ -99,7 +99,7 @@ public sealed class RunRecorder : Component
             var p = car.Transform.Position with { Y = 0 };
             if (nearest < 0) nearest = Enumerable.Range(0, line.Count).MinBy(i => Vector3.DistanceSquared(line[i], p));
             while (Vector3.DistanceSquared(line[(nearest + 1) % line.Count], p) < Vector3.DistanceSquared(line[nearest % line.Count], p)) nearest++;
-            var target = Ahead(line, nearest, p, lookAhead);
+            var target = Centreline.PointAhead(line, nearest, lookAhead);
             var angle = MathF.Abs(AngleTo(car, target));
             var wanted = angle > 30f ? cruise * 0.6f : cruise;
             return (SteerTowards(car, target), car.m_speed < wanted ? 0.7f : 0f, car.m_speed > wanted + 3f ? 0.5f : 0f, 0f);
@@ -127,22 +127,4 @@ public sealed class RunRecorder : Component
         var wanted = MathF.Abs(angle) > 60f ? 5f : 9f;
         return (steer, car.m_speed < wanted ? 0.6f : 0f, car.m_speed > wanted + 3f ? 0.5f : 0f, 0f);
     };
-
-    private static Vector3 Ahead(IReadOnlyList<Vector3> line, int from, Vector3 p, float lookAhead)
-    {
-        var i = from;
-        var left = lookAhead;
-        var at = line[i % line.Count];
-        while (left > 0)
-        {
-            var next = line[(i + 1) % line.Count];
-            var d = Vector3.Distance(at, next);
-            if (d >= left) return at + (next - at) / d * left;
-            left -= d;
-            at = next;
-            i++;
-        }
-
-        return at;
-    }
 }
