@@ -28,7 +28,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         var rows = (children.Count + columns - 1) / columns;
         var used = new Vector2(columns * CellSize.X + (columns - 1) * Spacing.X, rows * CellSize.Y + (rows - 1) * Spacing.Y);
         var size = Rect.Size;
-        var (h, v) = AlignmentFactors(ChildAlignment);
+        var (h, v) = ChildAlignment.Factors();
         var startX = Padding.Left + Math.Max(0, size.X - Padding.Horizontal - used.X) * h;
         var startY = Padding.Top + Math.Max(0, size.Y - Padding.Vertical - used.Y) * v;
         for (var i = 0; i < children.Count; i++)

@@ -66,7 +66,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
             spare = 0;
         }
 
-        var (h, v) = AlignmentFactors(ChildAlignment);
+        var (h, v) = ChildAlignment.Factors();
         var mainFactor = main == 0 ? h : v;
         var crossFactor = main == 0 ? v : h;
         var pos = Math.Max(0f, spare) * mainFactor;

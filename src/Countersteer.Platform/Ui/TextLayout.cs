@@ -24,7 +24,7 @@ public static class TextLayout
         var primary = font.Primary;
         var lineAdvance = pixelSize * primary.LineHeightRatio * lineSpacing;
         result.Height = pixelSize + (lines.Count - 1) * lineAdvance;
-        var (hx, vy) = Factors(alignment);
+        var (hx, vy) = alignment.Factors();
         var blockTop = (boxHeight - result.Height) * vy;
 
         for (var i = 0; i < lines.Count; i++)
@@ -67,18 +67,6 @@ public static class TextLayout
         return width;
     }
 
-    private static (float H, float V) Factors(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 
     private static void Extend(TextLink link, int line, float x0, float x1, float top, int pixelSize)
     {
