@@ -64,7 +64,7 @@ public static class FrameDrawing
         if (ScreenshotFolder != null) display.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
         Console.WriteLine(
             $"{name}: median_ms={times[Frames / 2]:F2} p99_ms={times[Frames * 99 / 100]:F2} " +
-            $"(1280x720, {description}, {display.DrawCalls} draws, {bytes / 60} bytes allocated per frame)");
+            $"(1280x720, {description}, {display.DrawCalls} draws, {display.Triangles} triangles, {bytes / 60} bytes allocated per frame)");
     }
 
     private static void Frame(Engine engine, RaylibDisplay display)

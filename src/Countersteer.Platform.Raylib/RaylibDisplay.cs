@@ -32,6 +32,9 @@ public sealed class RaylibDisplay : IDisplay
     /// <summary>Mesh draws of the last frame's world.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>Triangles of the last frame's world, shadow pass included.</summary>
+    public int Triangles => _scene.Triangles;
+
     public void Present(Engine engine)
     {
         BeginDrawing();

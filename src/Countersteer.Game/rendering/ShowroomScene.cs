@@ -51,8 +51,9 @@ public static class ShowroomScene
             var seat = car.Transform.Find(CarPartNames.Driver);
             if (seat != null) PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
 
-            // Nothing on a showroom car moves against its turntable, so its parts draw as a few merged meshes.
-            MeshCombiner.Combine(turntable);
+            // Nothing on a showroom car moves against its turntable or changes colour, so its parts, pilot
+            // included, draw as a few merged meshes, one per kind of surface.
+            MeshCombiner.Combine(turntable, bakeColors: true);
         }
 
         var camera = root.CreateChild("Main Camera");

@@ -35,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws of meshes in the last frame, for the benchmark and the log.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame, camera and shadow passes together: a software renderer's main cost.</summary>
+    public int Triangles { get; private set; }
+
     public GpuTextures Textures => _textures;
 
     public void Draw(Engine engine, int width, int height)
@@ -44,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sprites ??= new SpriteDrawer();
         var world = RenderWorld.Of(engine);
         DrawCalls = 0;
+        Triangles = 0;
         _meshes.BeginFrame();
         _textures.Sweep();
         SortCameras(world);
@@ -293,6 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawVertexArrayElements(range.IndexStart, range.IndexCount, null);
             if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
+            Triangles += range.IndexCount / 3;
         }
     }
 
@@ -360,9 +365,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sunDirection = Vector3.Normalize(sun.Transform.Forward);
         var lightViewProjection = ShadowMap.LightViewProjection(center, sunDirection, extent);
         CollectCasters(world, lightViewProjection);
-        // A still picture (the garage, a menu, a paused race) keeps last frame's map: redrawing it
-        // would give the very same depths.
-        if (_casters.SameAs(_drawnCasters) && lightViewProjection == _lightViewProjection && _shadowMap.Size == _drawnSize)
+        // A still picture (the garage, a menu, a paused race) keeps the map it drew last: redrawing
+        // it would give the very same depths. So does a slow one (a car on a turntable) until some
+        // caster has moved half a texel, a shift the map's filtered edge does not show.
+        var halfTexel = extent / _shadowMap.Size * 0.5f;
+        if (_casters.SameAs(_drawnCasters, halfTexel) && lightViewProjection == _lightViewProjection && _shadowMap.Size == _drawnSize)
         {
             _shadowsReady = true;
             return;
@@ -424,6 +431,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else Rlgl.EnableBackfaceCulling();
             Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
             DrawCalls++;
+            Triangles += mesh.IndexCount / 3;
         }
 
         Rlgl.DisableVertexArray();

@@ -40,17 +40,42 @@ internal sealed class ShadowCasterList
         Count++;
     }
 
-    /// <summary>True when both lists hold the same renderers, meshes, mesh versions and poses, in order.</summary>
-    public bool SameAs(ShadowCasterList other)
+    /// <summary>
+    /// True when both lists hold the same renderers, meshes and mesh versions, in order, and no
+    /// corner of any mesh's box stands more than <paramref name="tolerance"/> metres from where it
+    /// stood in the other list (0 asks for the very same poses).
+    /// </summary>
+    public bool SameAs(ShadowCasterList other, float tolerance = 0f)
     {
         if (Count != other.Count) return false;
+        var limit = tolerance * tolerance;
         for (var i = 0; i < Count; i++)
         {
             if (_renderers[i] != other._renderers[i] || _meshes[i] != other._meshes[i]) return false;
-            if (_versions[i] != other._versions[i] || _poses[i] != other._poses[i]) return false;
+            if (_versions[i] != other._versions[i]) return false;
+            if (_poses[i] == other._poses[i]) continue;
+            if (tolerance <= 0f || LargestShift(_meshes[i].Bounds, _poses[i] - other._poses[i]) > limit) return false;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The squared distance the farthest-moving corner of a box travels between two poses, given
+    /// their difference: a point's shift is linear in the point, so a corner moves the most.
+    /// </summary>
+    private static float LargestShift(Bounds box, Matrix4x4 difference)
+    {
+        var largest = 0f;
+        var min = box.Min;
+        var max = box.Max;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            largest = MathF.Max(largest, Vector3.Transform(p, difference).LengthSquared());
+        }
+
+        return largest;
     }
 
     public void CopyFrom(ShadowCasterList other)

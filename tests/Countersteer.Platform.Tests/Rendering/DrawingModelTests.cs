@@ -167,4 +167,46 @@ public class DrawingModelTests
         Assert.Equal(2, RenderWorld.Of(_engine).Renderers.Count);
         Assert.True(lone.GetComponent<MeshRenderer>()!.Enabled);
     }
+
+    [Fact]
+    public void Baking_colours_merges_materials_that_differ_only_in_colour_and_splits_sub_meshes_by_material()
+    {
+        var root = _engine.CreateObject("Car");
+        var red = MeshObject("red", new Material("red", new Color(1f, 0f, 0f)) { Smoothness = 0.5f }, root);
+        var blue = MeshObject("blue", new Material("blue", new Color(0f, 0f, 1f)) { Smoothness = 0.5f }, root);
+        blue.Transform.LocalPosition = new Vector3(3f, 0, 0);
+        var shiny = MeshObject("shiny", new Material("shiny", Color.White) { Smoothness = 0.9f }, root);
+        // One body of two slots: paint like the boxes above, and glass of its own.
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, Vector3.One);
+        b.NextSubMesh();
+        b.Box(new Vector3(0, 1f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var body = root.CreateChild("body");
+        body.AddComponent<MeshFilter>().SharedMesh = b.Build("body");
+        body.AddComponent<MeshRenderer>().SharedMaterials =
+        [
+            new Material("paint", new Color(0f, 1f, 0f)) { Smoothness = 0.5f },
+            new Material("glass", new Color(0.2f, 0.2f, 0.2f, 0.5f)) { Smoothness = 1f, BlendMode = BlendMode.Transparent },
+        ];
+
+        var made = MeshCombiner.Combine(root, bakeColors: true);
+
+        Assert.Equal(2, made.Count);
+        var paint = Assert.Single(made, r => r.SharedMaterial!.BlendMode == BlendMode.Opaque);
+        Assert.Equal(Color.White, paint.SharedMaterial!.Color);
+        Assert.Equal(0.5f, paint.SharedMaterial.Smoothness);
+        var colors = paint.DrawnMesh!.Colors;
+        Assert.Equal(3 * 36, colors.Length);
+        Assert.Contains(new Color(1f, 0f, 0f), colors);
+        Assert.Contains(new Color(0f, 0f, 1f), colors);
+        Assert.Contains(new Color(0f, 1f, 0f), colors);
+        var glass = Assert.Single(made, r => r.SharedMaterial!.BlendMode == BlendMode.Transparent);
+        Assert.Equal(36, glass.DrawnMesh!.VertexCount);
+        Assert.All(glass.DrawnMesh.Colors, c => Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 0.5f), c));
+        Assert.Equal(1.25f, glass.DrawnMesh.Bounds.Max.Y);
+        Assert.False(red.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(body.GetComponent<MeshRenderer>()!.Enabled);
+        // A look of its own keeps its renderer.
+        Assert.True(shiny.GetComponent<MeshRenderer>()!.Enabled);
+    }
 }
