@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Countersteer.Platform.Raylib.Drawing;
 
 /// <summary>
-/// The world's one shader: flat faces lit by the sun with a soft shadow from the shadow map, a
+/// The world's shader, in a textured and an untextured program, and the shadow map's depth shader: flat faces lit by the sun with a soft shadow from the shadow map, a
 /// hemisphere ambient (sky from above, ground from below), a highlight and sky reflection for
 /// smooth surfaces, a rim tint for car paint, emission, and distance fog to the horizon colour.
 /// </summary>
@@ -16,7 +16,6 @@ internal sealed unsafe class LitShader : IDisposable
     // The surface colour and the fog are folded into the terms here, so few values cross to the
     // pixels: a software renderer pays for every interpolated value of every triangle.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -36,12 +35,38 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;    // start, end, on
+        #ifdef TEXTURED
         out vec2 fragUv;
         out vec4 fragAmbient;      // colour lit by what shadows do not touch, fogged; alpha of the surface
         out vec3 fragSun;          // colour lit by the sun, before shadowing, fogged
         out vec3 fragSpecular;     // the sun's highlight, before shadowing, fogged
         out vec3 fragExtra;        // sky reflection, rim tint, emission and the fog's own colour
+        #else
+        // Without a texture the terms add up before the pixels: what shadows leave, and what they take.
+        out vec4 fragUnshadowed;   // ambient, sky reflection, rim, emission and fog; alpha of the surface
+        out vec3 fragSunlit;       // the sun's light and highlight, before shadowing, fogged
+        #endif
         out vec3 fragLight;        // where the point falls in the sun's (orthographic) clip space
+        vec2 fragUvOut;
+        vec4 fragAmbientOut;
+        vec3 fragSunOut;
+        vec3 fragSpecularOut;
+        vec3 fragExtraOut;
+
+        void emit()
+        {
+        #ifdef TEXTURED
+            fragUv = fragUvOut;
+            fragAmbient = fragAmbientOut;
+            fragSun = fragSunOut;
+            fragSpecular = fragSpecularOut;
+            fragExtra = fragExtraOut;
+        #else
+            fragUnshadowed = vec4(fragAmbientOut.rgb + fragExtraOut, fragAmbientOut.a);
+            fragSunlit = fragSunOut + fragSpecularOut;
+        #endif
+        }
+
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -50,15 +75,16 @@ internal sealed unsafe class LitShader : IDisposable
             // A face seen from behind (only double-sided materials draw those) is lit as its other side.
             if (dot(n, v) < 0.0) n = -n;
             vec4 base = colDiffuse * vertexColor;
-            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragUvOut = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             if (surface.w > 0.5)
             {
-                fragAmbient = base;
-                fragSun = vec3(0.0);
-                fragSpecular = vec3(0.0);
-                fragExtra = emission;
+                fragAmbientOut = base;
+                fragSunOut = vec3(0.0);
+                fragSpecularOut = vec3(0.0);
+                fragExtraOut = emission;
                 fragLight = vec3(2.0);
+                emit();
                 return;
             }
 
@@ -71,31 +97,36 @@ internal sealed unsafe class LitShader : IDisposable
             float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             float clear = 1.0 - fog;
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * diffuseShare;
-            fragAmbient = vec4(base.rgb * ambient * clear, base.a);
-            fragSun = base.rgb * sunColor * (facing * diffuseShare * clear);
+            fragAmbientOut = vec4(base.rgb * ambient * clear, base.a);
+            fragSunOut = base.rgb * sunColor * (facing * diffuseShare * clear);
             vec3 h = normalize(l + v);
             float power = exp2(smoothness * 9.0 + 2.0);
             float highlight = facing > 0.0 ? pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness : 0.0;
             vec3 highlightColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
-            fragSpecular = highlightColor * sunColor * (highlight * clear);
+            fragSpecularOut = highlightColor * sunColor * (highlight * clear);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
             vec3 r = reflect(-v, n);
             vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
             vec3 extra = sky * (mix(0.04, 0.6, metallic) + fresnel * 0.6) * smoothness * base.a
                 + rimColor.rgb * rimColor.a * fresnel + emission;
-            fragExtra = extra * clear + fogColor * fog;
+            fragExtraOut = extra * clear + fogColor * fog;
             // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
             fragLight = (facing > 0.0 && surface.z > 0.5) ? (lightVP * vec4(world.xyz + n * 0.05, 1.0)).xyz : vec3(2.0);
+            emit();
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
+        #ifdef TEXTURED
         in vec2 fragUv;
         in vec4 fragAmbient;
         in vec3 fragSun;
         in vec3 fragSpecular;
         in vec3 fragExtra;
+        #else
+        in vec4 fragUnshadowed;
+        in vec3 fragSunlit;
+        #endif
         in vec3 fragLight;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
@@ -115,10 +146,14 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 texel = texture(texture0, fragUv);
             float sun = sunVisibility();
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragUv);
             vec3 color = texel.rgb * (fragAmbient.rgb + fragSun * sun) + fragSpecular * sun + fragExtra;
             finalColor = vec4(color, texel.a * fragAmbient.a);
+        #else
+            finalColor = vec4(fragUnshadowed.rgb + fragSunlit * sun, fragUnshadowed.a);
+        #endif
         }
         """;
 
@@ -137,52 +172,23 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Textured = new LitProgram(VertexSource, FragmentSource, textured: true);
+        Untextured = new LitProgram(VertexSource, FragmentSource, textured: false);
         Depth = LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
-        Mvp = GetShaderLocation(Shader, "mvp");
-        Model = GetShaderLocation(Shader, "matModel");
-        LightVp = GetShaderLocation(Shader, "lightVP");
-        Texture = GetShaderLocation(Shader, "texture0");
-        ShadowMap = GetShaderLocation(Shader, "shadowMap");
-        Diffuse = GetShaderLocation(Shader, "colDiffuse");
-        Emission = GetShaderLocation(Shader, "emission");
-        Surface = GetShaderLocation(Shader, "surface");
-        Rim = GetShaderLocation(Shader, "rimColor");
-        UvTransform = GetShaderLocation(Shader, "uvTransform");
-        SunDir = GetShaderLocation(Shader, "sunDir");
-        SunColor = GetShaderLocation(Shader, "sunColor");
-        SkyAmbient = GetShaderLocation(Shader, "skyAmbient");
-        GroundAmbient = GetShaderLocation(Shader, "groundAmbient");
-        CameraPos = GetShaderLocation(Shader, "cameraPos");
-        FogColor = GetShaderLocation(Shader, "fogColor");
-        FogParams = GetShaderLocation(Shader, "fogParams");
-        ShadowParams = GetShaderLocation(Shader, "shadowParams");
         DepthMvp = GetShaderLocation(Depth, "mvp");
     }
 
-    public Shader Shader { get; }
+    /// <summary>For materials with a texture: the texture multiplies the lit colour per pixel.</summary>
+    public LitProgram Textured { get; }
+
+    /// <summary>For materials without one (most of the world): fewer values cross to the pixels.</summary>
+    public LitProgram Untextured { get; }
 
     public Shader Depth { get; }
 
-    public int Mvp { get; }
-    public int Model { get; }
-    public int LightVp { get; }
-    public int Texture { get; }
-    public int ShadowMap { get; }
-    public int Diffuse { get; }
-    public int Emission { get; }
-    public int Surface { get; }
-    public int Rim { get; }
-    public int UvTransform { get; }
-    public int SunDir { get; }
-    public int SunColor { get; }
-    public int SkyAmbient { get; }
-    public int GroundAmbient { get; }
-    public int CameraPos { get; }
-    public int FogColor { get; }
-    public int FogParams { get; }
-    public int ShadowParams { get; }
     public int DepthMvp { get; }
+
+    public LitProgram For(Rendering.Material material) => material.MainTexture == null ? Untextured : Textured;
 
     public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
@@ -194,7 +200,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        UnloadShader(Shader);
+        Textured.Dispose();
+        Untextured.Dispose();
         UnloadShader(Depth);
     }
 }

@@ -25,6 +25,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Renderer[] _opaque = new Renderer[256];
     private float[] _opaqueKeys = new float[256];
     private LitShader? _shader;
+    private LitProgram? _program;
+
+    private Renderer? _poseSetFor;
     private ShadowMap? _shadowMap;
     private Matrix4x4 _lightViewProjection;
     private bool _shadowsReady;
@@ -144,9 +147,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(ViewMatrices.ForGl(view));
         Rlgl.EnableDepthTest();
 
-        var shader = _shader!;
-        Rlgl.EnableShader(shader.Shader.Id);
-        SetFrameUniforms(world, camera);
+        SetFrameUniforms(_shader!.Textured, world, camera);
+        SetFrameUniforms(_shader.Untextured, world, camera);
+        _program = null;
         // Faces are wound clockwise in the game's space and stay so on screen: cull OpenGL's front.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
@@ -278,11 +281,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(Renderer renderer, Rendering.Mesh mesh, Matrix4x4 viewProjection, bool opaque)
     {
-        var shader = _shader!;
         var gpu = _meshes.Get(mesh);
-        var model = renderer.Transform.LocalToWorld;
-        LitShader.Set(shader.Model, model);
-        LitShader.Set(shader.Mvp, model * viewProjection);
+        _poseSetFor = null;
         if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) return;
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
@@ -291,7 +291,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (opaque != (material.BlendMode == BlendMode.Opaque)) continue;
             var range = mesh.GetSubMesh(s);
             if (range.IndexCount == 0) continue;
-            SetMaterial(material, renderer.ReceiveShadows);
+            var program = _shader!.For(material);
+            if (program != _program)
+            {
+                Rlgl.EnableShader(program.Shader.Id);
+                _program = program;
+                _poseSetFor = null;
+            }
+
+            if (_poseSetFor != renderer)
+            {
+                var model = renderer.Transform.LocalToWorld;
+                LitShader.Set(program.Model, model);
+                LitShader.Set(program.Mvp, model * viewProjection);
+                _poseSetFor = renderer;
+            }
+
+            SetMaterial(program, material, renderer.ReceiveShadows);
             if (!opaque) Rlgl.SetBlendMode(material.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             Rlgl.DrawVertexArrayElements(range.IndexStart, range.IndexCount, null);
@@ -301,9 +317,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetMaterial(Material material, bool receiveShadows)
+    private void SetMaterial(LitProgram shader, Material material, bool receiveShadows)
     {
-        var shader = _shader!;
         var c = material.Color;
         LitShader.Set(shader.Diffuse, new Vector4(c.R, c.G, c.B, c.A));
         var e = material.EmissionColor;
@@ -318,9 +333,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableTexture(_textures.IdOf(material.MainTexture));
     }
 
-    private void SetFrameUniforms(RenderWorld world, Camera camera)
+    private void SetFrameUniforms(LitProgram shader, RenderWorld world, Camera camera)
     {
-        var shader = _shader!;
+        Rlgl.EnableShader(shader.Shader.Id);
         var settings = world.Settings;
         var sun = world.Sun;
         var sunDirection = sun != null ? sun.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
