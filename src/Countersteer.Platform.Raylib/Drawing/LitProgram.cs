@@ -18,6 +18,7 @@ internal sealed class LitProgram : IDisposable
         Diffuse = GetShaderLocation(Shader, "colDiffuse");
         Emission = GetShaderLocation(Shader, "emission");
         Surface = GetShaderLocation(Shader, "surface");
+        Shine = GetShaderLocation(Shader, "shine");
         Rim = GetShaderLocation(Shader, "rimColor");
         UvTransform = GetShaderLocation(Shader, "uvTransform");
         SunDir = GetShaderLocation(Shader, "sunDir");
@@ -40,6 +41,7 @@ internal sealed class LitProgram : IDisposable
     public int Diffuse { get; }
     public int Emission { get; }
     public int Surface { get; }
+    public int Shine { get; }
     public int Rim { get; }
     public int UvTransform { get; }
     public int SunDir { get; }

@@ -14,7 +14,8 @@ internal sealed unsafe class LitShader : IDisposable
     // Faces are flat, so light that depends only on the face (sun angle, ambient, highlight, sky
     // reflection, fog) is worked out per vertex; per pixel remain the texture and the shadow taps.
     // The surface colour and the fog are folded into the terms here, so few values cross to the
-    // pixels: a software renderer pays for every interpolated value of every triangle.
+    // pixels: a software renderer pays for every interpolated value of every triangle. What
+    // depends only on the material (the highlight's power) is worked out once per draw, not per vertex.
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -26,7 +27,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec4 surface;      // metallic, smoothness, receives shadow, unlit
-        uniform vec4 rimColor;
+        uniform vec4 shine;        // highlight power, highlight scale, sky reflection head-on, more at grazing angles
+        uniform vec4 rimColor;     // tint at grazing angles, times its strength
         uniform vec4 uvTransform;  // scale xy, offset zw
         uniform vec3 sunDir;       // the way the light travels
         uniform vec3 sunColor;
@@ -34,7 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;    // start, end, on
+        uniform vec3 fogParams;    // fog = distance * x + y, clamped to 0..1
         #ifdef TEXTURED
         out vec2 fragUv;
         out vec4 fragAmbient;      // colour lit by what shadows do not touch, fogged; alpha of the surface
@@ -71,7 +73,9 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matModel) * vertexNormal);
-            vec3 v = normalize(cameraPos - world.xyz);
+            vec3 toEye = cameraPos - world.xyz;
+            float d = length(toEye);
+            vec3 v = toEye / max(d, 0.0001);
             // A face seen from behind (only double-sided materials draw those) is lit as its other side.
             if (dot(n, v) < 0.0) n = -n;
             vec4 base = colDiffuse * vertexColor;
@@ -89,26 +93,24 @@ internal sealed unsafe class LitShader : IDisposable
             }
 
             float metallic = surface.x;
-            float smoothness = surface.y;
             vec3 l = -sunDir;
             float facing = max(dot(n, l), 0.0);
             float diffuseShare = 1.0 - metallic * 0.6;
-            float d = length(cameraPos - world.xyz);
-            float fog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            float fog = clamp(d * fogParams.x + fogParams.y, 0.0, 1.0);
             float clear = 1.0 - fog;
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * diffuseShare;
             fragAmbientOut = vec4(base.rgb * ambient * clear, base.a);
             fragSunOut = base.rgb * sunColor * (facing * diffuseShare * clear);
             vec3 h = normalize(l + v);
-            float power = exp2(smoothness * 9.0 + 2.0);
-            float highlight = facing > 0.0 ? pow(max(dot(n, h), 0.0), power) * (power + 2.0) / 16.0 * smoothness : 0.0;
+            float highlight = facing > 0.0 ? pow(max(dot(n, h), 0.0), shine.x) * shine.y : 0.0;
             vec3 highlightColor = mix(vec3(0.06), base.rgb + 0.15, metallic);
             fragSpecularOut = highlightColor * sunColor * (highlight * clear);
-            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            float grazing = 1.0 - max(dot(n, v), 0.0);
+            grazing *= grazing;
+            float fresnel = grazing * grazing;
             vec3 r = reflect(-v, n);
             vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
-            vec3 extra = sky * (mix(0.04, 0.6, metallic) + fresnel * 0.6) * smoothness * base.a
-                + rimColor.rgb * rimColor.a * fresnel + emission;
+            vec3 extra = sky * (shine.z + fresnel * shine.w) * base.a + rimColor.rgb * fresnel + emission;
             fragExtraOut = extra * clear + fogColor * fog;
             // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
             fragLight = (facing > 0.0 && surface.z > 0.5) ? (lightVP * vec4(world.xyz + n * 0.05, 1.0)).xyz : vec3(2.0);

@@ -323,9 +323,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LitShader.Set(shader.Diffuse, new Vector4(c.R, c.G, c.B, c.A));
         var e = material.EmissionColor;
         LitShader.Set(shader.Emission, new Vector3(e.R, e.G, e.B) * (e.A > 0 ? 1f : 0f));
-        LitShader.Set(shader.Surface, new Vector4(material.Metallic, material.Smoothness, receiveShadows ? 1f : 0f, material.Unlit ? 1f : 0f));
+        var metallic = material.Metallic;
+        var smoothness = material.Smoothness;
+        LitShader.Set(shader.Surface, new Vector4(metallic, smoothness, receiveShadows ? 1f : 0f, material.Unlit ? 1f : 0f));
+        // A sharper and brighter highlight the smoother the surface; sky reflection grows with smoothness and metal.
+        var power = MathF.Pow(2f, smoothness * 9f + 2f);
+        LitShader.Set(shader.Shine, new Vector4(power, (power + 2f) / 16f * smoothness, (0.04f + 0.56f * metallic) * smoothness, 0.6f * smoothness));
         var r = material.RimColor;
-        LitShader.Set(shader.Rim, new Vector4(r.R, r.G, r.B, r.A));
+        LitShader.Set(shader.Rim, new Vector4(r.R * r.A, r.G * r.A, r.B * r.A, 1f));
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
         LitShader.Set(shader.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
@@ -346,7 +351,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LitShader.Set(shader.GroundAmbient, ToVector(settings.AmbientGroundColor) * settings.AmbientIntensity);
         LitShader.Set(shader.CameraPos, camera.Transform.Position);
         LitShader.Set(shader.FogColor, ToVector(settings.FogColor));
-        LitShader.Set(shader.FogParams, new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1f : 0f));
+        // Fog as distance times a slope plus an offset: nothing at the start, all of it at the end.
+        var fogSlope = settings.Fog ? 1f / MathF.Max(settings.FogEndDistance - settings.FogStartDistance, 0.001f) : 0f;
+        LitShader.Set(shader.FogParams, new Vector3(fogSlope, -settings.FogStartDistance * fogSlope, 0f));
         var strength = _shadowsReady && sun != null ? sun.ShadowStrength : 0f;
         var texel = _shadowMap != null ? 1f / _shadowMap.Size : 0f;
         // About 4 cm of depth, in the sun's depth units (140 m over half the depth range).
@@ -382,9 +389,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         CollectCasters(world, lightViewProjection);
         // A still picture (the garage, a menu, a paused race) keeps the map it drew last: redrawing
         // it would give the very same depths. So does a slow one (a car on a turntable) until some
-        // caster has moved half a texel, a shift the map's filtered edge does not show.
-        var halfTexel = extent / _shadowMap.Size * 0.5f;
-        if (_casters.SameAs(_drawnCasters, halfTexel) && lightViewProjection == _lightViewProjection && _shadowMap.Size == _drawnSize)
+        // caster has moved one texel, no more than the map's own filtered edge is wide.
+        var texel = extent / _shadowMap.Size;
+        if (_casters.SameAs(_drawnCasters, texel) && lightViewProjection == _lightViewProjection && _shadowMap.Size == _drawnSize)
         {
             _shadowsReady = true;
             return;

@@ -196,19 +196,43 @@ public sealed class MeshBuilder
         foreach (var s in _subMeshes) total += s.Count;
         var triangles = new int[total];
         Span<int> counts = stackalloc int[_subMeshes.Count];
+        // Corners alike in every way (two triangles of a flat quad) become one vertex: a renderer
+        // shades each vertex once however many triangles use it.
+        var welded = new Dictionary<(Vector3, Vector3, Color, Vector2), int>();
+        var vertices = new List<Vector3>(_vertices.Count);
+        var normals = new List<Vector3>(_vertices.Count);
+        var colors = new List<Color>(_vertices.Count);
+        var uv = new List<Vector2>(_vertices.Count);
         var at = 0;
         for (var i = 0; i < _subMeshes.Count; i++)
         {
-            _subMeshes[i].CopyTo(triangles, at);
-            at += _subMeshes[i].Count;
+            foreach (var old in _subMeshes[i])
+            {
+                var key = (_vertices[old], Rounded(_normals[old]), _colors[old], _uv[old]);
+                if (!welded.TryGetValue(key, out var index))
+                {
+                    index = vertices.Count;
+                    welded[key] = index;
+                    vertices.Add(_vertices[old]);
+                    normals.Add(_normals[old]);
+                    colors.Add(_colors[old]);
+                    uv.Add(_uv[old]);
+                }
+
+                triangles[at++] = index;
+            }
+
             counts[i] = _subMeshes[i].Count;
         }
 
         var mesh = new Mesh(name);
-        mesh.SetData(_vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _uv.ToArray(), triangles);
+        mesh.SetData(vertices.ToArray(), normals.ToArray(), colors.ToArray(), uv.ToArray(), triangles);
         if (_subMeshes.Count > 1) mesh.SetSubMeshes(counts);
         return mesh;
     }
+
+    // Face normals of one flat face differ in their last bits from triangle to triangle.
+    private static Vector3 Rounded(Vector3 n) => new(MathF.Round(n.X, 4), MathF.Round(n.Y, 4), MathF.Round(n.Z, 4));
 
     private void Cap(Vector3[] ring, Vector3 inside)
     {

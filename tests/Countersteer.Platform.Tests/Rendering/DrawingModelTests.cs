@@ -160,7 +160,7 @@ public class DrawingModelTests
         var made = MeshCombiner.Combine(root);
 
         var combined = Assert.Single(made);
-        Assert.Equal(5 * 36, combined.DrawnMesh!.VertexCount);
+        Assert.Equal(5 * 24, combined.DrawnMesh!.VertexCount);
         Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), combined.DrawnMesh.Bounds.Min);
         Assert.Equal(new Vector3(8.5f, 0.5f, 0.5f), combined.DrawnMesh.Bounds.Max);
         Assert.Equal(new Vector3(108.5f, 0.5f, 0.5f), combined.WorldBounds.Max);
@@ -196,12 +196,12 @@ public class DrawingModelTests
         Assert.Equal(Color.White, paint.SharedMaterial!.Color);
         Assert.Equal(0.5f, paint.SharedMaterial.Smoothness);
         var colors = paint.DrawnMesh!.Colors;
-        Assert.Equal(3 * 36, colors.Length);
+        Assert.Equal(3 * 24, colors.Length);
         Assert.Contains(new Color(1f, 0f, 0f), colors);
         Assert.Contains(new Color(0f, 0f, 1f), colors);
         Assert.Contains(new Color(0f, 1f, 0f), colors);
         var glass = Assert.Single(made, r => r.SharedMaterial!.BlendMode == BlendMode.Transparent);
-        Assert.Equal(36, glass.DrawnMesh!.VertexCount);
+        Assert.Equal(24, glass.DrawnMesh!.VertexCount);
         Assert.All(glass.DrawnMesh.Colors, c => Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 0.5f), c));
         Assert.Equal(1.25f, glass.DrawnMesh.Bounds.Max.Y);
         Assert.False(red.GetComponent<MeshRenderer>()!.Enabled);

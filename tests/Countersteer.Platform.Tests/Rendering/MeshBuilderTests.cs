@@ -64,14 +64,20 @@ public class MeshBuilderTests
         b.Triangle(Vector3.Zero, Vector3.UnitY, Vector3.UnitX);
         var mesh = b.Build("two");
 
-        Assert.Equal(36 + 3, mesh.VertexCount);
+        // Four corners for each of the box's six faces: a face's two triangles share them, faces do not.
+        Assert.Equal(24 + 3, mesh.VertexCount);
         Assert.Equal(2, mesh.SubMeshCount);
         Assert.Equal(new SubMesh(0, 36), mesh.GetSubMesh(0));
         Assert.Equal(new SubMesh(36, 3), mesh.GetSubMesh(1));
         Assert.Equal(new Color(1, 0, 0), mesh.Colors[0]);
-        Assert.Equal(new Color(0, 0, 1), mesh.Colors[38]);
+        Assert.Equal(new Color(0, 0, 1), mesh.Colors[26]);
         // The triangle (0,0,0) (0,1,0) (1,0,0) is clockwise seen from -z, so it faces -z.
-        Assert.Equal(-Vector3.UnitZ, mesh.Normals[38]);
+        Assert.Equal(-Vector3.UnitZ, mesh.Normals[26]);
+        for (var t = 0; t < 36; t += 3)
+        {
+            var face = Vector3.Cross(mesh.Vertices[mesh.Triangles[t + 1]] - mesh.Vertices[mesh.Triangles[t]], mesh.Vertices[mesh.Triangles[t + 2]] - mesh.Vertices[mesh.Triangles[t]]);
+            for (var k = 0; k < 3; k++) Assert.Equal(Vector3.Normalize(face), mesh.Normals[mesh.Triangles[t + k]]);
+        }
     }
 
     [Fact]
