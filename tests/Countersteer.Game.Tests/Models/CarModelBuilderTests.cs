@@ -1,3 +1,4 @@
+using System.Numerics;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
@@ -35,13 +36,30 @@ public class CarModelBuilderTests
             var wheel = wheels.Find(name)!;
             Assert.NotNull(wheel.Find(CarPartNames.CaliperHolder + "/" + CarPartNames.Caliper)!.GameObject.GetComponent<MeshRenderer>());
             var model = wheel.Find(CarPartNames.WheelModel)!;
-            Assert.Equal(2, model.GameObject.GetComponent<LODGroup>()!.LodCount);
+            var lods = model.GameObject.GetComponent<LODGroup>()!.GetLODs();
+            Assert.Equal(2, lods.Length);
+            // The brake shows through the near wheel's spokes; the far wheel's closed drum hides it.
+            var caliper = wheel.Find(CarPartNames.CaliperHolder + "/" + CarPartNames.Caliper)!.GameObject.GetComponent<MeshRenderer>()!;
+            Assert.Contains(caliper, lods[0].Renderers);
+            Assert.DoesNotContain(caliper, lods[1].Renderers);
             Assert.NotNull(model.Find(CarPartNames.Rim));
             Assert.NotNull(model.Find(CarPartNames.Tire));
         }
 
         Assert.Equal(2, car.Find(CarPartNames.BrakeLights)!.GameObject.GetComponentsInChildren<LensFlare>().Count);
         Assert.Equal(2, car.Find(CarPartNames.HeadLights)!.GameObject.GetComponentsInChildren<LensFlare>().Count);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 0)]
+    [InlineData(20f, 1)]
+    [InlineData(400f, -1)]
+    public void The_steering_wheel_turns_plain_then_goes_as_it_gets_small_on_screen(float distance, int level)
+    {
+        var steering = Build(CarBodyStyle.Saloon).Transform.Find(CarPartNames.SteeringWheel)!;
+        var lod = steering.GameObject.GetComponent<LODGroup>()!;
+        var height = lod.ScreenRelativeHeight(steering.Position + new Vector3(0, 0, distance), 45f, 1f);
+        Assert.Equal(level, lod.SelectLevel(height, 0));
     }
 
     [Fact]

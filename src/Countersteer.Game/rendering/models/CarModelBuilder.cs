@@ -315,17 +315,22 @@ public static class CarModelBuilder
 
             var caliperHolder = wheel.CreateChild(CarPartNames.CaliperHolder);
             var (disc, caliper) = WheelMeshBuilder.Brake(s.WheelRadius, side);
-            ModelParts.AddMesh(caliperHolder, "Brake Disc", disc, m.Trim);
-            ModelParts.AddMesh(caliperHolder, CarPartNames.Caliper, caliper, m.Caliper);
+            var discObject = ModelParts.AddMesh(caliperHolder, "Brake Disc", disc, m.Trim);
+            var caliperObject = ModelParts.AddMesh(caliperHolder, CarPartNames.Caliper, caliper, m.Caliper);
 
             var model = wheel.CreateChild(CarPartNames.WheelModel);
             var rim = ModelParts.AddMesh(model, CarPartNames.Rim, WheelMeshBuilder.Rim(s.Rim, s.WheelRadius, s.TireWidth, side), m.Chrome);
             var tireObject = ModelParts.AddMesh(model, CarPartNames.Tire, tire, m.Tire);
             var simple = ModelParts.AddMesh(model, "Wheel LOD1", WheelMeshBuilder.Simple(s.WheelRadius, s.TireWidth, side), new Material("wheel far", Color.White));
             var lod = model.AddComponent<LODGroup>();
+            // The brake shows only through the spokes: the far wheel is a closed drum that hides it.
             lod.SetLODs(
             [
-                new LOD(0.05f, [rim.GetComponent<MeshRenderer>()!, tireObject.GetComponent<MeshRenderer>()!]),
+                new LOD(0.05f,
+                [
+                    rim.GetComponent<MeshRenderer>()!, tireObject.GetComponent<MeshRenderer>()!,
+                    discObject.GetComponent<MeshRenderer>()!, caliperObject.GetComponent<MeshRenderer>()!,
+                ]),
                 new LOD(0.008f, [simple.GetComponent<MeshRenderer>()!]),
             ]);
             lod.Size = s.WheelRadius * 2f;
@@ -422,7 +427,16 @@ public static class CarModelBuilder
         var wheelPos = root.CreateChild(CarPartNames.SteeringWheelPos);
         wheelPos.Transform.LocalPosition = new Vector3(driverX, seatY + 0.06f + PilotModelBuilder.HandsAt.Y, seatZ + PilotModelBuilder.HandsAt.Z + 0.04f);
         wheelPos.Transform.LocalRotation = Angles.Euler(-25f, 0, 0);
-        ModelParts.AddMesh(wheelPos, "SteeringWheel", SteeringWheelMesh(), m.Trim);
+        var steering = ModelParts.AddMesh(wheelPos, "SteeringWheel", SteeringWheelMesh(SteeringWheelBars, spokes: true), m.Trim);
+        // Seen from outside the car and a few metres off, a plain ring of six bars looks the same.
+        var plain = ModelParts.AddMesh(steering, "SteeringWheel LOD1", SteeringWheelMesh(6, spokes: false), m.Trim);
+        var steeringLod = steering.AddComponent<LODGroup>();
+        steeringLod.SetLODs(
+        [
+            new LOD(0.04f, [steering.GetComponent<MeshRenderer>()!]),
+            new LOD(0.004f, [plain.GetComponent<MeshRenderer>()!]),
+        ]);
+        steeringLod.Size = SteeringWheelRadius * 2f;
 
         var driver = root.CreateChild(CarPartNames.Driver);
         driver.Transform.LocalPosition = new Vector3(driverX, seatY + 0.06f, seatZ);
@@ -432,20 +446,23 @@ public static class CarModelBuilder
         pivot.Transform.LocalPosition = new Vector3(0, s.BeltHeight + 0.25f, zw - 0.3f);
     }
 
-    /// <summary>A round wheel of short bars with three spokes, facing the driver (its local -z).</summary>
-    private static Mesh SteeringWheelMesh()
+    private const int SteeringWheelBars = 10;
+    private const float SteeringWheelRadius = 0.18f;
+
+    /// <summary>A round wheel of short bars, with three spokes and a hub if asked, facing the driver (its local -z).</summary>
+    private static Mesh SteeringWheelMesh(int bars, bool spokes)
     {
         var b = new MeshBuilder { Color = Color.White };
-        const int Bars = 10;
-        const float R = 0.18f;
-        for (var i = 0; i < Bars; i++)
+        const float R = SteeringWheelRadius;
+        for (var i = 0; i < bars; i++)
         {
-            var a = (i + 0.5f) * MathF.Tau / Bars;
+            var a = (i + 0.5f) * MathF.Tau / bars;
             b.Push(new Vector3(MathF.Cos(a) * R, MathF.Sin(a) * R, 0), Angles.Euler(0, 0, a * Angles.Rad2Deg));
-            b.Box(Vector3.Zero, new Vector3(0.03f, R * MathF.Tau / Bars + 0.01f, 0.03f));
+            b.Box(Vector3.Zero, new Vector3(0.03f, R * MathF.Tau / bars + 0.01f, 0.03f));
             b.Pop();
         }
 
+        if (!spokes) return b.Build("SteeringWheel LOD1");
         foreach (var angle in new[] { 0f, 180f, 270f })
         {
             b.Push(Vector3.Zero, Angles.Euler(0, 0, angle));
