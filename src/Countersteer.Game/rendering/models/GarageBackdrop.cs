@@ -60,13 +60,15 @@ public static class GarageBackdrop
     private static void BuildSet(GameObject root, WorldPalette palette)
     {
         // Floor of large tiles in two close greys, a turntable with a white rim, painted bay lines.
+        // The tiles lie flush side by side, so each is only its top face.
         var floor = new MeshBuilder();
         for (var x = -6; x < 6; x++)
         {
             for (var z = -6; z < 6; z++)
             {
                 floor.Color = (x + z) % 2 == 0 ? new Color(0.5f, 0.51f, 0.54f) : new Color(0.46f, 0.47f, 0.5f);
-                floor.Box(new Vector3(x * 3f + 1.5f, -0.05f, z * 3f + 1.5f), new Vector3(3f, 0.1f, 3f));
+                var c = new Vector3(x * 3f + 1.5f, 0f, z * 3f + 1.5f);
+                floor.QuadOutward(c + new Vector3(-1.5f, 0, -1.5f), c + new Vector3(-1.5f, 0, 1.5f), c + new Vector3(1.5f, 0, 1.5f), c + new Vector3(1.5f, 0, -1.5f), c - Vector3.UnitY);
             }
         }
 

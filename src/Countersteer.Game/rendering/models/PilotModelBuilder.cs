@@ -68,27 +68,65 @@ public static class PilotModelBuilder
 
         var head = root.CreateChild(PilotPartNames.Head);
         head.Transform.LocalPosition = new Vector3(0, 0.7f, -0.12f);
-        var face = new MeshBuilder { Color = Color.White };
-        face.Sphere(Vector3.Zero, new Vector3(0.09f, 0.11f, 0.1f), 8, 5);
-        face.Box(new Vector3(0, -0.13f, -0.01f), new Vector3(0.08f, 0.08f, 0.08f));
-        ModelParts.AddMesh(head, "Face", face.Build("Face"), new Material("skin", look.Skin) { Smoothness = 0.2f });
+        var skin = new Material("skin", look.Skin) { Smoothness = 0.2f };
+        var faceObject = ModelParts.AddMesh(head, "Face", FaceMesh(8, 5), skin);
+        var farFace = ModelParts.AddMesh(faceObject, "Face LOD1", FaceMesh(6, 3), skin);
+        AddFarLevel(faceObject, farFace, HeadSize);
 
-        var helmet = new MeshBuilder { Color = look.Helmet };
-        helmet.Sphere(new Vector3(0, 0.015f, -0.005f), new Vector3(0.14f, 0.145f, 0.155f), 10, 6);
-        helmet.Color = look.HelmetStripe;
-        helmet.Box(new Vector3(0, 0.13f, -0.01f), new Vector3(0.05f, 0.04f, 0.29f));
-        var helmetObject = ModelParts.AddMesh(head, "Helmet", helmet.Build("Helmet"), new Material("helmet", Color.White) { Smoothness = 0.85f, Metallic = 0.1f });
+        var helmetMaterial = new Material("helmet", Color.White) { Smoothness = 0.85f, Metallic = 0.1f };
+        var helmetObject = ModelParts.AddMesh(head, "Helmet", HelmetMesh(look, 10, 6), helmetMaterial);
+        var farHelmet = ModelParts.AddMesh(helmetObject, "Helmet LOD1", HelmetMesh(look, 7, 4), helmetMaterial);
 
         var visor = new MeshBuilder { Color = Color.White };
         visor.Push(new Vector3(0, 0.0f, 0.13f), Angles.Euler(-8f, 0, 0));
         visor.Box(Vector3.Zero, new Vector3(0.2f, 0.08f, 0.05f));
         visor.Pop();
-        ModelParts.AddMesh(helmetObject, "Visor", visor.Build("Visor"), new Material("visor", new Color(0.12f, 0.16f, 0.24f))
+        var visorObject = ModelParts.AddMesh(helmetObject, "Visor", visor.Build("Visor"), new Material("visor", new Color(0.12f, 0.16f, 0.24f))
         {
             Smoothness = 0.97f,
             Metallic = 0.9f,
         });
+        AddFarLevel(helmetObject, farHelmet, HeadSize, visorObject);
         return root;
+    }
+
+    /// <summary>Metres across the helmet, the head's largest part.</summary>
+    private const float HeadSize = 0.31f;
+
+    /// <summary>Below this share of the picture's height a head is a few pixels tall and draws with fewer faces.</summary>
+    public const float HeadDetailScreenHeight = 0.03f;
+
+    /// <summary>
+    /// Gives a part a coarser stand-in for when it is small on the screen; parts listed in
+    /// <paramref name="both"/> draw at either level.
+    /// </summary>
+    private static void AddFarLevel(GameObject near, GameObject far, float size, params GameObject[] both)
+    {
+        var shared = both.Select(o => o.GetComponent<MeshRenderer>()!).ToArray();
+        var lod = near.AddComponent<LODGroup>();
+        lod.SetLODs(
+        [
+            new LOD(HeadDetailScreenHeight, [near.GetComponent<MeshRenderer>()!, .. shared]),
+            new LOD(0.002f, [far.GetComponent<MeshRenderer>()!, .. shared]),
+        ]);
+        lod.Size = size;
+    }
+
+    private static Mesh FaceMesh(int segments, int bands)
+    {
+        var face = new MeshBuilder { Color = Color.White };
+        face.Sphere(Vector3.Zero, new Vector3(0.09f, 0.11f, 0.1f), segments, bands);
+        face.Box(new Vector3(0, -0.13f, -0.01f), new Vector3(0.08f, 0.08f, 0.08f));
+        return face.Build("Face");
+    }
+
+    private static Mesh HelmetMesh(PilotLook look, int segments, int bands)
+    {
+        var helmet = new MeshBuilder { Color = look.Helmet };
+        helmet.Sphere(new Vector3(0, 0.015f, -0.005f), new Vector3(0.14f, 0.145f, 0.155f), segments, bands);
+        helmet.Color = look.HelmetStripe;
+        helmet.Box(new Vector3(0, 0.13f, -0.01f), new Vector3(0.05f, 0.04f, 0.29f));
+        return helmet.Build("Helmet");
     }
 
     /// <summary>A square bar from one joint to the next.</summary>
