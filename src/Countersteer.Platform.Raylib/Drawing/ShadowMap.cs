@@ -14,6 +14,12 @@ internal sealed class ShadowMap : IDisposable
         Size = size;
         Framebuffer = Rlgl.LoadFramebuffer();
         DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        // Two bytes a texel instead of four: half the memory every shadowed pixel reads from, and
+        // over the sun's 140 m still steps of 2 mm, far finer than the 4 cm bias.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(DepthTexture);
+        GlTexParameter.UseDepth16(size);
+        Rlgl.DisableTexture();
         Rlgl.EnableFramebuffer(Framebuffer);
         Rlgl.FramebufferAttach(Framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Valid = Rlgl.FramebufferComplete(Framebuffer) && GlTexParameter.Available;
