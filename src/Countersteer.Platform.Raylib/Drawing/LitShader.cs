@@ -81,17 +81,6 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 base = colDiffuse * vertexColor;
             fragUvOut = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            if (surface.w > 0.5)
-            {
-                fragAmbientOut = base;
-                fragSunOut = vec3(0.0);
-                fragSpecularOut = vec3(0.0);
-                fragExtraOut = emission;
-                fragLight = vec3(2.0);
-                emit();
-                return;
-            }
-
             float metallic = surface.x;
             vec3 l = -sunDir;
             float facing = max(dot(n, l), 0.0);
@@ -114,6 +103,17 @@ internal sealed unsafe class LitShader : IDisposable
             fragExtraOut = extra * clear + fogColor * fog;
             // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
             fragLight = (facing > 0.0 && surface.z > 0.5) ? (lightVP * vec4(world.xyz + n * 0.05, 1.0)).xyz : vec3(2.0);
+            // Unlit surfaces show their colour as it is. Chosen at the end rather than by an early
+            // return: a software renderer runs both ways for every vertex anyway.
+            if (surface.w > 0.5)
+            {
+                fragAmbientOut = base;
+                fragSunOut = vec3(0.0);
+                fragSpecularOut = vec3(0.0);
+                fragExtraOut = emission;
+                fragLight = vec3(2.0);
+            }
+
             emit();
         }
         """;
@@ -137,12 +137,15 @@ internal sealed unsafe class LitShader : IDisposable
 
         float sunVisibility()
         {
+            if (shadowParams.x <= 0.0) return 1.0;
             vec3 p = fragLight * 0.5 + 0.5;
-            if (shadowParams.x <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // One filtered comparison: the sampler blends the tests of four texels, a soft edge for one read.
             float lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.z));
+            // The shadow fades out towards the map's edges; outside its square (faces turned from the
+            // sun are sent out there) and beyond its far end it is gone. Arithmetic, not branches:
+            // a software renderer would take every branch anyway.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(p.z, 0.9999);
             return 1.0 - shadowParams.x * (1.0 - lit) * fade;
         }
 
