@@ -77,21 +77,28 @@ public sealed class ProgramRaceTests
 
     /// <summary>Makes the recordings again on the program's path: set COUNTERSTEER_RECORD to the folder to write.</summary>
     [Theory]
-    [InlineData("Russia_Classic", "russia-classic.csv")]
-    [InlineData("Dubai_Cone", "dubai-cone.csv")]
-    [InlineData("Russia_Slalom", "russia-slalom.csv")]
-    public void Record_a_race_when_asked(string track, string recording)
+    [InlineData("Russia_Classic", "russia-classic.csv", false)]
+    [InlineData("Dubai_Cone", "dubai-cone.csv", false)]
+    [InlineData("Russia_Slalom", "russia-slalom.csv", false)]
+    [InlineData("Russia_Classic", "russia-edge.csv", true)]
+    public void Record_a_race_when_asked(string track, string recording, bool edgeDrifts)
     {
         var folder = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD");
         if (string.IsNullOrEmpty(folder)) return;
         var empty = Path.Combine(Path.GetTempPath(), "countersteer-empty-" + Guid.NewGuid().ToString("N") + ".csv");
         File.WriteAllText(empty, DrivingScript.Header + "\n");
         RunRecorder? recorder = null;
-        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, Driver));
+        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, edgeDrifts ? EdgeDrifter : Driver));
         File.Delete(empty);
         Console.WriteLine(line);
         File.WriteAllText(Path.Combine(folder, recording), recorder!.Csv());
         Assert.Contains("success=true", line);
+    }
+
+    private static Func<VehicleController, (float, float, float, float)> EdgeDrifter(Engine engine)
+    {
+        var layout = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(engine.Scenes.ActiveScene.Name))!;
+        return new EdgeDriftDriver(layout.road!, layout.edgeFlags).Decide;
     }
 
     private static Func<VehicleController, (float, float, float, float)> Driver(Engine engine)
