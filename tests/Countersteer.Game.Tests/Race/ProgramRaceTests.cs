@@ -34,7 +34,7 @@ public sealed class ProgramRaceTests
     }
 
     /// <summary>Runs the program on a track with an input file; returns its race line.</summary>
-    public static string RunProgram(string track, string input, Action<Engine>? beforeFirstScene = null)
+    public static string RunProgram(string track, string input, Action<Engine>? beforeFirstScene = null, int? car = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "countersteer-race-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
@@ -43,7 +43,8 @@ public sealed class ProgramRaceTests
         int code;
         try
         {
-            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir]), beforeFirstScene);
+            string[] carArgs = car is int id ? ["--car", id.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir, .. carArgs]), beforeFirstScene);
         }
         finally
         {
@@ -88,7 +89,8 @@ public sealed class ProgramRaceTests
         var empty = Path.Combine(Path.GetTempPath(), "countersteer-empty-" + Guid.NewGuid().ToString("N") + ".csv");
         File.WriteAllText(empty, DrivingScript.Header + "\n");
         RunRecorder? recorder = null;
-        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, edgeDrifts ? EdgeDrifter : Driver));
+        var car = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD_CAR") is { Length: > 0 } id ? int.Parse(id, System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
+        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, edgeDrifts ? EdgeDrifter : Driver), car);
         File.Delete(empty);
         Console.WriteLine(line);
         File.WriteAllText(Path.Combine(folder, recording), recorder!.Csv());
