@@ -186,9 +186,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Array.Sort(_opaqueKeys, _opaque, 0, opaqueCount);
+        // The ground and whatever else surrounds the camera go first, and are handed to the
+        // renderer at once: a software renderer's worker threads shade those many pixels while
+        // the small, near things are set up on this thread. Those then draw nearest first.
+        if (DrawSurroundings(eye, opaqueCount, viewProjection)) GlFlush.Flush();
         for (var i = 0; i < opaqueCount; i++)
         {
             var renderer = _opaque[i];
+            if (renderer == null) continue;
             var mesh = renderer.DrawnMesh!;
             DrawRenderer(renderer, mesh, viewProjection, opaque: true);
             if (HasSeeThroughSlot(renderer, mesh)) _transparent.Add(renderer);
@@ -219,6 +224,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SpriteDrawer.ResetState();
         _sprites!.Draw(world, camera, _textures);
         EndMode3D();
+    }
+
+    /// <summary>Draws, and takes off the list, the opaque renderers whose box reaches farther than its centre lies from the eye.</summary>
+    private bool DrawSurroundings(Vector3 eye, int opaqueCount, Matrix4x4 viewProjection)
+    {
+        var drawn = false;
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            var renderer = _opaque[i];
+            var bounds = renderer.WorldBounds;
+            if (bounds.Extents.LengthSquared() < Vector3.DistanceSquared(bounds.Center, eye)) continue;
+            var mesh = renderer.DrawnMesh!;
+            DrawRenderer(renderer, mesh, viewProjection, opaque: true);
+            if (HasSeeThroughSlot(renderer, mesh)) _transparent.Add(renderer);
+            _opaque[i] = null!;
+            drawn = true;
+        }
+
+        return drawn;
     }
 
     private bool IsVisible(Renderer renderer, Camera camera, Vector3 eye, Quaternion inverseRotation, float tanV, float tanH, int maxLod, float lodBias)
