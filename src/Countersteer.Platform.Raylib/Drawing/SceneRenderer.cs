@@ -200,6 +200,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _opaque[i] = null!;
         }
 
+        // Likewise the solid world is shaded while the see-through things and the sprites are set up.
+        GlFlush.Flush();
         if (_transparent.Count > 0)
         {
             Rlgl.EnableColorBlend();
