@@ -10,7 +10,8 @@ namespace Countersteer.Bench;
 /// the handbrake flick's kick for 0.4 and 0.5 s, the slide a player holds with full and with 0.7 throttle
 /// (unbroken scoring seconds, peak and mean angle, the multiplier reached), the seconds until grip is back
 /// after letting go, and the peak slide with full throttle and the wheel let go (hands off); the same drift
-/// from 60 km/h with a 0.4 s flick (peak slide, seconds until grip is back); then the old handbrake turn at 60 km/h
+/// from 60 km/h with a 0.4 s flick (peak slide, seconds until grip is back); the speed a slide held for 8 s has
+/// reached when it is let go, and the seconds until grip is back; then the old handbrake turn at 60 km/h
 /// (0.7 s of handbrake, then 0.6 throttle with the wheel straight), the slalom's worst roll and slide, and the yaw response.
 /// </summary>
 public static class VehicleTuningTable
@@ -22,7 +23,7 @@ public static class VehicleTuningTable
         var resources = new Engine(EngineOptions.Headless());
         var names = Directory.GetFiles(Path.Combine(resources.Resources.ContentRoot, "Vehicles"), "*.json")
             .Select(Path.GetFileNameWithoutExtension).OfType<string>().Order().ToList();
-        Console.WriteLine("car      | kg   | top m/s (tuned) | 0-80 s | 80-0 m | kick .4/.5s deg | held thr1: s pk mean x  | held thr.7: s pk mean x | grip s | hands-off pk | 60: pk grip s | hb60 pk/>20s | slalom roll/slide | yaw rad/s");
+        Console.WriteLine("car      | kg   | top m/s (tuned) | 0-80 s | 80-0 m | kick .4/.5s deg | held thr1: s pk mean x  | held thr.7: s pk mean x | grip s | hands-off pk | 60: pk grip s | 8s: km/h grip | hb60 pk/>20s | slalom roll/slide | yaw rad/s");
         foreach (var name in names)
         {
             var tuning = CarPrefabs.LoadTuning(resources, name);
@@ -46,6 +47,8 @@ public static class VehicleTuningTable
         var partial = DriftTrial.Run(tuning, new DriftTrial.Setup(FlickSeconds: 0.5f, Throttle: 0.7f), at40);
         var handsOff = DriftTrial.Run(tuning, new DriftTrial.Setup(FlickSeconds: 0.5f, Countersteer: 0), at40);
         var fast = DriftTrial.Run(tuning, new DriftTrial.Setup(Kmh: 60, FlickSeconds: 0.4f));
+        var held8 = DriftTrial.Run(tuning, new DriftTrial.Setup(FlickSeconds: 0.45f, HoldSeconds: 8), at40);
+        var letGoSpeed = held8.Samples.First(s => s.Time >= at40 + 0.45f + 8).Speed * 3.6f;
         static string Held(DriftTrial.Result r) => $"{r.SlideSeconds,4:F1} {r.HoldPeak,3:F0} {r.MeanHoldAngle,3:F0} {r.Multiplier,3:F1}";
 
         var at60 = (float)straight.Samples.First(s => s.Speed >= 16.7f).Time + 0.5f;
@@ -66,7 +69,7 @@ public static class VehicleTuningTable
         var yawRate = yaw.Car.cachedRigidbody!.AngularVelocity.Y;
 
         return $"{name,-8} | {tuning.mass,4:F0} | {top,5:F1} ({tuned,5:F1})   | {to80,6:F1} | {brakeDistance,6:F1} | {kickShort,7:F1} {full.KickPeak,5:F1}   | "
-            + $"{Held(full),-23} | {Held(partial),-23} | {full.GripBackSeconds,6:F2} | {handsOff.HoldPeak,12:F0} | {fast.HoldPeak,6:F0} {fast.GripBackSeconds,5:F2} | {hbPeak,7:F0} {over20,4:F1} | {roll,8:F1} {slalomSlide,8:F0} | {yawRate,6:F2}";
+            + $"{Held(full),-23} | {Held(partial),-23} | {full.GripBackSeconds,6:F2} | {handsOff.HoldPeak,12:F0} | {fast.HoldPeak,6:F0} {fast.GripBackSeconds,5:F2} | {letGoSpeed,5:F0} {held8.GripBackSeconds,5:F2} | {hbPeak,7:F0} {over20,4:F1} | {roll,8:F1} {slalomSlide,8:F0} | {yawRate,6:F2}";
     }
 
     private static VehicleTrial Trial(VehicleTuning tuning, DrivingScript script, Vector3? start, double seconds)

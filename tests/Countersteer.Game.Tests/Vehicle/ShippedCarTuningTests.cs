@@ -45,7 +45,7 @@ public class ShippedCarTuningTests
     /// 0.5 s at full lock with the throttle off kicks the tail out past 20°; full throttle with the wheel against
     /// the slide then holds it over the scoring angle for 3 s without spinning, so the drift multiplier steps;
     /// letting go of both brings grip back within 1.5 s. From 60 km/h the same drift neither spins nor keeps
-    /// sliding for long once let go.
+    /// sliding for long once let go, nor does a slide held for 8 s, by when full throttle has the car going faster.
     /// </summary>
     [Theory]
     [MemberData(nameof(Cars))]
@@ -67,6 +67,10 @@ public class ShippedCarTuningTests
         var fast = DriftTrial.Run(tuning, new DriftTrial.Setup(Kmh: 60, FlickSeconds: 0.4f));
         Assert.False(fast.SpunOut, $"{car} spins from 60 km/h: {fast}");
         Assert.True(fast.GripBackSeconds <= 3, $"{car} keeps sliding once let go from 60 km/h: {fast}");
+
+        var held = DriftTrial.Run(tuning, new DriftTrial.Setup(FlickSeconds: 0.45f, HoldSeconds: 8), at40);
+        Assert.False(held.SpunOut, $"{car} spins in a long drift: {held}");
+        Assert.True(held.GripBackSeconds <= 2.5f, $"{car} keeps sliding once a long drift is let go: {held}");
     }
 
     private static VehicleTuning Tuning(string car)
