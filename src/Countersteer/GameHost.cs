@@ -66,7 +66,7 @@ public static class GameHost
         {
             var engine = new Engine(new EngineOptions
             {
-                Clock = options.Headless ? new VirtualClock() : new RealClock(),
+                Clock = options.Headless || options.VirtualClock ? new VirtualClock() : new RealClock(),
                 ContentRoot = ResourceLoader.FindContentRoot(),
                 DataPath = dataDir,
                 UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),

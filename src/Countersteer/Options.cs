@@ -7,6 +7,9 @@ public sealed class Options
 {
     public bool Headless { get; private set; }
 
+    /// <summary>Run the window on the virtual clock too: every frame is 1/60 s, so a script plays as it does headless.</summary>
+    public bool VirtualClock { get; private set; }
+
     public int? Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
@@ -43,6 +46,7 @@ public sealed class Options
     public const string Usage = """
         Usage: Countersteer [options]
           --headless          run without a window on a virtual clock
+          --virtual-clock     keep the window but run it on the virtual clock (1/60 s a frame)
           --frames N          stop after N frames
           --screenshot FILE   save the last frame as PNG (window only)
           --data-dir DIR      where saves, keys, logs and analytics go
@@ -78,6 +82,7 @@ public sealed class Options
             switch (arg)
             {
                 case "--headless": o.Headless = true; break;
+                case "--virtual-clock": o.VirtualClock = true; break;
                 case "--frames": o.Frames = Number(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;

@@ -12,8 +12,8 @@ namespace Countersteer.Game.Race;
 public sealed class EdgeLineView : Component
 {
     /// <summary>Width of the band, m: at the wall and at the car.</summary>
-    public const float WallWidth = 0.05f;
-    public const float CarWidth = 0.12f;
+    public const float WallWidth = 0.12f;
+    public const float CarWidth = 0.3f;
 
     private EdgeOnCarManager? _manager;
     private LineRenderer? _line;

@@ -29,7 +29,7 @@ public sealed class EdgeOnCarManager : Component, IDriftManagerReceiver
     public const float EdgePointGlideTolerance = 0.2f;
 
     /// <summary>The authored start colour of the edge line: warm white, opaque.</summary>
-    public static readonly Vector4 DefaultLineColor = new(1f, 0.92f, 0.55f, 1f);
+    public static readonly Vector4 DefaultLineColor = new(1f, 0.6f, 0.1f, 1f);
 
     private readonly EdgeOnCar?[] _edgesOnCar = new EdgeOnCar?[4];
     private EdgeDrift? _edge;

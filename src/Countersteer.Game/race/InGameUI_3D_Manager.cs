@@ -59,7 +59,9 @@ public sealed class InGameUI_3D_Manager : Component
     {
         if (isPositiveAnimOn) return;
         var target = (2f * linePosition + hitPosition) * tryNumber + new Vector3(0f, 0.4f, 0f);
-        LabelPosition = Vector3.Lerp(LabelPosition, target, Math.Clamp(FollowRate * Time.DeltaTime, 0f, 1f));
+        // The rest position is not a place in the track's world: a new edge's label starts at its target
+        // instead of flying in from there.
+        LabelPosition = LabelPosition == RestPosition ? target : Vector3.Lerp(LabelPosition, target, Math.Clamp(FollowRate * Time.DeltaTime, 0f, 1f));
     }
 
     public void SetActiveTextScore(int score)

@@ -15,10 +15,13 @@ public sealed class RaceFurnitureHudView : Component
     private static readonly Color Gold = new(1f, 0.8f, 0.2f);
     private static readonly Color Lost = new(1f, 0.3f, 0.25f);
     private static readonly Color ConeOrange = new(1f, 0.42f, 0.05f);
+    private static readonly Color ShadowColour = new(0.08f, 0.08f, 0.1f, 0.75f);
+    private static readonly Vector2 ShadowOffset = new(3f, -3f);
 
     private Canvas _canvas = null!;
     private Text _edgeTotal = null!;
     private Text _edgeScore = null!;
+    private Text _edgeScoreShadow = null!;
     private Text _edgeEnded = null!;
     private GameObject _conePanel = null!;
     private Text _cones = null!;
@@ -47,6 +50,8 @@ public sealed class RaceFurnitureHudView : Component
         _edgeTotal = UiBuilder.CreateText(edgePanel.GameObject, "Edge Total", "", 36, Gold, TextAnchor.MiddleLeft, FontStyle.Bold);
         _edgeTotal.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 60));
 
+        // A dark copy a little down and right keeps the gold score readable on snow and sand.
+        _edgeScoreShadow = UiBuilder.CreateText(root, "Edge Score Shadow", "", 64, ShadowColour, TextAnchor.MiddleCenter, FontStyle.Bold);
         _edgeScore = UiBuilder.CreateText(root, "Edge Score", "", 64, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
         _edgeScore.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 150));
         _edgeEnded = UiBuilder.CreateText(root, "Edge Ended", "", 72, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -115,11 +120,17 @@ public sealed class RaceFurnitureHudView : Component
         {
             var p = camera!.WorldToViewportPoint(_label.LabelPosition, size.X / size.Y);
             shown = p.Z > 0f && p.X is > 0f and < 1f && p.Y is > 0f and < 1f;
-            if (shown) _edgeScore.RectTransform.Place(new Vector2(p.X, p.Y), Vector2.Zero, new Vector2(600, 150));
+            if (shown)
+            {
+                _edgeScore.RectTransform.Place(new Vector2(p.X, p.Y), Vector2.Zero, new Vector2(600, 150));
+                _edgeScoreShadow.RectTransform.Place(new Vector2(p.X, p.Y), ShadowOffset, new Vector2(600, 150));
+            }
         }
 
         _edgeScore.Value = shown ? $"{_label.EdgeDriftHeader}\n{_label.EdgeDriftScoreText}" : "";
         _edgeScore.Color = Gold.WithAlpha(_label.ScoreAlpha);
+        _edgeScoreShadow.Value = _edgeScore.Value;
+        _edgeScoreShadow.Color = ShadowColour.WithAlpha(ShadowColour.A * _label.ScoreAlpha);
         _edgeEnded.Value = _label.isPositiveAnimOn ? "+" + _label.AnimatedDriftScoreText : "";
         _edgeEnded.Color = _lastTrigger == InGameUIManager.NegativeDriftTrigger ? Lost : Gold;
         if (_lastTrigger == InGameUIManager.NegativeDriftTrigger && _label.isPositiveAnimOn) _edgeEnded.Value = _label.AnimatedDriftScoreText;

@@ -49,6 +49,9 @@ public static class TrackSceneBuilder
         for (var i = 0; i < layout.checkpoints.Length; i++)
         {
             var cp = Place(row.CreateChild("CheckPoint " + i), layout.checkpoints[i]);
+            // A checkpoint stands on the road (y = 0): a recovery puts the car just above it, and a car
+            // dropped from the volume's middle would land hard enough to count as a fresh crash.
+            cp.Transform.Position = cp.Transform.Position with { Y = 0f };
             cp.Tag = RaceTags.CheckPoint;
             cp.Layer = IgnoreRaycastLayer;
             dressing.Trigger(cp, layout.checkpoints[i].Size);
@@ -102,35 +105,74 @@ public static class TrackSceneBuilder
         dressing.Wall(o, wall);
     }
 
-    /// <summary>Barrier segments along both edges of the road, one per centreline segment.</summary>
+    /// <summary>
+    /// Barrier segments along both edges of the road, one per centreline segment. Each side runs along the
+    /// road's offset line with mitred corners, so neighbouring segments meet end to end on the outside of a
+    /// bend as well as the inside, and a sideways ray from the car never slips through a joint.
+    /// </summary>
     private static void Barriers(GameObject parent, LayoutRoad road, ITrackDressing dressing)
     {
         var line = road.Centreline;
         var segments = road.closed ? line.Count : line.Count - 1;
         var offset = road.width / 2 + road.barrierOffset;
-        for (var i = 0; i < segments; i++)
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var a = line[i];
-            var b = line[(i + 1) % line.Count];
-            var along = b - a;
-            var length = along.Length();
-            if (length < 1e-3f) continue;
-            var yaw = MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg;
-            var right = new Vector3(along.Z, 0, -along.X) / length;
-            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            var edge = OffsetLine(line, road.closed, side * offset);
+            for (var i = 0; i < segments; i++)
             {
-                var centre = (a + b) / 2 + right * (side * offset) + new Vector3(0, road.barrierHeight / 2, 0);
+                var a = edge[i];
+                var b = edge[(i + 1) % edge.Count];
+                var along = b - a;
+                var length = along.Length();
+                var centreAlong = line[(i + 1) % line.Count] - line[i];
+                // On the inside of a bend tighter than the offset the segment folds back on itself: leave it out.
+                if (length < 1e-3f || Vector3.Dot(along, centreAlong) <= 0) continue;
+                var centre = (a + b) / 2 + new Vector3(0, road.barrierHeight / 2, 0);
                 var box = new LayoutBox
                 {
                     pos = [centre.X, centre.Y, centre.Z],
-                    yawDeg = yaw,
-                    // A little longer than the segment, so the corners close.
-                    size = [0.6f, road.barrierHeight, length + 1.2f],
+                    yawDeg = MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg,
+                    // Half a barrier's thickness longer at each end, so the wedge at a mitred joint is filled.
+                    size = [BarrierThickness, road.barrierHeight, length + BarrierThickness],
                     kind = "Barrier",
                 };
                 Wall(parent, box, dressing);
             }
         }
+    }
+
+    private const float BarrierThickness = 0.6f;
+
+    /// <summary>
+    /// The centreline moved sideways by <paramref name="offset"/> metres (positive to the right of travel),
+    /// each corner on the bisector of its two segments so both meet there. Very sharp corners are capped
+    /// at twice the offset.
+    /// </summary>
+    internal static List<Vector3> OffsetLine(IReadOnlyList<Vector3> line, bool closed, float offset)
+    {
+        static Vector3 RightOf(Vector3 a, Vector3 b)
+        {
+            var d = b - a;
+            var length = d.Length();
+            return length < 1e-6f ? Vector3.Zero : new Vector3(d.Z, 0, -d.X) / length;
+        }
+
+        var result = new List<Vector3>(line.Count);
+        for (var i = 0; i < line.Count; i++)
+        {
+            var hasPrev = closed || i > 0;
+            var hasNext = closed || i < line.Count - 1;
+            var before = hasPrev ? RightOf(line[(i - 1 + line.Count) % line.Count], line[i]) : Vector3.Zero;
+            var after = hasNext ? RightOf(line[i], line[(i + 1) % line.Count]) : Vector3.Zero;
+            if (before == Vector3.Zero) before = after;
+            if (after == Vector3.Zero) after = before;
+            var bisector = before + after;
+            var miter = bisector.LengthSquared() < 1e-8f ? after : Vector3.Normalize(bisector);
+            var stretch = 1f / MathF.Max(Vector3.Dot(miter, after), 0.5f);
+            result.Add(line[i] + miter * (offset * stretch));
+        }
+
+        return result;
     }
 
     private static GameObject Cones(Engine engine, TrackLayout layout, ITrackDressing dressing)

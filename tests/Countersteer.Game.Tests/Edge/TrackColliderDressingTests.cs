@@ -48,6 +48,29 @@ public sealed class TrackColliderDressingTests : IDisposable
         Assert.True(car.Transform.Up.Y > 0.99f);
     }
 
+    [Fact]
+    public void A_car_put_back_on_a_checkpoint_lands_on_its_wheels_without_a_crash()
+    {
+        Load("RED_SQUARE_DAY", RaceType.CLASSIC);
+        var checkpoints = _engine.Objects.Find(RaceTags.CheckPointsObject)!.GetComponent<CheckPointList>()!.CheckPointArray;
+        var pose = RecoveryPose.OnCheckpoint(checkpoints, 3)!.Value;
+        var car = VehicleBuilder.Build(_engine, "Car", CarPrefabs.LoadTuning(_engine, "Falcon"), pose.Position, pose.Rotation, withStandardInput: false, frozen: false);
+        var crashes = 0;
+        void Count() => crashes++;
+        EventManager.OnCarCrashed += Count;
+        try
+        {
+            for (var i = 0; i < 120; i++) _engine.Frame();
+        }
+        finally
+        {
+            EventManager.OnCarCrashed -= Count;
+        }
+
+        Assert.Equal(0, crashes);
+        Assert.All(car.wheelData, wd => Assert.True(wd.grounded));
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void The_furniture_gets_its_volumes_and_the_side_ray_finds_the_walls(string name)
@@ -74,5 +97,43 @@ public sealed class TrackColliderDressingTests : IDisposable
 
             Assert.True(nearest <= 1.3f, $"{name}: the edge flag at {t.Position} is {nearest} m from the nearest wall");
         }
+    }
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_sideways_ray_from_the_road_finds_the_barrier_all_along_it(string name)
+    {
+        var layout = Load(name, RaceType.CLASSIC);
+        var road = layout.road;
+        if (road == null || road.barrierHeight <= 0) return;
+        var physics = PhysicsWorld.Of(_engine);
+        _engine.Frame();
+
+        var line = road.Centreline;
+        var segments = road.closed ? line.Count : line.Count - 1;
+        int rays = 0, misses = 0;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = line[i];
+            var b = line[(i + 1) % line.Count];
+            var length = Vector3.Distance(a, b);
+            var along = (b - a) / length;
+            var right = new Vector3(along.Z, 0, -along.X);
+            for (var d = 0f; d < length; d += 0.5f)
+            {
+                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    // A drifting car's side points up to about 40 degrees off square to the road.
+                    foreach (var slant in (ReadOnlySpan<float>)[-40f, 0f, 40f])
+                    {
+                        var from = a + along * d + right * (side * (road.width / 2 - 1f)) + new Vector3(0, 0.5f, 0);
+                        var direction = Vector3.Transform(right * side, Angles.Euler(0, slant, 0));
+                        rays++;
+                        if (!physics.Raycast(from, direction, EdgeScoreRules.MaxWallDistance, out _)) misses++;
+                    }
+                }
+            }
+        }
+
+        Assert.True(misses == 0, $"{name}: {misses} of {rays} sideways rays from the road missed its barriers");
     }
 }

@@ -84,8 +84,9 @@ public sealed class InGameUI_3D_ManagerTests
         Assert.Equal(("120", 0f), (label.EdgeDriftScoreText, label.ScoreAlpha));
 
         label.PositiveAnimOff();
-        label.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(12, 0, 10));
-        Assert.NotEqual(InGameUI_3D_Manager.RestPosition, label.LabelPosition);
+        label.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(13, 0, 10));
+        // A new edge's label appears a third of the way to the wall at once, not flying in from its rest.
+        Assert.Equal(new System.Numerics.Vector3(11, 0.4f, 10), label.LabelPosition);
         Assert.Equal(240, label.TotalEdgeScore);
     }
 

@@ -34,7 +34,7 @@ public sealed class ProgramRaceTests
     }
 
     /// <summary>Runs the program on a track with an input file; returns its race line.</summary>
-    public static string RunProgram(string track, string input, Action<Engine>? beforeFirstScene = null)
+    public static string RunProgram(string track, string input, Action<Engine>? beforeFirstScene = null, int? car = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "countersteer-race-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
@@ -43,7 +43,8 @@ public sealed class ProgramRaceTests
         int code;
         try
         {
-            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir]), beforeFirstScene);
+            string[] carArgs = car is int id ? ["--car", id.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir, .. carArgs]), beforeFirstScene);
         }
         finally
         {
@@ -77,21 +78,29 @@ public sealed class ProgramRaceTests
 
     /// <summary>Makes the recordings again on the program's path: set COUNTERSTEER_RECORD to the folder to write.</summary>
     [Theory]
-    [InlineData("Russia_Classic", "russia-classic.csv")]
-    [InlineData("Dubai_Cone", "dubai-cone.csv")]
-    [InlineData("Russia_Slalom", "russia-slalom.csv")]
-    public void Record_a_race_when_asked(string track, string recording)
+    [InlineData("Russia_Classic", "russia-classic.csv", false)]
+    [InlineData("Dubai_Cone", "dubai-cone.csv", false)]
+    [InlineData("Russia_Slalom", "russia-slalom.csv", false)]
+    [InlineData("Russia_Classic", "russia-edge.csv", true)]
+    public void Record_a_race_when_asked(string track, string recording, bool edgeDrifts)
     {
         var folder = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD");
         if (string.IsNullOrEmpty(folder)) return;
         var empty = Path.Combine(Path.GetTempPath(), "countersteer-empty-" + Guid.NewGuid().ToString("N") + ".csv");
         File.WriteAllText(empty, DrivingScript.Header + "\n");
         RunRecorder? recorder = null;
-        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, Driver));
+        var car = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD_CAR") is { Length: > 0 } id ? int.Parse(id, System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
+        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, edgeDrifts ? EdgeDrifter : Driver), car);
         File.Delete(empty);
         Console.WriteLine(line);
         File.WriteAllText(Path.Combine(folder, recording), recorder!.Csv());
         Assert.Contains("success=true", line);
+    }
+
+    private static Func<VehicleController, (float, float, float, float)> EdgeDrifter(Engine engine)
+    {
+        var layout = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(engine.Scenes.ActiveScene.Name))!;
+        return new EdgeDriftDriver(layout.road!, layout.edgeFlags).Decide;
     }
 
     private static Func<VehicleController, (float, float, float, float)> Driver(Engine engine)
