@@ -140,6 +140,7 @@ public static class VehicleBuilder
         vc.centerOfMassHeightOffset = t.centerOfMassHeightOffset;
         vc.aeroDrag = t.aeroDrag;
         vc.aeroDownforce = t.aeroDownforce;
+        vc.aeroBalance = t.aeroBalance;
         vc.steeringAssistRatio = t.steeringAssistRatio;
     }
 }

@@ -45,6 +45,7 @@ public sealed class VehicleTuning : IResourceAsset
     public float centerOfMassHeightOffset;
     public float aeroDrag;
     public float aeroDownforce = 1f;
+    public float aeroBalance = 0.5f;
     public float steeringAssistRatio = 0.5f;
 
     public string ResourcePath { get; set; } = "";
@@ -79,5 +80,6 @@ public sealed class VehicleTuning : IResourceAsset
         Ratio(nameof(tireFrictionBalance), tireFrictionBalance);
         Ratio(nameof(handlingBias), handlingBias);
         Ratio(nameof(centerOfMassPosition), centerOfMassPosition);
+        Ratio(nameof(aeroBalance), aeroBalance);
     }
 }
