@@ -17,7 +17,7 @@ public sealed class EdgeDriftDriver
     /// <summary>Metres before a flag's start where the handbrake flick comes.</summary>
     private const float FlickDistance = 14f;
 
-    private const float FlickSeconds = 0.35f;
+    private const float FlickSeconds = 0.2f;
     private const float Cruise = 16f;
 
     private readonly IReadOnlyList<Vector3> _centre;
@@ -28,6 +28,8 @@ public sealed class EdgeDriftDriver
     private int _nearest = -1;
     private float _flickLeft;
     private int _flickedFlag = -1;
+    private float _stuckFor;
+    private float _reverseLeft;
 
     public EdgeDriftDriver(LayoutRoad road, IEnumerable<LayoutBox> flags)
     {
@@ -72,6 +74,27 @@ public sealed class EdgeDriftDriver
         var target = Centreline.PointAhead(line, index, 12f);
         var steer = RunRecorder.SteerTowards(car, target);
 
+        // Stuck against a wall: back away for a moment, then go on.
+        if (_reverseLeft > 0)
+        {
+            _reverseLeft -= 0.02f;
+            return (0f, 0f, 1f, 0f);
+        }
+
+        _stuckFor = MathF.Abs(car.m_speed) < 1f ? _stuckFor + 0.02f : 0f;
+        if (_stuckFor > 1.5f)
+        {
+            _stuckFor = 0f;
+            _reverseLeft = 1.5f;
+            return (0f, 0f, 1f, 0f);
+        }
+
+        // A slide past 40 degrees is caught: lift and steer along the car's motion.
+        if (MathF.Abs(car.m_speedAngle) > 40f && car.m_speed > 2f)
+        {
+            return (Math.Clamp(car.m_speedAngle / 30f, -1f, 1f), 0.2f, 0f, 0f);
+        }
+
         if (_flickLeft > 0)
         {
             _flickLeft -= 0.02f;
@@ -89,8 +112,9 @@ public sealed class EdgeDriftDriver
         if (inZone && _flickedFlag == flagIndex && sliding)
         {
             // Holding the slide: power keeps the tail out, the aim along the barrier countersteers.
-            var throttle = MathF.Abs(car.m_speedAngle) > 45f ? 0.3f : 1f;
-            return (steer, throttle, 0f, 0f);
+            var throttle = MathF.Abs(car.m_speedAngle) > 25f ? 0.5f : 0.9f;
+            var along = Math.Clamp(car.m_speedAngle / 30f, -1f, 1f);
+            return (Math.Clamp(steer + along, -1f, 1f), throttle, 0f, 0f);
         }
 
         var wanted = inZone ? Cruise : Cruise + 4f;

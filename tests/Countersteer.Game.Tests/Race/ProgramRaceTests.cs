@@ -16,6 +16,7 @@ public sealed class ProgramRaceTests
         { "Russia_Classic", "russia-classic.csv", ["type=CLASSIC success=true detail=NONE", "laps=2/2", "crashes=0"] },
         { "Dubai_Cone", "dubai-cone.csv", ["type=CONE success=true detail=AllConesDown", "cones=32/32"] },
         { "Russia_Slalom", "russia-slalom.csv", ["type=SLALOM success=true detail=NONE", "gates=10/10"] },
+        { "Russia_Classic", "russia-edge.csv", ["type=CLASSIC success=true detail=NONE", "laps=2/2"] },
     };
 
     /// <summary>The recordings folder in the source tree, found from the test's folder up.</summary>
@@ -44,7 +45,7 @@ public sealed class ProgramRaceTests
         try
         {
             string[] carArgs = car is int id ? ["--car", id.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
-            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir, .. carArgs]), beforeFirstScene);
+            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir, "--frames", "30000", .. carArgs]), beforeFirstScene);
         }
         finally
         {
@@ -69,6 +70,15 @@ public sealed class ProgramRaceTests
     }
 
     [Fact]
+    public void A_run_drifting_along_the_barriers_banks_edge_points()
+    {
+        var line = RunProgram("Russia_Classic", Path.Combine(RecordingsFolder, "russia-edge.csv"));
+
+        var edge = line.Split(' ').Single(part => part.StartsWith("edge=", StringComparison.Ordinal));
+        Assert.True(int.Parse(edge["edge=".Length..], System.Globalization.CultureInfo.InvariantCulture) > 0, line);
+    }
+
+    [Fact]
     public void The_same_recording_gives_the_same_line_twice()
     {
         var input = Path.Combine(RecordingsFolder, "dubai-cone.csv");
@@ -90,10 +100,19 @@ public sealed class ProgramRaceTests
         File.WriteAllText(empty, DrivingScript.Header + "\n");
         RunRecorder? recorder = null;
         var car = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD_CAR") is { Length: > 0 } id ? int.Parse(id, System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
-        var line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, edgeDrifts ? EdgeDrifter : Driver), car);
-        File.Delete(empty);
+        string line;
+        try
+        {
+            line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, edgeDrifts ? EdgeDrifter : Driver), car);
+        }
+        finally
+        {
+            // Kept even when the run went wrong, to replay it and see why.
+            File.Delete(empty);
+            if (recorder != null) File.WriteAllText(Path.Combine(folder, recording), recorder.Csv());
+        }
+
         Console.WriteLine(line);
-        File.WriteAllText(Path.Combine(folder, recording), recorder!.Csv());
         Assert.Contains("success=true", line);
     }
 
