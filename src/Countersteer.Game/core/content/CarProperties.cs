@@ -22,7 +22,7 @@ public sealed class CarProperties : I_PurchaseWithRewarded
     /// <summary>The steering wheel sits on the right.</summary>
     public bool isRightSteering;
 
-    public CarSpecs carSpecs = [];
+    public CarPerformance carSpecs = [];
 
     [JsonIgnore]
     public int VideoPrice
