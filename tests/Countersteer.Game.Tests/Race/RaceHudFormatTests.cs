@@ -93,8 +93,10 @@ public sealed class RaceHudFormatTests : IDisposable
                 .Where(v => v.Contains('\n'))
                 .ToList();
             Assert.NotEmpty(labels);
-            Assert.Contains(labels, l => l.EndsWith("\nClassic", StringComparison.Ordinal));
-            Assert.DoesNotContain(labels, l => l.Contains("PERFECT_DRIFT") || l.Contains("CLASSIC") || l.Contains("RACE_"));
+            // By the race-type table's text key, in whatever language the texts are loaded.
+            Assert.Contains(labels, l => l.EndsWith("\n" + RaceTexts.Get(_engine, "RACE_CLASSIC"), StringComparison.Ordinal));
+            Assert.Contains(labels, l => l.EndsWith("\n" + RaceTexts.Get(_engine, "RACE_PERFECT_DRIFT"), StringComparison.Ordinal));
+            Assert.DoesNotContain(labels, l => l.EndsWith("\nPERFECT_DRIFT", StringComparison.Ordinal) || l.EndsWith("\nCLASSIC", StringComparison.Ordinal));
         }
         finally
         {
