@@ -25,6 +25,7 @@ public static class RaceSceneBuilder
             return null;
         }
 
+        RaceState.Begin(engine);
         var track = TrackSceneBuilder.Build(engine, layout);
         var ui = RaceUiBuilder.Build(engine);
         RaceHudView.Build(ui);
