@@ -1,3 +1,4 @@
+using Countersteer.Game.Race.Career;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 
@@ -23,6 +24,7 @@ public static class RaceUiBuilder
         main.AddComponent<TimerEndOnZero>();
         main.AddComponent<TimerPerfectDrift>();
         main.AddComponent<TimerFree>();
+        var missions = main.CreateChild(ChallangeManager.ObjectName).AddComponent<ChallangeManager>();
 
         var menuCanvas = engine.CreateObject("Race Menu Canvas");
         menuCanvas.Tag = RaceTags.MenuCanvas2D;
@@ -35,6 +37,7 @@ public static class RaceUiBuilder
 
         var buttons = main.AddComponent<InGameButtons>();
         var pauseButtons = pausePanel.AddComponent<PauseButtons>();
+        pauseButtons.Missions = missions;
         var setUp = main.AddComponent<RaceTypeManager>();
         return new RaceUi(main, hud, setUp, buttons, stateMachine, pauseButtons);
     }
