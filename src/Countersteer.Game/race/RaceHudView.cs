@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
@@ -103,6 +104,9 @@ public sealed class RaceHudView : Component
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -210 - i * 120), new Vector2(460, 96));
         }
 
+        var keys = panel.GameObject.AddComponent<ButtonKeys>();
+        keys.FirstFocus = panel.GameObject.GetComponentInChildren<Button>();
+        keys.HasKeys = () => !_ui.PauseButtons.IsWarningShown;
         _pause.SetActive(false);
     }
 

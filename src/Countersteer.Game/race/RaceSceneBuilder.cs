@@ -1,3 +1,5 @@
+using Countersteer.Game.Race.Career;
+using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
@@ -29,6 +31,9 @@ public static class RaceSceneBuilder
         var track = TrackSceneBuilder.Build(engine, layout);
         var ui = RaceUiBuilder.Build(engine);
         RaceHudView.Build(ui);
+        MissionRowsView.Build(ui);
+        GameOverView.Build(ui, ui.MainPanel.Transform.Find(GameOver.ObjectName)!.GameObject.GetComponent<GameOver>()!);
+        RacePopUps.Build(engine);
         RaceFurnitureWiring.Wire(engine, track);
         return (track, ui);
     }
