@@ -7,6 +7,7 @@ using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
@@ -50,6 +51,7 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
