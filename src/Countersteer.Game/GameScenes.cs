@@ -8,6 +8,7 @@ using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
@@ -51,6 +52,7 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         AudioManager.Create(engine);
         GarageBackdrop.Build(engine);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
@@ -17,7 +18,7 @@ namespace Countersteer.Game.Audio;
 /// (the car group's snapshot and the car's engine). Reach it with <see cref="Of"/>; any part of the
 /// game may call its Play operations, and a game without one is simply silent.
 /// </summary>
-public sealed class AudioManager : Component, IRaceSounds, IConeSounds
+public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSounds
 {
     public const string ObjectName = "AudioManager";
     public const string PlayerTag = "Player";
@@ -213,6 +214,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds
         Engine.Services.Set(this);
         Engine.Services.Set<IRaceSounds>(this);
         Engine.Services.Set<IConeSounds>(this);
+        Engine.Services.Set<IPopUpSounds>(this);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         EventManager.OnGameOver += OnGameOver;
     }
@@ -229,6 +231,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds
             Engine.Services.Remove<AudioManager>();
             Engine.Services.Remove<IRaceSounds>();
             Engine.Services.Remove<IConeSounds>();
+            Engine.Services.Remove<IPopUpSounds>();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 
@@ -26,6 +27,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         })),
         new("status", "status car|pilot|track ID", (c, a) => c.Status(a)),
         new("analytics", "analytics on|off (the collection setting, kept for later starts)", (c, a) => c.Analytics(a)),
+        new("adverts", "adverts complete|dismiss (how a rewarded video ends without a window, kept for later starts)", (c, a) => c.Adverts(a)),
         new("save-loop", "save-loop N (earn 1 money and save, N times; for crash tests)", (c, a) => c.SaveLoop(a)),
     }.ToDictionary(c => c.Name);
 
@@ -109,6 +111,15 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         };
         if (lookUp == null) return false;
         return WithProgress(p => Print(lookUp(p) is { } status ? $"{args[0]} {id}: {status}" : $"no {args[0]} with id {id}"));
+    }
+
+    private bool Adverts(string[] args)
+    {
+        if (args.Length != 1 || args[0] is not ("complete" or "dismiss")) return false;
+        SaveManager.PlainStore.SetString(AdsManager.HeadlessOutcomeKey, args[0]);
+        SaveManager.PlainStore.Flush();
+        Print("adverts: " + args[0]);
+        return true;
     }
 
     private bool Analytics(string[] args)

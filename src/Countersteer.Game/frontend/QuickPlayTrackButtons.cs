@@ -51,7 +51,7 @@ public sealed class QuickPlayTrackButtons : Component
         {
             var index = i;
             var track = _tracks[i];
-            var button = UiBuilder.CreateButton(grid.GameObject, TrackNames.Of(track), $"{track.track.worldName}\n{track.track.raceType}", UiBuilder.PanelColor, layout.CellSize, () => Play(index));
+            var button = UiBuilder.CreateButton(grid.GameObject, TrackNames.Of(track), $"{RaceTexts.Get(Engine, track.track.worldName.ToString())}\n{RaceTexts.RaceTypeName(Engine, track.track.raceType)}", UiBuilder.PanelColor, layout.CellSize, () => Play(index));
             _buttons.Add(button.GetComponent<Image>()!);
         }
 

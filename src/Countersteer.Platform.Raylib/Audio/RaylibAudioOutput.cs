@@ -25,6 +25,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the device and its stream; null (and one line in the log) when there is no device, so the game goes on silent.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        // Asking the sound library for a device where there is none fills the terminal with the system's
+        // complaints; on Linux look first for a sound card or a sound server.
+        if (OperatingSystem.IsLinux() && !LinuxHasSoundOutput())
+        {
+            Log.Warning("No sound device: the game runs silent.");
+            return null;
+        }
+
         try
         {
             InitAudioDevice();
@@ -51,6 +59,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             Log.Warning("No sound library: the game runs silent. " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>A sound card the kernel knows, or a sound server's socket for this user.</summary>
+    private static bool LinuxHasSoundOutput()
+    {
+        try
+        {
+            if (File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal)) return true;
+        }
+        catch (IOException)
+        {
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public bool WantsSamples => true;

@@ -14,6 +14,9 @@ public sealed class AudioManagerTests : IDisposable
     public AudioManagerTests()
     {
         _audio = AudioManager.Create(_engine);
+
+        // Its first frame reads the stored volumes; the tests set their own after it.
+        _engine.Frame();
     }
 
     public void Dispose()
