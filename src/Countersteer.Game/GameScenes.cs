@@ -29,7 +29,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
         engine.Scenes.Register(ShowroomScene.Name, _ => ShowroomScene.Build(engine));
-        engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
+        engine.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(engine));
 
         // One track scene per layout in the content, named after it.
         foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
@@ -62,12 +62,6 @@ public static class GameScenes
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
         BuildTitleCanvas(engine);
-    }
-
-    /// <summary>The stand-in menu: a button per quick-play track.</summary>
-    private static void BuildMainMenu(Engine engine)
-    {
-        engine.CreateObject("Main Menu").AddComponent<QuickPlayTrackButtons>();
     }
 
     /// <summary>The title over the first scene: the name in the accent colour and a panel that slides in.</summary>
