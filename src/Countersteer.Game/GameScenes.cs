@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
@@ -28,7 +29,8 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
         engine.Scenes.Register(ShowroomScene.Name, _ => ShowroomScene.Build(engine));
-        engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
+        engine.Scenes.Register(RimCaptureScene.Name, _ => RimCaptureScene.Build(engine));
+        engine.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(engine));
 
         // One track scene per layout in the content, named after it.
         foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
@@ -52,6 +54,7 @@ public static class GameScenes
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
+        AudioManager.Create(engine);
         GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
@@ -59,13 +62,8 @@ public static class GameScenes
         hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
+        Frontend.Popups.PopUpPanels.BuildPersistent(engine);
         BuildTitleCanvas(engine);
-    }
-
-    /// <summary>The stand-in menu: a button per quick-play track.</summary>
-    private static void BuildMainMenu(Engine engine)
-    {
-        engine.CreateObject("Main Menu").AddComponent<QuickPlayTrackButtons>();
     }
 
     /// <summary>The title over the first scene: the name in the accent colour and a panel that slides in.</summary>

@@ -5,10 +5,12 @@ using Countersteer.Game.Race;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
+using Countersteer.Platform.Audio;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Raylib;
+using Countersteer.Platform.Raylib.Audio;
 using Countersteer.Platform.Raylib.Input;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Stores;
@@ -95,6 +97,12 @@ public static class GameHost
 
             // Developer commands and a chosen track need the first scene's managers: they start there, past the splash.
             var firstScene = options.Scene ?? (options.DevCommands.Count > 0 || options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);
+            if (options.CaptureRims != null)
+            {
+                engine.Services.Set(new RimCaptureRequest(Path.GetFullPath(options.CaptureRims)));
+                firstScene = RimCaptureScene.Name;
+            }
+
             if (!engine.Scenes.IsRegistered(firstScene))
             {
                 Log.Error($"No scene named \"{firstScene}\". Scenes: {string.Join(", ", engine.Scenes.SceneNames)}");
@@ -104,6 +112,8 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+            var audio = AudioSystem.Of(engine);
+            if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
                 ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
                 : null;
@@ -113,11 +123,13 @@ public static class GameHost
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
             if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
+            if (options.RecordSound != null) SoundRecorder.Attach(engine, options.RecordSound, options.RecordSoundStart).quitWhenDone = options.Headless;
             beforeFirstScene?.Invoke(engine);
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
             Log.Info($"Stopped after {frames} frames.");
             TearDown(engine);
+            audio.Output = new SilentAudioOutput();
             return devCommandsOk ? 0 : 4;
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
