@@ -38,6 +38,7 @@ public static class RaceSceneBuilder
         var built = Build(engine, layoutName);
         if (built is not { } scene) return null;
         RaceCameraRig.Build(engine);
+        if (scene.Track.Layout.isNight) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
         scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
         return scene;
     }

@@ -266,7 +266,7 @@ public sealed class TrackDressing : ITrackDressing
         }
     }
 
-    private static readonly Material PoolLook = new("lamp light", new Color(1f, 0.82f, 0.5f, 0.16f)) { Unlit = true, BlendMode = BlendMode.Transparent };
+    private static readonly Material PoolLook = new("lamp light", new Color(1f, 0.82f, 0.5f, 0.12f)) { Unlit = true, BlendMode = BlendMode.Transparent };
 
     /// <summary>Each lamp's patch of light on the road under its head: two soft discs, brighter at the middle.</summary>
     private static void LampPools(GameObject track, SceneryPlan plan)
