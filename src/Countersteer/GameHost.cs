@@ -2,12 +2,15 @@ using Countersteer.Game;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
+using Countersteer.Platform.Audio;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Raylib;
+using Countersteer.Platform.Raylib.Audio;
 using Countersteer.Platform.Raylib.Input;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Stores;
@@ -80,6 +83,9 @@ public static class GameHost
             SaveManager.UseStores(stores);
 
             GameScenes.Register(engine);
+
+            // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.
+            if (!options.Headless) engine.Services.Set<IAdvertisingKit>(new LocalAdvertisingKit(engine, hasWindow: true));
             if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out, options.Car)) return 2;
             var devCommandsOk = true;
             if (options.DevCommands.Count > 0 && !Build.IsDevelopment)
@@ -100,6 +106,8 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+            var audio = AudioSystem.Of(engine);
+            if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
                 ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
                 : null;
@@ -109,11 +117,13 @@ public static class GameHost
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
             if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
+            if (options.RecordSound != null) SoundRecorder.Attach(engine, options.RecordSound, options.RecordSoundStart).quitWhenDone = options.Headless;
             beforeFirstScene?.Invoke(engine);
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
             Log.Info($"Stopped after {frames} frames.");
             TearDown(engine);
+            audio.Output = new SilentAudioOutput();
             return devCommandsOk ? 0 : 4;
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)

@@ -39,6 +39,8 @@ public static class RaceSceneBuilder
         if (built is not { } scene) return null;
         RaceCameraRig.Build(engine);
         if (scene.Track.Layout.isNight) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
+        // Before the car: the overlay takes the car it hears loaded (in debug mode only).
+        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>();
         scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
         return scene;
     }

@@ -81,7 +81,7 @@ public sealed class RaceHudFormatTests : IDisposable
         for (var i = 0; i < 600 && menu == null; i++)
         {
             _engine.Frame();
-            menu = _engine.Objects.FindObjectOfType<Frontend.QuickPlayTrackButtons>();
+            menu = _engine.Objects.FindObjectOfType<Frontend.QuickPlayTrackButtons>(includeInactive: true);
         }
 
         try
