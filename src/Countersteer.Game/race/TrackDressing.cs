@@ -26,7 +26,8 @@ public sealed class TrackDressing : ITrackDressing
     private WorldPalette _palette = WorldPalette.For(WorldName.RUSSIA);
     private int _propCount;
     private bool _snow;
-    private bool _night;
+    private bool _lampsOn;
+    private SkyLook _look;
 
     public TrackDressing(Engine engine) => _engine = engine;
 
@@ -34,7 +35,8 @@ public sealed class TrackDressing : ITrackDressing
     {
         _palette = Enum.TryParse<WorldName>(layout.world, out var world) ? WorldPalette.For(world) : _palette;
         _snow = layout.groundMaterial == "snow";
-        _night = layout.isNight;
+        _look = SkyLook.For(_palette, SkyLook.Resolve(layout, RaceContext.Of(_engine)), _snow);
+        _lampsOn = _look.LampsOn;
         ground.Transform.Position = new Vector3(0, -1f - GroundBelowRoad, 0);
         var mesh = new MeshBuilder { Color = _snow ? PropCanvas.SnowColor.Scaled(0.97f) : _palette.Ground };
         // Drawn three times as wide as the ground one drives on, so the land runs on under the far
@@ -231,17 +233,17 @@ public sealed class TrackDressing : ITrackDressing
     {
         var world = RenderWorld.Of(_engine);
         var settings = world.Settings;
-        var look = SkyLook.For(_palette, _night, _snow);
+        var look = _look;
         settings.SkyZenithColor = look.Zenith;
         settings.SkyHorizonColor = look.Horizon;
         settings.FogColor = look.Horizon;
         settings.FogStartDistance = look.FogStart;
         settings.FogEndDistance = look.FogEnd;
         settings.AmbientIntensity = look.Ambient;
-        settings.AmbientSkyColor = Color.Lerp(look.Zenith, Color.White, _night ? 0.25f : 0.45f);
-        settings.AmbientGroundColor = Color.Lerp(_snow ? PropCanvas.SnowColor : _palette.Ground, Color.Black, _night ? 0.7f : 0.35f);
+        settings.AmbientSkyColor = Color.Lerp(look.Zenith, Color.White, _lampsOn ? 0.25f : 0.45f);
+        settings.AmbientGroundColor = Color.Lerp(_snow ? PropCanvas.SnowColor : _palette.Ground, Color.Black, _lampsOn ? 0.7f : 0.35f);
         var sun = ground.CreateChild("Directional Light");
-        sun.Transform.Rotation = Angles.Euler(look.SunHeight, -60f, 0f);
+        sun.Transform.Rotation = Angles.Euler(look.SunHeight, look.SunYaw, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = look.Sun;
         light.Intensity = look.SunIntensity;
@@ -252,12 +254,12 @@ public sealed class TrackDressing : ITrackDressing
     public void Scenery(GameObject track, TrackLayout layout)
     {
         var plan = new SceneryPlan(layout, _palette);
-        var glow = _night
+        var glow = _lampsOn
             ? new Material("lit windows", new Color(1f, 0.84f, 0.55f)) { Unlit = true }
             : new Material("window glass", PropCanvas.GlassColor) { Smoothness = 0.85f };
         SceneryBuilder.Build(track, plan, _palette, glow, _snow);
         SceneryBuilder.Water(track, plan, _palette.Water);
-        if (_night) LampPools(track, plan);
+        if (_lampsOn) LampPools(track, plan);
 
         // The walls, barriers and layout props never move: a few merged meshes draw them.
         foreach (var name in (ReadOnlySpan<string>)["Walls", "Props"])
