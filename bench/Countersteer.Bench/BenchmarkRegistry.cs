@@ -16,5 +16,6 @@ public static class BenchmarkRegistry
         new("frame-track", FrameDrawing.RunTrack),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
+        new("handling", HandlingTable.Run),
     ];
 }
