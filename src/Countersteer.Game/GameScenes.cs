@@ -63,6 +63,7 @@ public static class GameScenes
         hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
+        Frontend.Popups.PopUpPanels.BuildPersistent(engine);
         BuildTitleCanvas(engine);
     }
 
