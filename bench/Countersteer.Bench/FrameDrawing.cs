@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Countersteer.Game;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
@@ -37,7 +38,10 @@ public static class FrameDrawing
     public static void RunWithoutShadows() => Run("frame-no-shadows", shadows: false, PropsScene, engine => BuildScene(engine, moving: false));
 
     /// <summary>The car driving on with the camera behind it, so the shadow map is redrawn every frame as in a race.</summary>
-    public static void RunMoving() => Run("frame-moving", shadows: true, PropsScene + ", moving", engine => BuildScene(engine, moving: true));
+    public static void RunMoving() => Run("frame-moving", shadows: true, PropsScene + ", moving, drifting: tyre marks and smoke", engine => BuildScene(engine, moving: true, tyreEffects: true));
+
+    /// <summary>The moving frame with no tyre marks or smoke, to see what they cost.</summary>
+    public static void RunMovingWithoutMarks() => Run("frame-moving-no-marks", shadows: true, PropsScene + ", moving, no tyre marks or smoke", engine => BuildScene(engine, moving: true, tyreEffects: false));
 
     private static void Run(string name, bool shadows, string description, Action<Engine> build)
     {
@@ -74,7 +78,7 @@ public static class FrameDrawing
         engine.EndFrame();
     }
 
-    private static void BuildScene(Engine engine, bool moving)
+    private static void BuildScene(Engine engine, bool moving, bool tyreEffects = true)
     {
         var palette = WorldPalette.For(WorldName.JAPAN);
         var root = engine.CreateObject("Bench");
@@ -104,6 +108,13 @@ public static class FrameDrawing
 
         MeshCombiner.Combine(props);
 
+        if (moving)
+        {
+            var camera1 = AddCamera(root, car, moving);
+            if (tyreEffects) camera1.AddComponent<DriftTrail>().Car = car.Transform;
+            return;
+        }
+
         var marks = root.CreateChild("Skid Marks");
         marks.AddComponent<MeshFilter>().SharedMesh = SkidStrip.Mesh;
         marks.AddComponent<MeshRenderer>().SharedMaterial = new Material("marks", new Color(0.05f, 0.05f, 0.05f, 0.6f)) { BlendMode = BlendMode.Transparent };
@@ -116,12 +127,53 @@ public static class FrameDrawing
         particles.RateOverTime = 40f;
         particles.StartColor = new Color(0.9f, 0.9f, 0.9f, 0.5f);
 
+        AddCamera(root, car, moving);
+    }
+
+    private static Countersteer.Platform.Objects.GameObject AddCamera(Countersteer.Platform.Objects.GameObject root, Countersteer.Platform.Objects.GameObject car, bool moving)
+    {
         var camera = root.CreateChild("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
         camera.Transform.LookAt(new Vector3(0, 0.8f, 4f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
         if (moving) camera.AddComponent<Follow>().Car = car.Transform;
+        return camera;
+    }
+
+    /// <summary>
+    /// The race's own tyre marks and smoke behind the moving car's rear wheels, swaying as in a drift:
+    /// a point per wheel every frame into a full ring of 1024 segments, and smoke from both wheels.
+    /// </summary>
+    private sealed class DriftTrail : Countersteer.Platform.Objects.Component
+    {
+        private TireMarksRenderer? _marks;
+        private TireParticleEmitter? _smoke;
+        private readonly int[] _last = [-1, -1];
+        private readonly float[] _puff = [-1f, -1f];
+        private int _frame;
+
+        public Countersteer.Platform.Objects.Transform? Car { get; set; }
+
+        protected override void Start()
+        {
+            var holder = Engine.CreateObject("Tyre Effects");
+            _marks = TyreEffects.Marks(holder, TrackSurfaces.MarksRendererName, new Color(0.04f, 0.04f, 0.045f, 0.85f));
+            _smoke = TyreEffects.Smoke(holder, TrackSurfaces.SmokeEmitterName, new Color(0.92f, 0.92f, 0.94f, 0.55f), new Color(0.7f, 0.7f, 0.72f, 0.5f));
+        }
+
+        protected override void Update()
+        {
+            _frame++;
+            var car = Car!.Position;
+            var sway = MathF.Sin(_frame * 0.05f) * 0.6f;
+            for (var w = 0; w < 2; w++)
+            {
+                var at = new Vector3(car.X + (w == 0 ? -0.8f : 0.8f) + sway, 0f, car.Z - 1.3f);
+                _last[w] = _marks!.AddMark(at, Vector3.UnitY, 0.8f, 1f, 0.2f, _last[w]);
+                _puff[w] = _smoke!.EmitParticle(at + new Vector3(0, 0.1f, 0), new Vector3(sway, 0, 2f), new Vector3(0, 0, -6f), 1f, 0.8f, _puff[w]);
+            }
+        }
     }
 
     /// <summary>Drives the car slowly along the road, back and forth over the props, with the camera on its heels.</summary>
