@@ -14,6 +14,8 @@ public static class BenchmarkRegistry
         new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
         new("frame-moving", FrameDrawing.RunMoving),
         new("frame-moving-no-marks", FrameDrawing.RunMovingWithoutMarks),
+        new("frame-track", FrameDrawing.RunTrack),
+        new("frame-track-no-marks", FrameDrawing.RunTrackWithoutMarks),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
         new("handling", HandlingTable.Run),

@@ -43,17 +43,52 @@ public static class FrameDrawing
     /// <summary>The moving frame with no tyre marks or smoke, to see what they cost.</summary>
     public static void RunMovingWithoutMarks() => Run("frame-moving-no-marks", shadows: true, PropsScene + ", moving, no tyre marks or smoke", engine => BuildScene(engine, moving: true, tyreEffects: false));
 
-    private static void Run(string name, bool shadows, string description, Action<Engine> build)
+    /// <summary>The densest world's track in a race, its recorded lap driven: the whole race frame, scenery, car, HUD and physics.</summary>
+    public static void RunTrack() => RunTrack("frame-track", tyreEffects: true);
+
+    /// <summary>The same lap with the tyre marks and smoke switched off, as the lowest quality does.</summary>
+    public static void RunTrackWithoutMarks() => RunTrack("frame-track-no-marks", tyreEffects: false);
+
+    private static void RunTrack(string name, bool tyreEffects) => Run(name, shadows: true, "Russia_Classic (RED_SQUARE_DAY), recorded lap driven" + (tyreEffects ? "" : ", no tyre marks or smoke"), engine =>
+    {
+        GameScenes.Register(engine);
+        if (!tyreEffects)
+        {
+            engine.Scenes.SceneLoaded += _ =>
+            {
+                foreach (var marks in engine.Objects.FindObjectsOfType<TireMarksRenderer>()) marks.GameObject.SetActive(false);
+                foreach (var smoke in engine.Objects.FindObjectsOfType<TireParticleEmitter>()) smoke.GameObject.SetActive(false);
+            };
+        }
+
+        if (!RaceLaunch.Prepare(engine, "Russia_Classic", report: false, TextWriter.Null)) throw new InvalidOperationException("no track Russia_Classic");
+        var recording = FindUpwards(Path.Combine("tests", "Countersteer.Game.Tests", "Race", "Recordings", "russia-classic.csv"));
+        DrivingSession.Start(engine, DrivingScript.Parse(File.ReadAllText(recording), recording), null);
+        engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+    }, warmUpFrames: 300, frames: 3000);
+
+    /// <summary>A file of the repository, found from the bench's folder upwards.</summary>
+    private static string FindUpwards(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, relative);
+            if (File.Exists(path)) return path;
+        }
+
+        throw new FileNotFoundException("not found above the bench: " + relative);
+    }
+
+    private static void Run(string name, bool shadows, string description, Action<Engine> build, int warmUpFrames = 30, int frames = 300)
     {
         var engine = new Engine(EngineOptions.Headless());
         using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
         build(engine);
         RenderWorld.Of(engine).Quality.Shadows = shadows;
-        for (var i = 0; i < 30; i++) Frame(engine, display);
+        for (var i = 0; i < warmUpFrames; i++) Frame(engine, display);
 
-        const int Frames = 300;
-        var times = new double[Frames];
-        for (var i = 0; i < Frames; i++)
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
         {
             var watch = Stopwatch.StartNew();
             Frame(engine, display);
@@ -67,7 +102,7 @@ public static class FrameDrawing
         });
         if (ScreenshotFolder != null) display.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
         Console.WriteLine(
-            $"{name}: median_ms={times[Frames / 2]:F2} p99_ms={times[Frames * 99 / 100]:F2} " +
+            $"{name}: median_ms={times[frames / 2]:F2} p99_ms={times[frames * 99 / 100]:F2} " +
             $"(1280x720, {description}, {display.DrawCalls} draws, {display.Triangles} triangles, {bytes / 60} bytes allocated per frame)");
     }
 
