@@ -38,8 +38,9 @@ public static class RaceSceneBuilder
         var built = Build(engine, layoutName);
         if (built is not { } scene) return null;
         RaceCameraRig.Build(engine);
-        // Before the car: the overlay takes the car it hears loaded (in debug mode only).
-        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>();
+        // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts
+        // hidden, since its box covers the race screen's top left; Y shows it.
+        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>().show = false;
         scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
         return scene;
     }
