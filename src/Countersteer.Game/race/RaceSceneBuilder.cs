@@ -1,3 +1,5 @@
+using Countersteer.Game.Race.Career;
+using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
@@ -25,9 +27,13 @@ public static class RaceSceneBuilder
             return null;
         }
 
+        RaceState.Begin(engine);
         var track = TrackSceneBuilder.Build(engine, layout);
         var ui = RaceUiBuilder.Build(engine);
         RaceHudView.Build(ui);
+        MissionRowsView.Build(ui);
+        GameOverView.Build(ui, ui.MainPanel.Transform.Find(GameOver.ObjectName)!.GameObject.GetComponent<GameOver>()!);
+        RacePopUps.Build(engine);
         RaceFurnitureWiring.Wire(engine, track);
         return (track, ui);
     }
