@@ -21,7 +21,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         new("wallet", "wallet", (c, _) => c.WithProgress(p => c.Print($"wallet: money={p.GetBalance(CurrencyInGame1.Money)} gold={p.GetBalance(CurrencyInGame1.Gold)}"))),
         new("add-money", "add-money N", (c, a) => c.AddCurrency(a, CurrencyInGame1.Money)),
         new("add-gold", "add-gold N", (c, a) => c.AddCurrency(a, CurrencyInGame1.Gold)),
-        new("save", "save", (c, _) => c.WithProgress(p => c.Report(p.SaveAllProgress(), "saved"))),
+        new("save", "save", (c, _) => c.WithProgress(p => c.Report(p.SaveAllProgress(), "saved", "not saved: the save could not be written (the log says why)"))),
         new("dump-save", "dump-save", (c, _) => c.WithProgress(p =>
         {
             c.Print(SaveJson.Write(p.AllData));
@@ -73,9 +73,18 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         return true;
     }
 
-    private bool Report(bool ok, string what)
+    private bool Report(bool ok, string done, string failed)
     {
-        Print(ok ? what : "failed: " + what);
+        Print(ok ? done : failed);
+        return ok;
+    }
+
+    /// <summary>Runs a command that can fail on the player progress; false when it failed.</summary>
+    private bool WithProgress(Func<GameProgress, bool> action)
+    {
+        var progress = GameProgress.Instance;
+        if (progress != null) return action(progress);
+        Print("no player progress in this scene");
         return true;
     }
 

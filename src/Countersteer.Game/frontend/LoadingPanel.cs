@@ -124,7 +124,7 @@ public sealed class LoadingPanel : Component
     private void RandomPicture()
     {
         var path = SplashPathPrefix + Engine.Random.Range(1, 3);
-        Log.Info(path);
+        Devtools.TDebug.Log(path);
         _image = path;
         _unloadAt = double.PositiveInfinity;
     }

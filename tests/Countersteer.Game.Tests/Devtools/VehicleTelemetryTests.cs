@@ -139,7 +139,7 @@ public sealed class VehicleTelemetryTests : IDisposable
     {
         Overlay? overlay = null;
         var dataDir = Path.Combine(Path.GetTempPath(), "countersteer-telemetry-" + Guid.NewGuid().ToString("N"));
-        string[] args = ["--headless", option, where, "--frames", "240", "--data-dir", dataDir, .. release ? new[] { "--release" } : []];
+        string[] args = ["--headless", option, where, "--frames", "240", "--data-dir", dataDir, release ? "--release" : "--development"];
         try
         {
             var code = Countersteer.GameHost.Run(Countersteer.Options.Parse(args), engine =>
