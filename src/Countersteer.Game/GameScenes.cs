@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
@@ -28,6 +29,8 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
         engine.Scenes.Register(ShowroomScene.Name, _ => ShowroomScene.Build(engine));
+        engine.Scenes.Register(RimCaptureScene.Name, _ => RimCaptureScene.Build(engine));
+        engine.Scenes.Register(Devtools.Samples.SamplesScene.Name, _ => Devtools.Samples.SamplesScene.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(engine));
 
         // One track scene per layout in the content, named after it.
@@ -52,6 +55,7 @@ public static class GameScenes
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
+        AudioManager.Create(engine);
         GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
@@ -59,6 +63,7 @@ public static class GameScenes
         hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
+        Frontend.Popups.PopUpPanels.BuildPersistent(engine);
         BuildTitleCanvas(engine);
     }
 

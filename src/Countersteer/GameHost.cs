@@ -5,10 +5,12 @@ using Countersteer.Game.Race;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
+using Countersteer.Platform.Audio;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Raylib;
+using Countersteer.Platform.Raylib.Audio;
 using Countersteer.Platform.Raylib.Input;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Stores;
@@ -120,6 +122,12 @@ public static class GameHost
 
             // Developer commands and a chosen track need the first scene's managers: they start there, past the splash.
             var firstScene = options.Scene ?? (options.DevCommands.Count > 0 || options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);
+            if (options.CaptureRims != null)
+            {
+                engine.Services.Set(new RimCaptureRequest(Path.GetFullPath(options.CaptureRims)));
+                firstScene = RimCaptureScene.Name;
+            }
+
             if (!engine.Scenes.IsRegistered(firstScene))
             {
                 Log.Error($"No scene named \"{firstScene}\". Scenes: {string.Join(", ", engine.Scenes.SceneNames)}");
@@ -133,10 +141,13 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+            var audio = AudioSystem.Of(engine);
+            if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             engine.InputDevice = keyScript ?? (options.Headless ? new NoInputDevice() : (IInputDevice)new RaylibInputDevice());
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
             if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
+            if (options.RecordSound != null) SoundRecorder.Attach(engine, options.RecordSound, options.RecordSoundStart).quitWhenDone = options.Headless;
             beforeFirstScene?.Invoke(engine);
             engine.Scenes.LoadSceneNow(firstScene);
             var limit = HeadlessRunLimit.Frames(options, drivingScript, keyScript);
@@ -145,6 +156,7 @@ public static class GameHost
             Log.Info($"Stopped after {frames} frames.");
             var quit = engine.Application.QuitRequested;
             TearDown(engine);
+            audio.Output = new SilentAudioOutput();
             if (limit != null && frames >= limit && !quit)
             {
                 Log.Error(HeadlessRunLimit.Message(frames, options.InputScript != null));

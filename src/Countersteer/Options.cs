@@ -26,6 +26,11 @@ public sealed class Options
 
     public int? Car { get; private set; }
 
+    /// <summary>A WAV file for 10 s of the race's mixed sound, from a delay after the race scene loaded.</summary>
+    public string? RecordSound { get; private set; }
+
+    public int RecordSoundStart { get; private set; }
+
     public int Seed { get; private set; } = 1;
 
     public bool Release { get; private set; }
@@ -48,6 +53,9 @@ public sealed class Options
 
     public List<string> DevCommands { get; } = [];
 
+    /// <summary>Capture a transparent picture of each rim design into this folder's "RimPreview" and exit.</summary>
+    public string? CaptureRims { get; private set; }
+
     public const string Usage = """
         Usage: Countersteer [options]
           --headless          run without a window on a virtual clock
@@ -62,8 +70,11 @@ public sealed class Options
           --input FILE        play a recorded input script (a .csv file drives the car: time,steer,throttle,brake,handbrake)
           --telemetry FILE    write the car's state per physics step as CSV
           --car ID            race with this car (its content id)
+          --record-sound FILE write 10 s of the race's mixed sound to a WAV file (a headless run then ends)
+          --record-sound-start S  start that recording S seconds after the race scene loaded (default 0)
           --seed N            seed of the random source
           --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
+          --capture-rims DIR  write a PNG of each rim design with a transparent background into DIR/RimPreview and exit (window only)
           --development       behave as a development build: debug logging and the scene checks (--dev implies it)
           --release           behave as the player's build even with --dev (the default)
           --check-content     check the content, print its faults and a summary, and exit (1 on any error)
@@ -97,8 +108,11 @@ public sealed class Options
                 case "--input": o.InputScript = Value(); break;
                 case "--telemetry": o.Telemetry = Value(); break;
                 case "--car": o.Car = Number(); break;
+                case "--record-sound": o.RecordSound = Value(); break;
+                case "--record-sound-start": o.RecordSoundStart = Number(); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--dev": o.DevCommands.Add(Value()); break;
+                case "--capture-rims": o.CaptureRims = Value(); break;
                 case "--release": o.Release = true; break;
                 case "--development": o._development = true; break;
                 case "--check-content": o.CheckContent = true; break;

@@ -53,7 +53,8 @@ public sealed class QuickPlayTrackButtons : Component
         {
             var index = i;
             var track = _tracks[i];
-            UiBuilder.CreateButton(grid.GameObject, TrackNames.Of(track), $"{RaceTexts.Get(Engine, track.track.worldName.ToString())}\n{RaceTexts.RaceTypeName(Engine, track.track.raceType)}", UiBuilder.PanelColor, layout.CellSize, () => Play(index));
+            var button = UiBuilder.CreateButton(grid.GameObject, TrackNames.Of(track), $"{RaceTexts.Get(Engine, track.track.worldName.ToString())}\n{RaceTexts.RaceTypeName(Engine, track.track.raceType)}", UiBuilder.PanelColor, layout.CellSize, () => Play(index));
+            if (i == 0) button.GameObject.AddComponent<MenuFocusFirst>();
         }
 
         MenuBuildContext.Animate(grid.GameObject, AnimaitonType.Left);

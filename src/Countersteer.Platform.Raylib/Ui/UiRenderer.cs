@@ -6,6 +6,7 @@ using UiColor = Countersteer.Platform.Rendering.Color;
 using Texture2D = Raylib_cs.Texture2D;
 using UiSprite = Countersteer.Platform.Ui.Sprite;
 
+using Countersteer.Platform.Raylib.Drawing;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Platform.Raylib.Ui;
@@ -19,9 +20,12 @@ internal sealed class UiRenderer : IDisposable
     private readonly GlyphAtlasCache _glyphs = new();
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private UiRect? _clip;
+    private GpuTextures? _pictures;
 
-    public void Draw(Engine engine, int width, int height)
+    /// <param name="pictures">The world's texture uploads, for sprites of pictures made in memory.</param>
+    public void Draw(Engine engine, int width, int height, GpuTextures? pictures = null)
     {
+        _pictures = pictures;
         var ui = UiSystem.Of(engine);
         if (ui.Canvases.Count == 0) return;
         ui.BuildDrawList(_list);
@@ -122,6 +126,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         if (command.Sprite == null) DrawRect(r, command.Radius, ToRaylib(color));
+        else if (command.Sprite.Picture != null) DrawPicture(command.Sprite.Picture, r, color);
         else if (command.Sprite.TexturePath != null) DrawTextureSprite(engine, command.Sprite, r, color);
         else DrawShapes(command.Sprite, r, color);
 
@@ -140,6 +145,14 @@ internal sealed class UiRenderer : IDisposable
         }
 
         if (texture is not { } tex) return;
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
+    }
+
+    /// <summary>A picture in memory, through the world's texture uploads so a changed picture shows at once.</summary>
+    private void DrawPicture(Texture picture, UiRect r, UiColor color)
+    {
+        if (_pictures == null) return;
+        var tex = new Texture2D { Id = _pictures.IdOf(picture), Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
     }
 
