@@ -367,6 +367,7 @@ public sealed class GameManager : Component, IRaceExits
             GameMode = track.gameMode,
             LoopCount = Math.Max(1, track.track.loopCount),
             StartTimer = track.StartTimer,
+            TimeOfDay = track.track.timeOfDay,
         });
         LoadScene(track.SceneName);
     }

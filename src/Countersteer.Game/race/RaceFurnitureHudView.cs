@@ -18,6 +18,9 @@ public sealed class RaceFurnitureHudView : Component
     private static readonly Color ShadowColour = new(0.08f, 0.08f, 0.1f, 0.75f);
     private static readonly Vector2 ShadowOffset = new(3f, -3f);
 
+    /// <summary>Where on the screen (0..1 from the bottom left) the floating edge score may go: clear of the HUD's corner panels and the drift score.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) LabelArea = (new Vector2(0.3f, 0.22f), new Vector2(0.7f, 0.66f));
+
     private Canvas _canvas = null!;
     private Text _edgeTotal = null!;
     private Text _edgeScore = null!;
@@ -129,8 +132,10 @@ public sealed class RaceFurnitureHudView : Component
             shown = p.Z > 0f && p.X is > 0f and < 1f && p.Y is > 0f and < 1f;
             if (shown)
             {
-                _edgeScore.RectTransform.Place(new Vector2(p.X, p.Y), Vector2.Zero, new Vector2(600, 150));
-                _edgeScoreShadow.RectTransform.Place(new Vector2(p.X, p.Y), ShadowOffset, new Vector2(600, 150));
+                // Kept to the middle of the screen, so the floating score never covers the panels in the corners.
+                var at = new Vector2(Math.Clamp(p.X, LabelArea.Min.X, LabelArea.Max.X), Math.Clamp(p.Y, LabelArea.Min.Y, LabelArea.Max.Y));
+                _edgeScore.RectTransform.Place(at, Vector2.Zero, new Vector2(600, 150));
+                _edgeScoreShadow.RectTransform.Place(at, ShadowOffset, new Vector2(600, 150));
             }
         }
 
