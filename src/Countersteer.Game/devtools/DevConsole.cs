@@ -40,6 +40,9 @@ public sealed class DevConsole(Engine engine, TextWriter output)
 
     public static IEnumerable<DevCommand> All => Commands.Values;
 
+    /// <summary>True when the command running now failed and said why.</summary>
+    private bool _failureSaid;
+
     /// <summary>Runs one line; false (with a message) when it is unknown, malformed or failed.</summary>
     public bool Execute(string line)
     {
@@ -51,8 +54,11 @@ public sealed class DevConsole(Engine engine, TextWriter output)
             return false;
         }
 
+        _failureSaid = false;
         if (command.Run(this, words[1..])) return true;
-        Print($"usage: {command.Usage}");
+
+        // A command that failed has said why; only a malformed one needs its usage.
+        if (!_failureSaid) Print($"usage: {command.Usage}");
         return false;
     }
 
@@ -76,6 +82,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
     private bool Report(bool ok, string done, string failed)
     {
         Print(ok ? done : failed);
+        _failureSaid = !ok;
         return ok;
     }
 

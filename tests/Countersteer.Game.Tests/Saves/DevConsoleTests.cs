@@ -70,5 +70,6 @@ public sealed class DevConsoleTests : IDisposable
         Assert.False(ok);
         Assert.DoesNotContain("failed: saved", printed);
         Assert.Contains("not saved", printed);
+        Assert.DoesNotContain("usage", printed);
     }
 }
