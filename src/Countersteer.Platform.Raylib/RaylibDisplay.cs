@@ -39,7 +39,7 @@ public sealed class RaylibDisplay : IDisplay
     {
         BeginDrawing();
         _scene.Draw(engine, Width, Height);
-        _ui.Draw(engine, Width, Height);
+        _ui.Draw(engine, Width, Height, _scene.Textures);
         EndDrawing();
     }
 

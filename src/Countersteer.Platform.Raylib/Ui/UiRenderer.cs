@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Platform.Raylib.Drawing;
 using Countersteer.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -20,8 +21,12 @@ internal sealed class UiRenderer : IDisposable
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private UiRect? _clip;
 
-    public void Draw(Engine engine, int width, int height)
+    private GpuTextures? _gpu;
+
+    /// <param name="gpu">Where pictures made at run time (textures drawn in code, render targets) live on the GPU.</param>
+    public void Draw(Engine engine, int width, int height, GpuTextures gpu)
     {
+        _gpu = gpu;
         var ui = UiSystem.Of(engine);
         if (ui.Canvases.Count == 0) return;
         ui.BuildDrawList(_list);
@@ -122,10 +127,24 @@ internal sealed class UiRenderer : IDisposable
         }
 
         if (command.Sprite == null) DrawRect(r, command.Radius, ToRaylib(color));
+        else if (command.Sprite.Picture != null) DrawPicture(command.Sprite.Picture, r, color);
         else if (command.Sprite.TexturePath != null) DrawTextureSprite(engine, command.Sprite, r, color);
         else DrawShapes(command.Sprite, r, color);
 
         if (command.FillAmount < 1f) SetClip(restore);
+    }
+
+    /// <summary>A picture made at run time; a render target is stored bottom-up, so it is read upside down.</summary>
+    private void DrawPicture(Rendering.Texture picture, UiRect r, UiColor color)
+    {
+        if (_gpu == null) return;
+        if (picture is Rendering.RenderTexture target && (target.FramesRendered == 0 || target.Released)) return;
+        var id = _gpu.IdOf(picture);
+        var texture = new Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var source = picture is Rendering.RenderTexture
+            ? new Rectangle(0, picture.Height, picture.Width, -picture.Height)
+            : new Rectangle(0, 0, picture.Width, picture.Height);
+        DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
     }
 
     private void DrawTextureSprite(Engine engine, UiSprite sprite, UiRect r, UiColor color)
