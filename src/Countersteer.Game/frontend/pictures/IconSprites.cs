@@ -19,6 +19,9 @@ public static class IconSprites
 
     private static readonly Dictionary<string, Sprite> Icons = Build();
 
+    /// <summary>The tire a race costs.</summary>
+    public const string TireIcon = "Icon_Tire";
+
     public static Sprite? Named(string? name) => name != null && Icons.TryGetValue(name, out var sprite) ? sprite : null;
 
     private static Dictionary<string, Sprite> Build()
@@ -60,6 +63,9 @@ public static class IconSprites
             ["RaceIcon_Cone"] = Cone(),
             ["RaceIcon_PerfectDrift"] = PerfectDrift(),
             ["RaceIcon_Free"] = Free(),
+            [TireIcon] = Sprite.FromShapes(TireIcon, 1f,
+                Ring(0f, 0f, 1f, 1f, Ink, 0.42f),
+                Ring(0.22f, 0.22f, 0.56f, 0.56f, Color.FromHex("#B0B7C0"), 0.3f)),
         };
 
         // Car prizes: one silhouette, each car in its own colour.
