@@ -7,6 +7,7 @@ using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
@@ -27,7 +28,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
         engine.Scenes.Register(ShowroomScene.Name, _ => ShowroomScene.Build(engine));
-        engine.Scenes.Register(SceneNames.MainMenu, _ => BuildMainMenu(engine));
+        engine.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(engine));
 
         // One track scene per layout in the content, named after it.
         foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
@@ -50,6 +51,7 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
@@ -58,12 +60,6 @@ public static class GameScenes
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
         BuildTitleCanvas(engine);
-    }
-
-    /// <summary>The stand-in menu: a button per quick-play track.</summary>
-    private static void BuildMainMenu(Engine engine)
-    {
-        engine.CreateObject("Main Menu").AddComponent<QuickPlayTrackButtons>();
     }
 
     /// <summary>The title over the first scene: the name in the accent colour and a panel that slides in.</summary>

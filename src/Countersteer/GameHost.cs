@@ -2,6 +2,7 @@ using Countersteer.Game;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
 using Countersteer.Platform.Hosting;
@@ -80,6 +81,9 @@ public static class GameHost
             SaveManager.UseStores(stores);
 
             GameScenes.Register(engine);
+
+            // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.
+            if (!options.Headless) engine.Services.Set<IAdvertisingKit>(new LocalAdvertisingKit(engine, hasWindow: true));
             if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out, options.Car)) return 2;
             var devCommandsOk = true;
             if (options.DevCommands.Count > 0 && !Build.IsDevelopment)

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Race;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 
@@ -26,7 +29,9 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         })),
         new("status", "status car|pilot|track ID", (c, a) => c.Status(a)),
         new("analytics", "analytics on|off (the collection setting, kept for later starts)", (c, a) => c.Analytics(a)),
+        new("adverts", "adverts complete|dismiss (how a rewarded video ends without a window, kept for later starts)", (c, a) => c.Adverts(a)),
         new("save-loop", "save-loop N (earn 1 money and save, N times; for crash tests)", (c, a) => c.SaveLoop(a)),
+        new("menu", "menu STATE (open a menu screen: " + string.Join(", ", MenuStateNames) + ")", (c, a) => c.Menu(a)),
     }.ToDictionary(c => c.Name);
 
     public Engine Engine { get; } = engine;
@@ -111,6 +116,15 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         return WithProgress(p => Print(lookUp(p) is { } status ? $"{args[0]} {id}: {status}" : $"no {args[0]} with id {id}"));
     }
 
+    private bool Adverts(string[] args)
+    {
+        if (args.Length != 1 || args[0] is not ("complete" or "dismiss")) return false;
+        SaveManager.PlainStore.SetString(AdsManager.HeadlessOutcomeKey, args[0]);
+        SaveManager.PlainStore.Flush();
+        Print("adverts: " + args[0]);
+        return true;
+    }
+
     private bool Analytics(string[] args)
     {
         if (args.Length != 1 || args[0] is not ("on" or "off")) return false;
@@ -135,5 +149,26 @@ public sealed class DevConsole(Engine engine, TextWriter output)
 
             Print($"saved {rounds} times");
         });
+    }
+
+    /// <summary>The menu screens a developer can ask for by name.</summary>
+    private static IEnumerable<string> MenuStateNames => Enum.GetNames<MainMenuStates1>();
+
+    /// <summary>Opens a menu screen: at once when the menu is up, else as the next menu load's first screen.</summary>
+    private bool Menu(string[] args)
+    {
+        if (args.Length != 1 || !Enum.TryParse<MainMenuStates1>(args[0], ignoreCase: true, out var state) || !Enum.IsDefined(state)) return false;
+        var hub = GameManager.Instance;
+        if (hub == null)
+        {
+            Print("no application hub in this scene");
+            return true;
+        }
+
+        var menu = Engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)?.GetComponent<StateMachine_MainMenu>();
+        if (menu != null) menu.OpenState(state);
+        else hub.RequestedMenuState = state;
+        Print("menu: " + state);
+        return true;
     }
 }

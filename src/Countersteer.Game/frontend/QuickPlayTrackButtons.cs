@@ -1,16 +1,15 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race;
 using System.Numerics;
-using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
-using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend;
 
 /// <summary>
-/// The stand-in main menu: one button per quick-play track, which races it with the current car
-/// through the hub exactly as the real menu will. The arrow keys choose a track, Enter races it.
+/// The stand-in quick-play screen: one button per quick-play track, which races it with the player's car
+/// through the hub exactly as the real screens will. The menu's focus moves over the buttons with the arrow keys.
 /// </summary>
 public sealed class QuickPlayTrackButtons : Component
 {
@@ -20,13 +19,16 @@ public sealed class QuickPlayTrackButtons : Component
 
     public IReadOnlyList<Track_SO> Tracks => _tracks;
 
-    /// <summary>The button the keyboard is on.</summary>
-    public int Selected { get; private set; }
-
     /// <summary>The caption of each button: the track's command-line name and race type.</summary>
     public IEnumerable<string> Captions => _tracks.Select(t => $"{TrackNames.Of(t)}  ({t.track.raceType})");
 
-    private readonly List<Image> _buttons = [];
+    /// <summary>Builds the screen as the menu's quick-play panel.</summary>
+    public static void BuildPanel(MenuBuildContext context)
+    {
+        var panel = context.CreatePanel<MenuScreenPanel>("Quick Play Panel");
+        panel.GameObject.AddComponent<QuickPlayTrackButtons>();
+        context.Register(MainMenuStates1.QuickPlay, panel);
+    }
 
     protected override void Awake()
     {
@@ -35,49 +37,32 @@ public sealed class QuickPlayTrackButtons : Component
         BuildButtons();
     }
 
-    /// <summary>A grid of buttons, five tracks (one world) to a row.</summary>
+    /// <summary>A grid of buttons, five tracks (one world) to a row, under a title and a way back.</summary>
     private void BuildButtons()
     {
-        var canvas = UiBuilder.CreateCanvas(Engine, "Track Buttons Canvas");
-        var title = UiBuilder.CreateText(canvas.GameObject, "Title", "COUNTERSTEER", 96f, Accent, style: FontStyle.Bold);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1400f, 120f));
-        var grid = UiBuilder.CreateRect(canvas.GameObject, "Grid");
-        grid.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1800f, 740f));
+        var title = MenuLook.CreateText(GameObject, "Title", "QUICK_PLAY", 64f, MenuLook.Accent, style: FontStyle.Bold);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1200f, 90f));
+        MenuBuildContext.Animate(title.GameObject, AnimaitonType.Down);
+        var grid = UiBuilder.CreateRect(GameObject, "Grid");
+        grid.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1800f, 690f));
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(340f, 126f);
-        layout.Spacing = new Vector2(20f, 20f);
+        layout.CellSize = new Vector2(340f, 118f);
+        layout.Spacing = new Vector2(20f, 18f);
         layout.ColumnCount = Columns;
         for (var i = 0; i < _tracks.Count; i++)
         {
             var index = i;
             var track = _tracks[i];
-            var button = UiBuilder.CreateButton(grid.GameObject, TrackNames.Of(track), $"{track.track.worldName}\n{track.track.raceType}", UiBuilder.PanelColor, layout.CellSize, () => Play(index));
-            _buttons.Add(button.GetComponent<Image>()!);
+            UiBuilder.CreateButton(grid.GameObject, TrackNames.Of(track), $"{RaceTexts.Get(Engine, track.track.worldName.ToString())}\n{RaceTexts.RaceTypeName(Engine, track.track.raceType)}", UiBuilder.PanelColor, layout.CellSize, () => Play(index));
         }
 
-        Highlight();
+        MenuBuildContext.Animate(grid.GameObject, AnimaitonType.Left);
+        var back = MenuLook.CreateButton(GameObject, "Back Button", "BACK", new Vector2(300f, 90f), () => Transform.Root.GameObject.GetComponent<StateMachine_MainMenu>()?.HomeAction());
+        back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(70f, -170f), new Vector2(300f, 90f), new Vector2(0f, 0.5f));
+        MenuBuildContext.Animate(back.GameObject, AnimaitonType.Right);
     }
 
-    private static readonly Color Accent = Color.FromHex("#FFB300");
-
-    private void Highlight()
-    {
-        for (var i = 0; i < _buttons.Count; i++) _buttons[i].Color = i == Selected ? Accent.WithAlpha(0.85f) : UiBuilder.PanelColor;
-    }
-
-    protected override void Update()
-    {
-        if (_tracks.Count == 0) return;
-        var before = Selected;
-        if (Engine.Input.GetKeyDown(Key.Right)) Selected = (Selected + 1) % _tracks.Count;
-        if (Engine.Input.GetKeyDown(Key.Left)) Selected = (Selected + _tracks.Count - 1) % _tracks.Count;
-        if (Engine.Input.GetKeyDown(Key.Down)) Selected = (Selected + Columns) % _tracks.Count;
-        if (Engine.Input.GetKeyDown(Key.Up)) Selected = (Selected + _tracks.Count - Columns % _tracks.Count) % _tracks.Count;
-        if (Selected != before) Highlight();
-        if (Engine.Input.GetKeyDown(Key.Enter)) Play(Selected);
-    }
-
-    /// <summary>A track button was pressed.</summary>
+    /// <summary>A track button was pressed: the race, with the player's own car.</summary>
     public void Play(int index)
     {
         var hub = GameManager.Instance;

@@ -52,8 +52,8 @@ public sealed class ConeManager : Component, IConeCourse
         }
 
         _coneCount = _totalConeCount = _coneColliderAndAnimatorDict.Count;
-        TotalCountText = "/" + _totalConeCount;
-        CountText = _coneCount.ToString();
+        TotalCountText = "/" + InGameUIManager.Score(_totalConeCount);
+        CountText = InGameUIManager.Score(_coneCount);
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ public sealed class ConeManager : Component, IConeCourse
         IConeSounds.Of(Engine)?.PlayConeHit(collider.Transform.Position);
         collider.Enabled = false;
         _coneCount--;
-        CountText = _coneCount.ToString();
+        CountText = InGameUIManager.Score(_coneCount);
         return _coneCount == 0;
     }
 

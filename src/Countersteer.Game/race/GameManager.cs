@@ -1,6 +1,7 @@
 using System.Collections;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Input;
@@ -112,8 +113,22 @@ public sealed class GameManager : Component, IRaceExits
 
     protected override void Start() => StartCoroutine(FirstFrame());
 
+    /// <summary>
+    /// What the scene does with the back key (Escape) before the hub asks whether to quit; true when it used
+    /// the key. The menu goes back one level and leaves the question to its home screen.
+    /// </summary>
+    public Func<bool>? BackHandler { get; set; }
+
+    /// <summary>The menu screen the next menu load opens instead of the one the last race leads to (then forgotten).</summary>
+    public MainMenuStates1? RequestedMenuState { get; set; }
+
     protected override void Update()
     {
+        if (!Engine.Input.GetKeyDown(Key.Escape) && !Engine.Input.GetGamepadButtonDown(GamepadButton.East)) return;
+        if (BackHandler?.Invoke() == true) return;
+
+        // In a race the back key belongs to the pause menu.
+        if (sceneState == SceneState.InGame) return;
         if (Engine.Input.GetKeyDown(Key.Escape)) EventManager.ShowPopUp(PopUpType.ConfirmExit, new Base_PopUpEventArgumentsBase());
     }
 
@@ -157,7 +172,7 @@ public sealed class GameManager : Component, IRaceExits
 
         SelectedTrack_SO = track;
         var carIndex = carId is int id && database!.FindCarIndex(id) is >= 0 and var found ? found : CurrentCarIndex;
-        LoadLevel(carIndex);
+        LoadLevel(carIndex, ownedOnly: carId == null);
         return true;
     }
 
@@ -265,14 +280,42 @@ public sealed class GameManager : Component, IRaceExits
         EventManager.RaceLoaded();
     }
 
-    /// <summary>After a quick-play race the menu forgets the track; after a career race it keeps it.</summary>
+    /// <summary>
+    /// After a quick-play race the menu forgets the track and opens on the home screen; after a career race
+    /// it keeps the track and opens on the career map. A requested screen goes before both.
+    /// </summary>
     private void InitializeMainMenuScene()
     {
+        var menu = Engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)?.GetComponent<StateMachine_MainMenu>();
+        var requested = RequestedMenuState;
+        RequestedMenuState = null;
+        var career = SelectedTrack_SO?.gameMode == GameMode.CAREER;
         if (SelectedTrack_SO?.gameMode == GameMode.QUICK_PLAY) SelectedTrack_SO = null;
+        if (menu == null) return;
+        if (requested is { } state) menu.OpenState(state);
+        else if (career) menu.CareerButton_Action();
+        else menu.HomeAction();
+        if (career && isNewCarUnlocked) StartCoroutine(ShowNewCar(menu));
     }
 
-    /// <summary>Starts a race on the selected track with the car at this place in the database's list.</summary>
-    public void LoadLevel(int carIndex)
+    /// <summary>After a season that gave a car, the garage shows that car.</summary>
+    private IEnumerator ShowNewCar(StateMachine_MainMenu menu)
+    {
+        isNewCarUnlocked = false;
+        var reward = (SelectedTrack_SO as Track_Career_SO)?.challanges.ElementAtOrDefault(1)?.reward;
+        yield return WaitForEndOfFrame.Instance;
+        if (reward is { rewardType: RewardTypes.Car } && menu.carSelector != null)
+        {
+            menu.HomeAction();
+            menu.carSelector.ShowCar(reward.itemId);
+        }
+    }
+
+    /// <summary>Starts a race on the selected track with the car at this place in the database's list, when the player owns it.</summary>
+    public void LoadLevel(int carIndex) => LoadLevel(carIndex, ownedOnly: true);
+
+    /// <summary>A race from the command line may take any car of the content.</summary>
+    private void LoadLevel(int carIndex, bool ownedOnly)
     {
         var database = Database.Instance;
         var track = SelectedTrack_SO;
@@ -280,6 +323,15 @@ public sealed class GameManager : Component, IRaceExits
         {
             Log.Error("LoadLevel: no track selected or no content.");
             return;
+        }
+
+        // Only a car the player owns is raced: any other gives way to the saved car.
+        var progress = GameProgress.Instance;
+        if (ownedOnly && progress != null && progress.CarRecord(carIndex)?.status != LockStatus.Purchased)
+        {
+            var owned = progress.GetCarIndex(progress.allData.selectedCar);
+            Log.Warning($"LoadLevel: car {carIndex} is not owned; the race uses the saved car {owned}.");
+            carIndex = owned;
         }
 
         SelectedPilot_SO = database.allPilots.ElementAtOrDefault(CurrentPilotIndex);
@@ -333,8 +385,10 @@ public sealed class GameManager : Component, IRaceExits
     /// <summary>Restarts the daily-track countdown of the menu's daily-track button, when there is one.</summary>
     public Action? RestartDailyTrackTimer { get; set; }
 
+    /// <summary>The car that came in wears the player's saved look; outside the menu the loading panel then leaves.</summary>
     private void OnCarLoaded(VehicleController vehicleController)
     {
+        vehicleController.GetComponent<ModPartsOnCar>()?.SetSavedModsOnGo();
         if (!IsMenuScene) StartCoroutine(HideLoading());
     }
 

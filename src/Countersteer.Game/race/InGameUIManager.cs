@@ -106,8 +106,11 @@ public class InGameUIManager : Component
 
     public void SetKMHeader(string text) => KmHeaderText = text;
 
-    /// <summary>Thousands separated, as every score is shown.</summary>
-    public static string Score(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Every score the race shows: groups of three digits split by ",", a lost score led by "-" and grouped
+    /// the same way, so 1,500 and -1,500 read alike.
+    /// </summary>
+    public static string Score(int value) => value < 0 ? "-" + Strings.Score((int)Math.Min(-(long)value, int.MaxValue)) : Strings.Score(value);
 
     private void SetUnit()
     {

@@ -16,5 +16,9 @@ public static class RaceClockText
         return (whole / 60, whole % 60, (int)(seconds * 100f) % 100);
     }
 
+    /// <summary>The clock as the HUD shows it: minutes, seconds and hundredths, "01:23.45", led by the sign when there is one.</summary>
+    public static string Format(string sign, string minutes, string seconds, string hundredths) =>
+        sign + minutes + ":" + seconds + "." + hundredths;
+
     public static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
 }

@@ -22,7 +22,10 @@ public sealed class RaceFurnitureHudView : Component
     private Text _edgeTotal = null!;
     private Text _edgeScore = null!;
     private Text _edgeScoreShadow = null!;
-    private Text _edgeEnded = null!;
+    private OutlinedText _edgeEnded = null!;
+    private Image _edgePanel = null!;
+    private RaceHudView? _hud;
+    private bool? _edgesScored;
     private GameObject _conePanel = null!;
     private Text _cones = null!;
     private GameObject _recoverButton = null!;
@@ -45,17 +48,16 @@ public sealed class RaceFurnitureHudView : Component
     {
         _canvas = canvas;
         var root = canvas.GameObject;
-        var edgePanel = UiBuilder.CreatePanel(root, "Edge Total Panel", new Vector2(360, 70), 20f);
-        edgePanel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(210, -300), new Vector2(360, 70));
-        _edgeTotal = UiBuilder.CreateText(edgePanel.GameObject, "Edge Total", "", 36, Gold, TextAnchor.MiddleLeft, FontStyle.Bold);
+        _edgePanel = UiBuilder.CreatePanel(root, "Edge Total Panel", new Vector2(RaceHudView.LeftPanelWidth, 70), 20f);
+        _edgeTotal = UiBuilder.CreateText(_edgePanel.GameObject, "Edge Total", "", 36, Gold, TextAnchor.MiddleLeft, FontStyle.Bold);
         _edgeTotal.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 60));
 
         // A dark copy a little down and right keeps the gold score readable on snow and sand.
         _edgeScoreShadow = UiBuilder.CreateText(root, "Edge Score Shadow", "", 64, ShadowColour, TextAnchor.MiddleCenter, FontStyle.Bold);
         _edgeScore = UiBuilder.CreateText(root, "Edge Score", "", 64, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
         _edgeScore.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 150));
-        _edgeEnded = UiBuilder.CreateText(root, "Edge Ended", "", 72, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _edgeEnded.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700, 90));
+        _edgeEnded = new OutlinedText(root, "Edge Ended", 72, Gold);
+        _edgeEnded.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700, 90));
 
         var cones = UiBuilder.CreatePanel(root, "Cone Count Panel", new Vector2(300, 96), 20f);
         cones.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-330, -90), new Vector2(300, 96));
@@ -63,7 +65,7 @@ public sealed class RaceFurnitureHudView : Component
         var badge = UiBuilder.CreateImage(_conePanel, "Cone Badge", ConeOrange, cornerRadius: 14f);
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(36, 56));
         _cones = UiBuilder.CreateText(_conePanel, "Cones", "", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _cones.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 0), new Vector2(200, 80));
+        _cones.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92, 0), new Vector2(196, 80));
 
         var button = UiBuilder.CreateButton(root, "Recover Button", RaceTexts.Get(Engine, "RECOVER"), new Color(0.85f, 0.45f, 0.05f), new Vector2(380, 110),
             () => _recoverCar?.ResetCar());
@@ -93,6 +95,11 @@ public sealed class RaceFurnitureHudView : Component
         _coneManager ??= Engine.Objects.FindWithTag(RaceTags.ConeContainer, includeInactive: true)?.GetComponent<ConeManager>();
         _recoverCar ??= Engine.Objects.Find(RecoverCar.ObjectPath, includeInactive: true)?.GetComponent<RecoverCar>();
 
+        _hud ??= Engine.Objects.FindObjectOfType<RaceHudView>(includeInactive: true);
+        _edgesScored ??= Engine.Objects.FindGameObjectsWithTag(EdgeOnCar.EdgeFlagTag).Any();
+        _edgePanel.GameObject.SetActive(_edgesScored == true);
+        // Just under the lap and score panel, whichever height it has in this race.
+        _edgePanel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(RaceHudView.LeftPanelX, -(_hud?.LeftPanelBottom ?? 250f) - 16f), new Vector2(RaceHudView.LeftPanelWidth, 70));
         ShowEdge();
         var cones = _coneManager is { TotalConeCount: > 0 } c && c.GameObject.ActiveInHierarchy ? c : null;
         _conePanel.SetActive(cones != null);

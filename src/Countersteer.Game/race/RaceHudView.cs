@@ -18,16 +18,18 @@ public sealed class RaceHudView : Component
     private RaceUi _ui = null!;
     private Text _clock = null!;
     private Image _clockPanel = null!;
-    private Text _caption = null!;
-    private Text _explanation = null!;
+    private OutlinedText _caption = null!;
+    private OutlinedText _explanation = null!;
+    private Image _left = null!;
     private Text _lap = null!;
     private Text _speed = null!;
     private Text _unit = null!;
-    private Text _drift = null!;
-    private Text _multiplier = null!;
+    private OutlinedText _drift = null!;
+    private OutlinedText _multiplier = null!;
     private Text _total = null!;
-    private Text _ended = null!;
-    private Text _wrongWay = null!;
+    private OutlinedText _ended = null!;
+    private OutlinedText _wrongWay = null!;
+    private bool? _lapShown;
     private GameObject _pause = null!;
     private WrongWayWarning? _wrongWayModel;
     private float _endedShownUntil;
@@ -53,17 +55,15 @@ public sealed class RaceHudView : Component
         _clock = UiBuilder.CreateText(_clockPanel.GameObject, "Clock", "", 64, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         _clock.RectTransform.Stretch();
 
-        _caption = UiBuilder.CreateText(root, "Start Caption", "", 180, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _caption.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1200, 220));
-        _explanation = UiBuilder.CreateText(root, "Explanation", "", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _explanation.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1400, 90));
+        _caption = new OutlinedText(root, "Start Caption", 180, Gold);
+        _caption.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1200, 220));
+        _explanation = new OutlinedText(root, "Explanation", 56, Color.White);
+        _explanation.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1400, 90));
 
-        var left = UiBuilder.CreatePanel(root, "Left Panel", new Vector2(360, 150), 20f);
-        left.RectTransform.Place(new Vector2(0f, 1f), new Vector2(210, -100), new Vector2(360, 150));
-        _lap = UiBuilder.CreateText(left.GameObject, "Lap", "", 56, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
-        _lap.RectTransform.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(320, 64));
-        _total = UiBuilder.CreateText(left.GameObject, "Total", "", 40, UiBuilder.SecondaryTextColor, TextAnchor.MiddleLeft);
-        _total.RectTransform.Place(new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(320, 50));
+        _left = UiBuilder.CreatePanel(root, "Left Panel", new Vector2(LeftPanelWidth, LapPanelHeight), 20f);
+        _lap = UiBuilder.CreateText(_left.GameObject, "Lap", "", 56, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        _total = UiBuilder.CreateText(_left.GameObject, "Total", "", 40, UiBuilder.SecondaryTextColor, TextAnchor.MiddleLeft);
+        LayOutLeftPanel(lapShown: true);
 
         var right = UiBuilder.CreatePanel(root, "Speed Panel", new Vector2(300, 150), 20f);
         right.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-180, 110), new Vector2(300, 150));
@@ -72,15 +72,16 @@ public sealed class RaceHudView : Component
         _unit = UiBuilder.CreateText(right.GameObject, "Unit", "KPH", 32, UiBuilder.SecondaryTextColor);
         _unit.RectTransform.Place(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(280, 40));
 
-        _drift = UiBuilder.CreateText(root, "Drift Score", "", 96, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _drift.RectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800, 110));
-        _multiplier = UiBuilder.CreateText(root, "Multiplier", "", 64, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _multiplier.RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(400, 80));
-        _ended = UiBuilder.CreateText(root, "Ended Drift", "", 72, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _ended.RectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800, 90));
+        _drift = new OutlinedText(root, "Drift Score", 96, Color.White);
+        _drift.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800, 110));
+        _multiplier = new OutlinedText(root, "Multiplier", 64, Gold);
+        _multiplier.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(400, 80));
+        _ended = new OutlinedText(root, "Ended Drift", 72, Gold);
+        _ended.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800, 90));
 
-        _wrongWay = UiBuilder.CreateText(root, "Wrong Way", RaceTexts.Get(Engine, "WRONG_WAY"), 110, new Color(1f, 0.2f, 0.15f), TextAnchor.MiddleCenter, FontStyle.Bold);
-        _wrongWay.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 140));
+        _wrongWay = new OutlinedText(root, "Wrong Way", 110, new Color(1f, 0.2f, 0.15f));
+        _wrongWay.Value = RaceTexts.Get(Engine, "WRONG_WAY");
+        _wrongWay.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 140));
 
         var pauseButton = UiBuilder.CreateButton(root, "Pause Button", "II", UiBuilder.PanelColor, new Vector2(110, 110), () => _ui.Buttons.Pause());
         pauseButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(110, 110));
@@ -124,15 +125,16 @@ public sealed class RaceHudView : Component
         if (timer != null)
         {
             _clockPanel.GameObject.SetActive(timer.ClockShown);
-            _clock.Value = $"{timer.MinusTimerText}{timer.TimerMinText}:{timer.TimerSecText}:{timer.TimerMiliText}";
+            _clock.Value = RaceClockText.Format(timer.MinusTimerText, timer.TimerMinText, timer.TimerSecText, timer.TimerMiliText);
             _clockPanel.Color = timer is TimerClassic { penalty: true } ? new Color(0.85f, 0.05f, 0.05f, 0.9f) : UiBuilder.PanelColor;
             _caption.Value = timer.StartPanelShown ? timer.PreTimerText.ToUpperInvariant() : "";
             _explanation.Value = timer is TimerPerfectDrift { ExplanationShown: true } pd ? pd.GameTypeExplanationText : "";
         }
 
         // Cone and free races count no laps.
-        var lapsCount = _ui.RaceTypeManager.SetUp is { DisablesCheckPoints: false };
-        _lap.Value = lapsCount && hud.LapText.Length > 0 ? $"{RaceTexts.Get(Engine, "LAP")} {hud.LapText}" : "";
+        var lapsCount = _ui.RaceTypeManager.SetUp is { DisablesCheckPoints: false } && hud.LapText.Length > 0;
+        if (_lapShown != lapsCount) LayOutLeftPanel(lapsCount);
+        _lap.Value = lapsCount ? $"{RaceTexts.Get(Engine, "LAP")} {hud.LapText}" : "";
         _total.Value = $"{RaceTexts.Get(Engine, "SCORE")} {hud.TotalDriftScoreText}";
         _speed.Value = hud.KmText;
         _unit.Value = hud.KmHeaderText;
@@ -142,5 +144,30 @@ public sealed class RaceHudView : Component
         _ended.Value = !drifting && Time.UnscaledTime < _endedShownUntil ? hud.AnimatedDriftScoreText : "";
         _wrongWay.Color = _wrongWay.Color.WithAlpha(_wrongWayModel?.Alpha ?? 0f);
         _pause.SetActive(_ui.StateMachine.IsPausePanelShown);
+    }
+
+    /// <summary>Width of the top-left panel, reference pixels.</summary>
+    public const float LeftPanelWidth = 360f;
+
+    /// <summary>Height of the top-left panel with its lap line and without (cone and free races count no laps).</summary>
+    public const float LapPanelHeight = 150f, ScoreOnlyPanelHeight = 84f;
+
+    /// <summary>The top-left panel's corner, reference pixels right of and below the screen's top left.</summary>
+    public const float LeftPanelX = 210f, LeftPanelTop = 100f;
+
+    /// <summary>The top-left panel's bottom edge, reference pixels below the screen's top; panels below it start there.</summary>
+    public float LeftPanelBottom => LeftPanelTop + (_lapShown == false ? ScoreOnlyPanelHeight : LapPanelHeight);
+
+    /// <summary>Lap over score, or the score alone in a panel of one line, so no line stands empty.</summary>
+    private void LayOutLeftPanel(bool lapShown)
+    {
+        _lapShown = lapShown;
+        var height = lapShown ? LapPanelHeight : ScoreOnlyPanelHeight;
+        _left.RectTransform.Place(new Vector2(0f, 1f), new Vector2(LeftPanelX, -LeftPanelTop), new Vector2(LeftPanelWidth, height));
+        _lap.GameObject.SetActive(lapShown);
+        _lap.RectTransform.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(320, 64));
+        _total.RectTransform.Place(new Vector2(0.5f, lapShown ? 0.27f : 0.5f), Vector2.Zero, new Vector2(320, 50));
+        _total.FontSize = lapShown ? 40 : 44;
+        _total.Color = lapShown ? UiBuilder.SecondaryTextColor : Color.White;
     }
 }

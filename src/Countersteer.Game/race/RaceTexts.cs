@@ -15,4 +15,11 @@ public static class RaceTexts
     /// <summary>The text of a key in the player's language; the key itself when no texts are loaded.</summary>
     public static string Get(Engine engine, string key) =>
         engine.Services.Get<IRaceTextSource>() is { } texts ? texts.Get(key) : key;
+
+    /// <summary>
+    /// A race type's name in the player's language, by the key the race-type table gives it ("RACE_CLASSIC"),
+    /// never the type's code name; a type the table lacks falls back to the same "RACE_" key form.
+    /// </summary>
+    public static string RaceTypeName(Engine engine, Core.RaceType raceType) =>
+        Get(engine, Core.Database.Instance?.constants.RaceTypeInfoOf(raceType)?._name is { Length: > 0 } key ? key : "RACE_" + raceType);
 }

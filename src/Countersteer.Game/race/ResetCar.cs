@@ -35,7 +35,10 @@ public sealed class ResetCar : Component
         var raceType = RaceContext.Of(Engine).RaceType;
         if (raceType is RaceType.CONE or RaceType.FREE)
         {
-            RecoverCar.Place(_vehicleController, new RecoveryPose(car.Position + new Vector3(0f, RecoveryPose.Lift, 0f), Quaternion.Identity));
+            // Upright on its own heading: turned to the world's axis where it lies, a car beside a barrier
+            // would swing its nose or tail into it.
+            RecoverCar.Place(_vehicleController, new RecoveryPose(car.Position + new Vector3(0f, RecoveryPose.Lift, 0f), Upright(car)));
+            ResetCamera();
             return;
         }
 
@@ -43,8 +46,22 @@ public sealed class ResetCar : Component
         TDebug.Log("lastCheckPointIndex=" + index);
         var list = Engine.Objects.Find(RaceTags.CheckPointsObject, includeInactive: true)?.GetComponent<CheckPointList>();
         var pose = list == null ? null : RecoveryPose.OnCheckpoint(list.CheckPointArray, index);
-        RecoverCar.Place(_vehicleController, pose ?? new RecoveryPose(car.Position + new Vector3(0f, RecoveryPose.Lift, 0f), Quaternion.Identity));
+        RecoverCar.Place(_vehicleController, pose ?? new RecoveryPose(car.Position + new Vector3(0f, RecoveryPose.Lift, 0f), Upright(car)));
+        ResetCamera();
     }
+
+    /// <summary>The car's heading with no pitch or roll. A car on its roof reads as turned half round with a half-turn roll; its nose still points where its heading says.</summary>
+    private static Quaternion Upright(Transform car)
+    {
+        var forward = car.Forward with { Y = 0f };
+        return forward.LengthSquared() < 1e-6f
+            ? Quaternion.Identity
+            : Countersteer.Platform.Mathematics.Angles.Euler(0f, MathF.Atan2(forward.X, forward.Z) * Countersteer.Platform.Mathematics.Angles.Rad2Deg, 0f);
+    }
+
+    /// <summary>The chase camera jumps behind the righted car, rather than staying where it watched it lie.</summary>
+    private void ResetCamera() =>
+        Engine.Objects.Find(VehicleCameraController.ObjectName, includeInactive: true)?.GetComponent<VehicleCameraController>()?.ResetCamera();
 
     private void HandleCarLoaded(VehicleController vehicleController)
     {

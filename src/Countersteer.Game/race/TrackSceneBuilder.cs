@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
@@ -24,6 +25,7 @@ public static class TrackSceneBuilder
     public static TrackScene Build(Engine engine, TrackLayout layout)
     {
         var root = engine.CreateObject("Track " + layout.id);
+        root.Tag = CheckForMapComponents.TrackMapTag;
         var dressing = engine.Services.Get<ITrackDressing>() ?? NoTrackDressing.Instance;
 
         var ground = root.CreateChild("Ground");
@@ -58,6 +60,7 @@ public static class TrackSceneBuilder
         }
 
         var checkPoints = row.AddComponent<CheckPointList>();
+        row.AddComponent<CheckPointListCorrector>();
 
         var flags = root.CreateChild("Edge Flags");
         foreach (var flag in layout.edgeFlags)
@@ -87,6 +90,8 @@ public static class TrackSceneBuilder
         }
 
         engine.CreateObject("RaceManager").Tag = RaceTags.RaceManager;
+        // Last, when the map is whole: in debug mode it reports what the map's root lacks.
+        root.AddComponent<CheckForMapComponents>();
         return new TrackScene(layout, root, spawn, checkPoints, finishLine, cones, slalom, gate);
     }
 

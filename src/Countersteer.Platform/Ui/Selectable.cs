@@ -24,11 +24,17 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Scale of the control while held down (1: none); a small shrink makes a press felt.</summary>
     public float PressedScale { get; set; } = 1f;
 
+    /// <summary>Scale of the control while it has the keyboard's focus, for controls that scale when pressed: it must read from across the room.</summary>
+    public float FocusedScale { get; set; } = 1.08f;
+
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     public bool IsHovered { get; private set; }
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>The control the keyboard or gamepad would press now; it looks highlighted, as under the pointer.</summary>
+    public bool IsFocused { get; set; }
 
     /// <summary>Whether the player can use the control now.</summary>
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
@@ -52,7 +58,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     protected override void OnDisable()
     {
-        IsHovered = IsPressed = false;
+        IsHovered = IsPressed = IsFocused = false;
         _tintKnown = false;
         if (TargetGraphic != null) TargetGraphic.Tint = Colors.Normal;
         if (PressedScale != 1f) Transform.LocalScale = System.Numerics.Vector3.One;
@@ -65,7 +71,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     {
         var target = !IsInteractable() ? Colors.Disabled
             : IsPressed ? Colors.Pressed
-            : IsHovered ? Colors.Highlighted
+            : IsHovered || IsFocused ? Colors.Highlighted
             : Colors.Normal;
         if (!_tintKnown || Colors.FadeDuration <= 0f) _shownTint = target;
         else _shownTint = Color.Lerp(_shownTint, target, deltaTime / Colors.FadeDuration);
@@ -73,7 +79,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         if (TargetGraphic != null) TargetGraphic.Tint = _shownTint;
         if (PressedScale != 1f)
         {
-            var s = IsPressed ? PressedScale : 1f;
+            var s = IsPressed ? PressedScale : IsFocused ? FocusedScale : 1f;
             Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
         }
     }

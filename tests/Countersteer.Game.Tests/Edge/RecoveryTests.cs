@@ -138,7 +138,7 @@ public sealed class RecoveryTests : IDisposable
     [Theory]
     [InlineData(RaceType.CONE)]
     [InlineData(RaceType.FREE)]
-    public void In_cone_and_free_races_the_watchdog_stands_the_car_up_where_it_lies(RaceType raceType)
+    public void In_cone_and_free_races_the_watchdog_stands_the_car_up_where_it_lies_on_its_own_heading(RaceType raceType)
     {
         using var race = For(raceType);
         race._bed.Car.Transform.Rotation = Angles.Euler(0f, 70f, 180f);
@@ -146,7 +146,9 @@ public sealed class RecoveryTests : IDisposable
         Assert.Equal(1, race._watchdog.ResetCount);
         Assert.Equal(20f, race._bed.Car.Transform.Position.X, 2);
         Assert.Equal(30f, race._bed.Car.Transform.Position.Z, 2);
-        Assert.Equal(Quaternion.Identity, race._bed.Car.Transform.Rotation);
+        // Its heading kept, so a car on its roof beside a barrier is not swung into it.
+        Assert.Equal(0f, Vector3.Distance(Vector3.Transform(Vector3.UnitZ, Angles.Euler(0f, 70f, 0f)), race._bed.Car.Transform.Forward), 3);
+        Assert.Equal(1f, race._bed.Car.Transform.Up.Y, 3);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
@@ -50,6 +51,9 @@ public sealed class GameFlowTests : IDisposable
         FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu);
         Assert.Equal(SceneState.MainMenu, Hub.sceneState);
         FramesUntil(() => !Loading.IsShown);
+        var machine = _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!;
+        Assert.Equal(MainMenuStates1.MainMenu, machine.CurrentActivePanel);
+        machine.QuickPlayButton_Action();
         var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
         Assert.Equal(Database.Instance!.allTracks.Count, menu.Tracks.Count);
     }
@@ -75,6 +79,7 @@ public sealed class GameFlowTests : IDisposable
             EventManager.OnRaceStarted -= Started;
             EventManager.OnGameOver -= Over;
         };
+        _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!.QuickPlayButton_Action();
         var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
         var index = menu.Tracks.ToList().FindIndex(t => TrackNames.Of(t) == "Russia_Classic");
         menu.Play(index);

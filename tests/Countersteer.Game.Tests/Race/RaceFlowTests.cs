@@ -87,7 +87,7 @@ public sealed class RaceHudViewTests : IDisposable
         _engine.Frame();
         _engine.Frame();
         Assert.Equal("READY", TextOf("Start Caption"));
-        Assert.Equal("02:11:00", TextOf("Clock Panel/Clock"));
+        Assert.Equal("02:11.00", TextOf("Clock Panel/Clock"));
         Assert.Equal("LAP 1/2", TextOf("Left Panel/Lap"));
 
         for (var i = 0; i < 150; i++) _engine.Frame();

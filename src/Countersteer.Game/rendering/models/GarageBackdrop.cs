@@ -16,6 +16,31 @@ public static class GarageBackdrop
 {
     public static GameObject Build(Engine engine, CarShape? car = null)
     {
+        var root = BuildStage(engine);
+        var turntable = root.CreateChild("Turntable");
+        var spin = turntable.AddComponent<SlowSpin>();
+        spin.DegreesPerSecond = 8f;
+        spin.SwingDegrees = 24f;
+        turntable.Transform.LocalRotation = Angles.Euler(0, -28f, 0);
+        var shape = car ?? CarModelCatalog.ShapeFor("Falcon");
+        var carObject = CarModelBuilder.Build(engine, shape, "Showcase Car", turntable.Transform);
+        var seat = carObject.Transform.Find(CarPartNames.Driver)!;
+        PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
+
+        var camera = root.CreateChild("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(4.6f, 1.8f, 5.9f);
+        // Aimed low, so the car sits above the start panel of the interface.
+        camera.Transform.LookAt(new Vector3(-0.3f, -0.1f, 0f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 38f;
+        view.FarClipPlane = 300f;
+        return root;
+    }
+
+    /// <summary>The garage without a car or a camera: the sun, the sky, the floor with its turntable, the walls, props and trees.</summary>
+    public static GameObject BuildStage(Engine engine)
+    {
         var root = engine.CreateObject("Garage Backdrop");
         var palette = WorldPalette.For(WorldName.JAPAN);
         var world = RenderWorld.Of(engine);
@@ -35,25 +60,6 @@ public static class GarageBackdrop
         light.ShadowStrength = 0.72f;
 
         BuildSet(root, palette);
-
-        var turntable = root.CreateChild("Turntable");
-        var spin = turntable.AddComponent<SlowSpin>();
-        spin.DegreesPerSecond = 8f;
-        spin.SwingDegrees = 24f;
-        turntable.Transform.LocalRotation = Angles.Euler(0, -28f, 0);
-        var shape = car ?? CarModelCatalog.ShapeFor("Falcon");
-        var carObject = CarModelBuilder.Build(engine, shape, "Showcase Car", turntable.Transform);
-        var seat = carObject.Transform.Find(CarPartNames.Driver)!;
-        PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
-
-        var camera = root.CreateChild("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(4.6f, 1.8f, 5.9f);
-        // Aimed low, so the car sits above the start panel of the interface.
-        camera.Transform.LookAt(new Vector3(-0.3f, -0.1f, 0f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 38f;
-        view.FarClipPlane = 300f;
         return root;
     }
 

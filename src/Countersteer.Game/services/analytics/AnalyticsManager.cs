@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Objects;
 
@@ -194,6 +195,42 @@ public sealed class AnalyticsManager : Component
         if (!isUserTargetableForAnalytics) return;
         Events.LogEvent(logDailyRewardEventName, EventParameter.Of("Day", day));
         Design("DailyReward:Day:" + day.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A rewarded-video step ("Show", "Car 3:Watched").</summary>
+    public void LogAds(AdsType type, AdsTag tag, string status)
+    {
+        Design($"Ads:{type}:{tag}:{status}");
+        LogEventForFirebase("rewarded_video", EventParameter.Of("rewarded_tag", tag.ToString()), EventParameter.Of("ad_status", status));
+    }
+
+    /// <summary>An advert step at a screen that offers interstitials.</summary>
+    public void LogAds(AdsType type, AdsTag tag, AdsManager.ScreenStates state, string status)
+    {
+        var eventName = type == AdsType.Interstitial ? "interstitial" : "rewarded_video";
+        var tagName = type == AdsType.Interstitial ? "interstitial_tag" : "rewarded_tag";
+        if (type == AdsType.Interstitial) LogEventForFirebase(eventName, EventParameter.Of(tagName, tag.ToString()), EventParameter.Of("ad_status", status), EventParameter.Of("ScreenState", state.ToString()));
+        Design($"Ads:{type}:{tag}:ScreenState{state}:{status}");
+        if (type == AdsType.Rewarded) LogEventForFirebase(eventName, EventParameter.Of(tagName, tag.ToString()), EventParameter.Of("ad_status", status), EventParameter.Of("ScreenState", state.ToString()));
+    }
+
+    /// <summary>A rewarded video's reward was paid.</summary>
+    public void LogRewardedVideoReward(string tag) => LogEventForFirebase("rewarded_video", EventParameter.Of("rewarded_tag", tag));
+
+    /// <summary>An advert was seen: who served it and what it earned.</summary>
+    public void LogAdsDataToFirebase(AdsType type, AdRecord record)
+    {
+        EventParameter[] parameters =
+        [
+            EventParameter.Of("ad_platform", LocalAdvertisingKit.NetworkName),
+            EventParameter.Of("ad_source", record.NetworkName),
+            EventParameter.Of("ad_unit_name", record.AdSpaceId),
+            EventParameter.Of("ad_format", type == AdsType.Interstitial ? "Interstitial" : "Rewarded"),
+            EventParameter.Of("value", record.Revenue),
+            EventParameter.Of("currency", record.Currency),
+        ];
+        LogEventForFirebase("ad_impression", parameters);
+        LogEventForFirebase("ad_impression_Custom", parameters);
     }
 
     public void LogClickOnVXRIconForDownload() => Design("VXRIconClick:Click");

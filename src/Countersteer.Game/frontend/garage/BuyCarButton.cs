@@ -1,0 +1,90 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Services.Analytics;
+using Countersteer.Platform.Objects;
+using Countersteer.Platform.Ui;
+
+namespace Countersteer.Game.Frontend.Garage;
+
+/// <summary>
+/// The price and buy button of a car the player does not own yet: the price with its currency's icon, and
+/// beside it, while the car can also be unlocked by rewarded videos, the videos watched out of those needed.
+/// Its parent is the price panel. A car priced in money or gold keeps its buy button whatever the videos say.
+/// </summary>
+public sealed class BuyCarButton : Component
+{
+#pragma warning disable IDE1006 // the scene's own field names
+    public Text? price;
+    public Image? icon;
+    public Text? rewardedText;
+    public CarSelector? carSelector;
+
+    /// <summary>The video unlock beside the price: its own button, shown while videos remain.</summary>
+    public GameObject? rewardedVideoButton;
+#pragma warning restore IDE1006
+
+    private CarProperties? _carPrice;
+
+    /// <summary>The shown car's properties (the video button reads them from the price panel).</summary>
+    public CarProperties? CarPrice => _carPrice;
+
+    /// <summary>Shows a video for the shown car; null while there is no advert kit, which greys the video button.</summary>
+    public Func<CarProperties, bool>? ShowRewardedVideo { get; set; }
+
+    /// <summary>Shows the price, or the video progress, of a car.</summary>
+    public void Init(CarProperties carPrice)
+    {
+        _carPrice = carPrice;
+        var remaining = carPrice.GetRemainingRewardedCount();
+        var currency = carPrice.carPrice.currency;
+        var videos = remaining > 0;
+        rewardedVideoButton?.SetActive(videos);
+        if (videos && rewardedText != null) rewardedText.Value = $"{carPrice.GetVideoNum()} / {carPrice.VideoPrice}";
+        if (rewardedVideoButton?.GetComponent<Button>() is { } videoButton) videoButton.Interactable = ShowRewardedVideo != null;
+
+        // A car sold only by videos shows no price of its own; one that no video unlocks any more and has no price cannot be bought.
+        var priced = currency is CurrencyInGame1.Money or CurrencyInGame1.Gold;
+        GameObject.SetActive(priced);
+        if (!priced) return;
+        if (icon != null) icon.Sprite = MenuLook.CurrencyIcon(currency);
+        if (price != null) price.Value = Strings.Score(carPrice.carPrice._Price);
+    }
+
+    /// <summary>Buys the shown car with its price: when short, the wallet shows the shortage and nothing changes.</summary>
+    public void TryBuy()
+    {
+        var car = carSelector?.ShownCar;
+        var progress = GameProgress.Instance;
+        if (car == null || progress == null || _carPrice == null) return;
+        var currency = _carPrice.carPrice.currency;
+        if (currency == CurrencyInGame1.Video)
+        {
+            WatchVideo();
+            return;
+        }
+
+        // Paid and owned (and saved) before anything is reported, so a failing report never costs the car.
+        if (!progress.TryPurchaseCar(car.Id, _carPrice.carPrice._Price, currency)) return;
+        carSelector!.HandleCarAndScreen();
+        AnalyticsManager.Instance?.LogCarBuy(car.carProperties.car);
+    }
+
+    /// <summary>The video button: one more rewarded video toward this car.</summary>
+    public void WatchVideo()
+    {
+        if (_carPrice != null) ShowRewardedVideo?.Invoke(_carPrice);
+    }
+
+    /// <summary>After every completed video for this car: counted and saved; the last one needed unlocks the car.</summary>
+    public void RewardedVideoCallback()
+    {
+        var progress = GameProgress.Instance;
+        if (_carPrice == null || progress == null) return;
+        _carPrice.SaveAsOneRewardedWatched();
+        if (_carPrice.GetRemainingRewardedCount() <= 0) carSelector?.UnlockCar();
+        progress.SaveAllData();
+        progress.SaveAllToCloud();
+        Init(_carPrice);
+        carSelector?.HandleCarAndScreen();
+    }
+}

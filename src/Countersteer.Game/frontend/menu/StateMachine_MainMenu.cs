@@ -1,0 +1,284 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Garage;
+using Countersteer.Game.Race;
+using Countersteer.Platform.Logging;
+using Countersteer.Platform.Objects;
+
+namespace Countersteer.Game.Frontend.Menu;
+
+/// <summary>
+/// The navigator of the main menu, on the interface root tagged "MenuCanvas2D". It holds the table of
+/// menu panels by state and opens exactly one of them at a time (the previous one leaves with its
+/// animation while the new one comes in), moves the menu camera to the state's view, and answers the
+/// buttons of the home screen and the top panel. Panels join the table through <see cref="RegisterPanel"/>;
+/// a state without a panel is refused with a log line and leaves the menu as it was.
+/// </summary>
+public sealed class StateMachine_MainMenu : StateMachine_BASE
+{
+    public const string CanvasTag = "MenuCanvas2D";
+
+    /// <summary>The garage camera's named views, one per car modification page.</summary>
+    public static readonly IReadOnlyDictionary<Mods, string> ModCameraNames = new Dictionary<Mods, string>
+    {
+        [Mods.Color] = "Color Mod Camera",
+        [Mods.Rim] = "Rim Mod Camera",
+        [Mods.Side_Decal] = "Decal Mod Camera",
+        [Mods.Neon] = "Neon Mod Camera",
+        [Mods.HeadlightColor] = "Headlight Mod Camera",
+        [Mods.Caliper_Color] = "Caliper Color Mod Camera",
+        [Mods.Glass_Color] = "Glass Color Mod Camera",
+        [Mods.Camber] = "Camber Mod Camera",
+        [Mods.Suspension] = "Suspension Mod Camera",
+        [Mods.Spoiler] = "Spoiler Mod Camera",
+    };
+
+    public const string InitialCameraName = "Initial Camera";
+    public const string PilotCameraFirst = "Pilot Camera First";
+    public const string PilotCameraSecond = "Pilot Camera Second";
+
+    private readonly Dictionary<MainMenuStates1, MenuScreen> _screens = [];
+    private readonly List<Action> _homeRefreshers = [];
+
+#pragma warning disable IDE1006 // the scene's own field names
+    public MainMenuCamera? mainMenuCamera;
+    public CarSelector? carSelector;
+
+    /// <summary>The best-score board, shown beside whichever panel is open.</summary>
+    public Panel? leaderboardPanel;
+#pragma warning restore IDE1006
+
+    /// <summary>The garage page the menu is on.</summary>
+    public MainMenuStates CurrentState { get; private set; } = MainMenuStates.Car_Select;
+
+    /// <summary>The state whose panel is open.</summary>
+    public MainMenuStates1 CurrentActivePanel { get; private set; } = MainMenuStates1.MainMenu;
+
+    /// <summary>The car modification kind whose page is open, when one is.</summary>
+    public Mods? SelectedModPage { get; private set; }
+
+    public IReadOnlyDictionary<MainMenuStates1, MenuScreen> Screens => _screens;
+
+    public bool IsLeaderboardShown => leaderboardPanel?.GameObject.ActiveSelf == true;
+
+    /// <summary>Puts a panel in the table for a state; <paramref name="back"/> is what Escape does on it (home when null).</summary>
+    public void RegisterPanel(MainMenuStates1 state, Panel panel, Action? back = null) => _screens[state] = new MenuScreen(panel, back);
+
+    /// <summary>Called on every return home, as the top panel's timers are re-read then.</summary>
+    public void OnHome(Action refresh) => _homeRefreshers.Add(refresh);
+
+    public Panel? PanelOf(MainMenuStates1 state) => _screens.TryGetValue(state, out var screen) ? screen.Panel : null;
+
+    public override void ShowSettingsPanel(bool value)
+    {
+        if (!value && CurrentActivePanel == MainMenuStates1.Settings) HomeAction();
+    }
+
+    /// <summary>Closes the open panel, opens the panel of the state and moves the camera to its view.</summary>
+    public void ActivatePanel(MainMenuStates1 state)
+    {
+        if (!_screens.TryGetValue(state, out var next))
+        {
+            Log.Warning($"The menu has no panel for {state}; it stays on {CurrentActivePanel}.");
+            return;
+        }
+
+        if (CurrentActivePanel == MainMenuStates1.MainMenu && state != MainMenuStates1.MainMenu) carSelector?.KeepOwnedCar();
+        var open = PanelOf(CurrentActivePanel);
+        if (open != null && open != next.Panel && open.GameObject.ActiveInHierarchy) open.OnClosePanel();
+        CurrentActivePanel = state;
+        next.Panel.OnInitPanel();
+        mainMenuCamera?.SetCameraTarget(state);
+    }
+
+    /// <summary>Closes every open panel of the table.</summary>
+    public void CloseAllPanels()
+    {
+        foreach (var screen in _screens.Values)
+        {
+            if (screen.Panel.GameObject.ActiveInHierarchy) screen.Panel.OnClosePanel();
+        }
+    }
+
+    /// <summary>Opens a state as its own button would: home, career, quick play, the best-score board...</summary>
+    public void OpenState(MainMenuStates1 state)
+    {
+        switch (state)
+        {
+            case MainMenuStates1.MainMenu: HomeAction(); break;
+            case MainMenuStates1.Career: CareerButton_Action(); break;
+            case MainMenuStates1.QuickPlay: QuickPlayButton_Action(); break;
+            case MainMenuStates1.SelectSeasonTrack: SeasonTrackSelect_Action(); break;
+            case MainMenuStates1.CarModification: CarModificationMainPage(); break;
+            case MainMenuStates1.Leaderboard:
+                HomeAction();
+                Leaderboard_Action(true);
+                break;
+            default: ActivatePanel(state); break;
+        }
+    }
+
+    public void HomeAction()
+    {
+        ActivatePanel(MainMenuStates1.MainMenu);
+        EventManager.CinemachineCameraChanged(InitialCameraName);
+        foreach (var refresh in _homeRefreshers) refresh();
+    }
+
+    public void HomeButton_Action() => HomeAction();
+
+    public void CareerButton_Action() => ActivatePanel(MainMenuStates1.Career);
+
+    public void SelectMap_Action() => ActivatePanel(MainMenuStates1.Career);
+
+    public void SeasonTracksButton_Action() => ActivatePanel(MainMenuStates1.Career);
+
+    public void SeasonTrackSelect_Action() => ActivatePanel(MainMenuStates1.SelectSeasonTrack);
+
+    public void QuickPlayButton_Action() => ActivatePanel(MainMenuStates1.QuickPlay);
+
+    public void SettingsButton_Action() => ActivatePanel(MainMenuStates1.Settings);
+
+    public void DailyReward_Action() => ActivatePanel(MainMenuStates1.DailyReward);
+
+    public void FreeRewardsPanel_Action(bool value)
+    {
+        if (value) ActivatePanel(MainMenuStates1.FreeReward);
+    }
+
+    /// <summary>Shows or hides the best-score board beside the open panel; the open panel stays open.</summary>
+    public void Leaderboard_Action(bool value)
+    {
+        if (leaderboardPanel == null) return;
+        if (value) leaderboardPanel.OnInitPanel();
+        else if (leaderboardPanel.GameObject.ActiveSelf) leaderboardPanel.OnClosePanel();
+    }
+
+    /// <summary>Back to the home screen with the car; from a modification page with unbought items, asks first.</summary>
+    public void GarageButton_Action()
+    {
+        if (CurrentActivePanel == MainMenuStates1.CarModification && !IsBasketEmpty())
+        {
+            EventManager.ShowPopUp(PopUpType.ConfirmModificationExit, new Popups.Base_PopUpEventArgumentsBase());
+            return;
+        }
+
+        ActivatePanel(MainMenuStates1.MainMenu);
+        carSelector?.HandleCarAndScreen();
+        mainMenuCamera?.SetCameraTarget(CurrentActivePanel);
+    }
+
+    /// <summary>Whether the garage's basket holds nothing unbought; there is no basket until the garage pages are in.</summary>
+    public Func<bool> IsBasketEmpty { get; set; } = static () => true;
+
+    /// <summary>Back from the race-type choice: no track stays selected, so the next menu load goes home.</summary>
+    public void BackFromGameTypes()
+    {
+        if (GameManager.Instance != null) GameManager.Instance.SelectedTrack_SO = null;
+        HomeAction();
+    }
+
+    public void GoToPreviousPage()
+    {
+        switch (CurrentState)
+        {
+            case MainMenuStates.SelectMods or MainMenuStates.TrackList:
+                HomeAction();
+                break;
+            case MainMenuStates.DetailMod:
+                mainMenuCamera?.SetCameraTarget(Mods.Color);
+                CarModificationMainPage();
+                break;
+        }
+    }
+
+    /// <summary>The first car modification page (paint), with every other panel closed.</summary>
+    public void CarModificationMainPage()
+    {
+        if (!_screens.ContainsKey(MainMenuStates1.CarModification))
+        {
+            Log.Warning("The menu has no car modification pages yet.");
+            return;
+        }
+
+        CloseAllPanels();
+        ActivatePanel(MainMenuStates1.CarModification);
+        ModificationSelectedModPage(Mods.Color);
+        EventManager.CinemachineCameraChanged(ModCameraNames[Mods.Color]);
+        CurrentActivePanel = MainMenuStates1.CarModification;
+    }
+
+    /// <summary>Opens the page of one car modification kind; a kind without a garage view is refused and changes nothing.</summary>
+    public bool ModificationSelectedModPage(Mods kind)
+    {
+        if (!ModCameraNames.TryGetValue(kind, out var cameraName))
+        {
+            Log.Error($"_selectedMod: {kind} has no modification page");
+            return false;
+        }
+
+        EventManager.CinemachineCameraChanged(cameraName);
+        CurrentState = MainMenuStates.DetailMod;
+        SelectedModPage = kind;
+        return true;
+    }
+
+    /// <summary>The pilot's page of one kind: the helmet and the pilot himself have their own views.</summary>
+    public void PilotSelectedModPage(Mods_Pilot kind)
+    {
+        ActivatePanel(MainMenuStates1.PilotModification);
+        EventManager.CinemachineCameraChanged(kind switch
+        {
+            Mods_Pilot.Helmet => PilotCameraSecond,
+            Mods_Pilot.Self => PilotCameraFirst,
+            _ => "",
+        });
+    }
+
+    public void GoToPilotModification()
+    {
+        if (!_screens.ContainsKey(MainMenuStates1.PilotModification))
+        {
+            Log.Warning("The menu has no pilot pages yet.");
+            return;
+        }
+
+        CloseAllPanels();
+        CurrentState = MainMenuStates.SelectMods;
+        CurrentActivePanel = MainMenuStates1.PilotModification;
+        PilotSelectedModPage(Mods_Pilot.Self);
+    }
+
+    /// <summary>
+    /// One step back, as Escape asks: the best-score board closes first, then the open panel's own back.
+    /// False on the home screen without a chosen track, where back means leaving the game.
+    /// </summary>
+    public bool GoBack()
+    {
+        if (IsLeaderboardShown)
+        {
+            Leaderboard_Action(false);
+            return true;
+        }
+
+        if (CurrentActivePanel == MainMenuStates1.MainMenu)
+        {
+            if (carSelector?.track_SO == null) return false;
+            carSelector.BackButton();
+            return true;
+        }
+
+        if (_screens.TryGetValue(CurrentActivePanel, out var screen) && screen.Back != null) screen.Back();
+        else HomeAction();
+        return true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (GameManager.Instance != null) GameManager.Instance.BackHandler = GoBack;
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameManager.Instance?.BackHandler == GoBack) GameManager.Instance.BackHandler = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Countersteer.Game.Frontend.Popups;
+
+/// <summary>The record of the popups that need no values (the confirm questions).</summary>
+public sealed class PopUpBasicArguments : Base_PopUpEventArgumentsBase
+{
+}

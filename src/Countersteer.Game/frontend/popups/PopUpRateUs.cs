@@ -1,0 +1,7 @@
+namespace Countersteer.Game.Frontend.Popups;
+
+/// <summary>The rate-us popup's record: what its YES button runs.</summary>
+public sealed class PopUpRateUs(Action? onClickAction) : Base_PopUpEventArgumentsBase
+{
+    public Action? onClickAction = onClickAction;
+}

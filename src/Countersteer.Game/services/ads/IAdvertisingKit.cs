@@ -1,0 +1,29 @@
+namespace Countersteer.Game.Services.Ads;
+
+/// <summary>
+/// The advertising kit: started once with a configuration, it loads and shows one interstitial and one
+/// rewarded video at a time by placement, and reports every step to its listener.
+/// </summary>
+public interface IAdvertisingKit
+{
+    IAdvertisingKitListener? Listener { get; set; }
+
+    bool IsStarted { get; }
+
+    void Start(AdvertisingKitConfiguration configuration);
+
+    /// <summary>Whether adverts may be requested at all (the consent kit's answer).</summary>
+    void SetCanRequestAds(bool canRequest);
+
+    void LoadInterstitial();
+
+    bool IsInterstitialReady();
+
+    void ShowInterstitial(string placement);
+
+    void LoadRewardedVideo();
+
+    bool IsRewardedVideoReady();
+
+    void ShowRewardedVideo(string placement);
+}
