@@ -30,7 +30,7 @@ public static class CareerBuilder
         var seasons = Database.Instance?.allCareerSeasons ?? [];
 
         var scroll = UiBuilder.CreateScrollView(root, "Season List", new Vector2(SeasonButtonSize.X + 20f, 740f), out var content, 14f);
-        scroll.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f + (SeasonButtonSize.X + 20f) / 2f, 10f), new Vector2(SeasonButtonSize.X + 20f, 740f));
+        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(40f + (SeasonButtonSize.X + 20f) / 2f, 10f), new Vector2(SeasonButtonSize.X + 20f, 740f));
         panel.seasonButtonsContent = content;
         var group = content.GameObject.AddComponent<ToggleGroup>();
         foreach (var season in seasons) SeasonButton(content.GameObject, group, panel);

@@ -58,7 +58,7 @@ public sealed class CareerMapManager : Component
         worldChangeAnimSeconds = careerPanel?.totalAnimationTime ?? worldChangeAnimSeconds;
         if (playButton != null) playButtonText = playButton.GetComponentInChildren<Text>();
         pins = (careerPanel?.seasonPanels ?? []).Select(p =>
-            p.Transform.Children.FirstOrDefault()?.GameObject.GetComponentsInChildren<CareerTrackPin>(includeInactive: true) ?? []).ToList();
+            p.Transform.Children.FirstOrDefault()?.GameObject.GetComponentsInChildren<CareerTrackPin>(includeInactive: true).ToArray() ?? []).ToList();
     }
 
     public void ChoseSeason(int s)

@@ -39,7 +39,7 @@ public sealed class CareerPanel : Panel
     }
 
     private void TakeButtons() =>
-        seasonButtons = seasonButtonsContent?.GetComponentsInChildren<SeasonButtonManager>(includeInactive: true) ?? [];
+        seasonButtons = seasonButtonsContent?.GetComponentsInChildren<SeasonButtonManager>(includeInactive: true).ToArray() ?? [];
 
     public void FillButtons()
     {

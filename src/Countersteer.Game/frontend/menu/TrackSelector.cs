@@ -173,7 +173,7 @@ public class TrackSelector : Component
     public virtual void DeactivateOtherTrackSelectScript()
     {
         var career = GetComponent<TrackSelectorCareer>();
-        var quick = GetComponents<TrackSelector>().FirstOrDefault(c => c is not TrackSelectorCareer);
+        var quick = GameObject.GetComponents<TrackSelector>().FirstOrDefault(c => c is not TrackSelectorCareer);
         var mine = this is TrackSelectorCareer;
         if (career != null) career.Enabled = mine;
         if (quick != null) quick.Enabled = !mine;

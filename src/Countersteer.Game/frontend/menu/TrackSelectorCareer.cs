@@ -59,5 +59,5 @@ public sealed class TrackSelectorCareer : TrackSelector
         stateMachine_MainMenu?.SeasonTrackSelect_Action();
     }
 
-    private TrackSelector? QuickPlaySelector => GetComponents<TrackSelector>().FirstOrDefault(c => c is not TrackSelectorCareer);
+    private TrackSelector? QuickPlaySelector => GameObject.GetComponents<TrackSelector>().FirstOrDefault(c => c is not TrackSelectorCareer);
 }

@@ -17,7 +17,7 @@ public sealed class WorldContainer : Component
     /// <summary>Switches every button off; the page fills again from its first button.</summary>
     public void Init()
     {
-        trackButtons = GetComponentsInChildren<TrackButton>(includeInactive: true);
+        trackButtons = [.. GetComponentsInChildren<TrackButton>(includeInactive: true)];
         index = 0;
         foreach (var button in trackButtons) button.GameObject.SetActive(false);
     }
