@@ -14,6 +14,9 @@ namespace Countersteer.Game.Frontend.Career;
 /// </summary>
 public static class CareerBuilder
 {
+    /// <summary>Elements are placed by their centre.</summary>
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public const string SeasonTrackListPanelName = "Season Track List Panel";
 
     private static readonly Vector2 SeasonButtonSize = new(420f, 160f);
@@ -30,7 +33,7 @@ public static class CareerBuilder
         var seasons = Database.Instance?.allCareerSeasons ?? [];
 
         var scroll = UiBuilder.CreateScrollView(root, "Season List", new Vector2(SeasonButtonSize.X + 20f, 740f), out var content, 14f);
-        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(40f + (SeasonButtonSize.X + 20f) / 2f, 10f), new Vector2(SeasonButtonSize.X + 20f, 740f));
+        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(40f + (SeasonButtonSize.X + 20f) / 2f, 10f), new Vector2(SeasonButtonSize.X + 20f, 740f), Centre);
         panel.seasonButtonsContent = content;
         var group = content.GameObject.AddComponent<ToggleGroup>();
         foreach (var season in seasons) SeasonButton(content.GameObject, group, panel);
@@ -38,7 +41,7 @@ public static class CareerBuilder
 
         // The map window: one draggable map per season, only the chosen one shown.
         var window = UiBuilder.CreateImage(root, "Map Window", new Color(0f, 0f, 0f, 0.35f), null, 24f);
-        window.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f - MapWindowSize.X / 2f, 90f), MapWindowSize);
+        window.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f - MapWindowSize.X / 2f, 90f), MapWindowSize, Centre);
         window.GameObject.AddComponent<Mask>().ShowMaskGraphic = true;
         var careerMap = UiBuilder.CreateRect(window.GameObject, "Career Map");
         careerMap.Stretch();
@@ -53,7 +56,7 @@ public static class CareerBuilder
         map.pinSprites = [PinSprites.CurrentMission];
 
         var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.HomeButton_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f));
+        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
         MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
 
         panel.Collect();
@@ -90,18 +93,18 @@ public static class CareerBuilder
 
         button.prizeIconBig = UiBuilder.CreateImage(background.GameObject, "Prize Icon Big", Color.White);
         button.prizeIconBig.PreserveAspect = true;
-        button.prizeIconBig.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, 6f), new Vector2(110f, 80f));
+        button.prizeIconBig.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, 6f), new Vector2(110f, 80f), Centre);
         button.prizeIconSmall = UiBuilder.CreateImage(background.GameObject, "Prize Icon Small", Color.White);
         button.prizeIconSmall.PreserveAspect = true;
-        button.prizeIconSmall.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, 22f), new Vector2(60f, 60f));
+        button.prizeIconSmall.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, 22f), new Vector2(60f, 60f), Centre);
         button.prizeInfoText = UiBuilder.CreateText(background.GameObject, "Prize Info", "", 22f, MenuLook.Accent, style: FontStyle.Bold);
-        button.prizeInfoText.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, -34f), new Vector2(130f, 44f));
+        button.prizeInfoText.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, -34f), new Vector2(130f, 44f), Centre);
         button.prizeInfoText.BestFit = true;
         button.prizeInfoText.MinSize = 12;
         button.prizeInfoText.MaxSize = 22;
 
         var claimed = UiBuilder.CreateImage(background.GameObject, "Claimed Panel", MenuLook.PositiveColor, Sprites.Circle);
-        claimed.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(44f, 44f));
+        claimed.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(44f, 44f), Centre);
         UiBuilder.CreateImage(claimed.GameObject, "Tick", Color.White, Sprites.Checkmark).RectTransform.Stretch(8f, 8f, 8f, 8f);
         button.claimedPanel = claimed.GameObject;
 
@@ -110,7 +113,7 @@ public static class CareerBuilder
         locked.RaycastTarget = false;
         var lockIcon = UiBuilder.CreateImage(locked.GameObject, "Lock", Color.White, Sprites.Lock);
         lockIcon.PreserveAspect = true;
-        lockIcon.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 70f));
+        lockIcon.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 70f), Centre);
         button.lockPanel = locked.GameObject;
     }
 
@@ -118,9 +121,9 @@ public static class CareerBuilder
     private static (Slider, Text) StarSlider(GameObject parent, string name, float y, Color colour)
     {
         var star = UiBuilder.CreateImage(parent, name + " Star", colour, Sprites.Star);
-        star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(32f, 32f));
+        star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(32f, 32f), Centre);
         var slider = UiBuilder.CreateSlider(parent, name + " Mission Slider", new Vector2(170f, 12f), colour);
-        slider.RectTransform.Place(new Vector2(0f, 1f), new Vector2(70f + 85f, y), new Vector2(170f, 12f));
+        slider.RectTransform.Place(new Vector2(0f, 1f), new Vector2(70f + 85f, y), new Vector2(170f, 12f), Centre);
         slider.Interactable = false;
         slider.HandleRect?.GameObject.SetActive(false);
         var count = UiBuilder.CreateText(parent, name + " Count", "", 24f, Color.White, TextAnchor.MiddleLeft);
@@ -152,7 +155,7 @@ public static class CareerBuilder
         root.RectTransform.SizeDelta = PinSize;
         root.RectTransform.AnchoredPosition = spot + new Vector2(0f, PinSize.Y * 0.4f);
         var shadow = UiBuilder.CreateImage(root.GameObject, "Shadow", new Color(0f, 0f, 0f, 0.35f), Sprites.Circle);
-        shadow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(46f, 14f));
+        shadow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(46f, 14f), Centre);
         shadow.RaycastTarget = false;
         var body = UiBuilder.CreateRect(root.GameObject, "Body");
         body.Stretch();
@@ -161,15 +164,15 @@ public static class CareerBuilder
         image.RectTransform.Stretch();
         image.RaycastTarget = false;
         var number = UiBuilder.CreateText(body.GameObject, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, Color.FromHex("#22252B"), style: FontStyle.Bold);
-        number.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(60f, 40f));
+        number.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(60f, 40f), Centre);
         var lockImage = UiBuilder.CreateImage(body.GameObject, "Lock", Color.White, Sprites.Lock);
-        lockImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(34f, 42f));
+        lockImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(34f, 42f), Centre);
         lockImage.RaycastTarget = false;
         var ticks = new Image[2];
         for (var t = 0; t < 2; t++)
         {
             var tickPanel = UiBuilder.CreateImage(body.GameObject, "Tick Panel " + t, t == 0 ? MenuLook.PositiveColor : BonusStar, Sprites.Circle);
-            tickPanel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(t == 0 ? -24f : 24f, 26f), new Vector2(30f, 30f));
+            tickPanel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(t == 0 ? -24f : 24f, 26f), new Vector2(30f, 30f), Centre);
             tickPanel.RaycastTarget = false;
             ticks[t] = UiBuilder.CreateImage(tickPanel.GameObject, "Tick", Color.White, Sprites.Checkmark);
             ticks[t].RectTransform.Stretch(5f, 5f, 5f, 5f);
@@ -192,7 +195,7 @@ public static class CareerBuilder
     private static void BuildMissionPanel(GameObject root, CareerMapManager map)
     {
         var side = UiBuilder.CreatePanel(root, "Mission Panel", new Vector2(470f, 430f));
-        side.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-60f - 235f, 150f), new Vector2(470f, 430f));
+        side.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-60f - 235f, 150f), new Vector2(470f, 430f), Centre);
         var texts = new List<Text>();
         var prizes = new List<GameObject>();
         var lines = new List<GameObject>();
@@ -210,14 +213,14 @@ public static class CareerBuilder
             prize.GameObject.AddComponent<CanvasGroup>();
             var icon = UiBuilder.CreateImage(prize.GameObject, "Icon", Color.White);
             icon.PreserveAspect = true;
-            icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(40f, 40f));
+            icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(40f, 40f), Centre);
             var amount = UiBuilder.CreateText(prize.GameObject, "Amount", "", 32f, MenuLook.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
             amount.RectTransform.Stretch(50f, 0f, 0f, 0f);
             prizes.Add(prize.GameObject);
             var line = UiBuilder.CreateImage(side.GameObject, "Claimed Line " + c, MenuLook.PositiveColor.WithAlpha(0.9f), null, 12f);
-            line.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f - 100f, y - 146f), new Vector2(200f, 44f));
+            line.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f - 100f, y - 146f), new Vector2(200f, 44f), Centre);
             var tick = UiBuilder.CreateImage(line.GameObject, "Tick", Color.White, Sprites.Checkmark);
-            tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(30f, 30f));
+            tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(30f, 30f), Centre);
             if (c == 0)
             {
                 var replay = UiBuilder.CreateText(line.GameObject, "Replay Prize", "", 28f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -228,7 +231,7 @@ public static class CareerBuilder
         }
 
         var big = UiBuilder.CreateRect(side.GameObject, "Big Prize");
-        big.Place(new Vector2(0f, 1f), new Vector2(24f + 70f, -30f - 200f - 146f), new Vector2(140f, 80f));
+        big.Place(new Vector2(0f, 1f), new Vector2(24f + 70f, -30f - 200f - 146f), new Vector2(140f, 80f), Centre);
         map.bigPrizeIcon = UiBuilder.CreateImage(big.GameObject, "Big Prize Icon", Color.White);
         map.bigPrizeIcon.PreserveAspect = true;
         map.bigPrizeIcon.RectTransform.Stretch();
@@ -244,11 +247,11 @@ public static class CareerBuilder
     private static void BuildTrackPanel(GameObject root, CareerMapManager map, MenuBuildContext context, (Panel Panel, SeasonTrackListManager Manager) list)
     {
         var bottom = UiBuilder.CreatePanel(root, "Track Panel", new Vector2(MapWindowSize.X, 190f));
-        bottom.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-40f - MapWindowSize.X / 2f, 40f + 95f), new Vector2(MapWindowSize.X, 190f));
+        bottom.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-40f - MapWindowSize.X / 2f, 40f + 95f), new Vector2(MapWindowSize.X, 190f), Centre);
         map.mapRect = UiBuilder.CreateImage(bottom.GameObject, "Map Image", new Color(0.3f, 0.34f, 0.4f), null, 14f);
-        map.mapRect.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f + 80f, 0f), new Vector2(160f, 160f));
+        map.mapRect.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f + 80f, 0f), new Vector2(160f, 160f), Centre);
         map.krokiRect = UiBuilder.CreateImage(bottom.GameObject, "Kroki Image", Color.White);
-        map.krokiRect.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(200f + 80f, 0f), new Vector2(160f, 160f));
+        map.krokiRect.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(200f + 80f, 0f), new Vector2(160f, 160f), Centre);
         map.mapName = UiBuilder.CreateText(bottom.GameObject, "Map Name", "", 40f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         map.mapName.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(520f, 80f), new Vector2(0f, 0.5f));
         map.mapName.BestFit = true;
@@ -260,9 +263,9 @@ public static class CareerBuilder
             context.Machine.SeasonTrackSelect_Action();
             list.Manager.Init(season);
         });
-        tracks.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f - 340f - 20f - 100f, 0f), new Vector2(200f, 96f));
+        tracks.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f - 340f - 20f - 100f, 0f), new Vector2(200f, 96f), Centre);
         map.playButton = MenuLook.CreateButton(bottom.GameObject, "Play Button", "PLAY", new Vector2(340f, 120f), map.SelectMap, MenuLook.PositiveColor);
-        map.playButton.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f - 170f, 0f), new Vector2(340f, 120f));
+        map.playButton.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f - 170f, 0f), new Vector2(340f, 120f), Centre);
         // The play button's text reads "PLAY" or "LOCKED" by the track, so it is not localized by key alone.
         var localize = MenuLook.Label(map.playButton).GameObject.GetComponent<Localization.Localize>();
         if (localize != null) localize.Enabled = false;
@@ -274,7 +277,7 @@ public static class CareerBuilder
         var panel = context.CreatePanel<MenuScreenPanel>(SeasonTrackListPanelName);
         var root = panel.GameObject;
         var header = UiBuilder.CreatePanel(root, "Header", new Vector2(1400f, 170f));
-        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1400f, 170f));
+        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1400f, 170f), Centre);
         var name = UiBuilder.CreateText(header.GameObject, "Season Name", "", 50f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -50f), new Vector2(900f, 64f), new Vector2(0f, 0.5f));
         var info = UiBuilder.CreateText(header.GameObject, "Season Info", "", 28f, UiBuilder.SecondaryTextColor, TextAnchor.UpperLeft);
@@ -285,7 +288,7 @@ public static class CareerBuilder
 
         var cardSize = new Vector2(300f, 440f);
         var view = UiBuilder.CreateImage(root, "Track Cards", new Color(0f, 0f, 0f, 0.01f));
-        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1920f, cardSize.Y + 20f));
+        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1920f, cardSize.Y + 20f), Centre);
         view.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var content = UiBuilder.CreateRect(view.GameObject, "Content");
         content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
@@ -314,7 +317,7 @@ public static class CareerBuilder
         MenuBuildContext.Animate(view.GameObject, AnimaitonType.Up);
 
         var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.SelectMap_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f));
+        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
         MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
         context.Register(MainMenuStates1.SelectSeasonTrack, panel, context.Machine.SelectMap_Action);
         return (panel, manager);
@@ -323,7 +326,7 @@ public static class CareerBuilder
     private static Text StarTotal(GameObject parent, string name, float y)
     {
         var star = UiBuilder.CreateImage(parent, name + " Star", Color.White, Sprites.Star);
-        star.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-230f, y), new Vector2(40f, 40f));
+        star.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-230f, y), new Vector2(40f, 40f), Centre);
         var text = UiBuilder.CreateText(parent, name, "", 34f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         text.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-200f, y), new Vector2(180f, 48f), new Vector2(0f, 0.5f));
         return text;
@@ -343,19 +346,19 @@ public static class CareerBuilder
         button.OnClick.AddListener(track.OpenTrackPanel);
 
         track.mapRectImage = UiBuilder.CreateImage(card.GameObject, "Map Image", new Color(0.3f, 0.34f, 0.4f), null, 16f);
-        track.mapRectImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 130f), new Vector2(size.X - 24f, 260f));
+        track.mapRectImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 130f), new Vector2(size.X - 24f, 260f), Centre);
         track.mapRectImage.RaycastTarget = false;
         track.gradientImage = UiBuilder.CreateImage(card.GameObject, "Race Type Band", Color.White, null, 10f);
-        track.gradientImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(size.X - 24f, 44f));
+        track.gradientImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(size.X - 24f, 44f), Centre);
         track.raceTypeImage = UiBuilder.CreateImage(track.gradientImage.GameObject, "Race Type Icon", Color.White);
         track.raceTypeImage.PreserveAspect = true;
-        track.raceTypeImage.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(34f, 34f));
+        track.raceTypeImage.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(34f, 34f), Centre);
         track.raceTypeNameText = UiBuilder.CreateText(track.gradientImage.GameObject, "Race Type", "", 24f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         track.raceTypeNameText.RectTransform.Stretch(48f, 0f, 56f, 0f);
         track.carClassNameText = UiBuilder.CreateText(track.gradientImage.GameObject, "Car Class", "", 28f, Color.White, style: FontStyle.Bold);
-        track.carClassNameText.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(44f, 40f));
+        track.carClassNameText.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(44f, 40f), Centre);
         track.trackNameNameText = UiBuilder.CreateText(card.GameObject, "Track Name", "", 26f, Color.White, style: FontStyle.Bold);
-        track.trackNameNameText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -345f), new Vector2(size.X - 20f, 50f));
+        track.trackNameNameText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -345f), new Vector2(size.X - 20f, 50f), Centre);
         track.trackNameNameText.BestFit = true;
         track.trackNameNameText.MinSize = 14;
         track.trackNameNameText.MaxSize = 26;
@@ -363,15 +366,15 @@ public static class CareerBuilder
         for (var s = 0; s < 2; s++)
         {
             starImages[s] = UiBuilder.CreateImage(card.GameObject, "Star " + s, Color.White, Sprites.StarEmpty);
-            starImages[s].RectTransform.Place(new Vector2(0f, 0f), new Vector2(36f + s * 44f, 40f), new Vector2(38f, 38f));
+            starImages[s].RectTransform.Place(new Vector2(0f, 0f), new Vector2(36f + s * 44f, 40f), new Vector2(38f, 38f), Centre);
         }
 
         track.stars = starImages;
         track.prizeIcon = UiBuilder.CreateImage(card.GameObject, "Prize Icon", Color.White);
         track.prizeIcon.PreserveAspect = true;
-        track.prizeIcon.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-130f, 40f), new Vector2(40f, 40f));
+        track.prizeIcon.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-130f, 40f), new Vector2(40f, 40f), Centre);
         track.priceNameText = UiBuilder.CreateText(card.GameObject, "Prize Name", "", 20f, MenuLook.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
-        track.priceNameText.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-60f, 40f), new Vector2(100f, 40f));
+        track.priceNameText.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-60f, 40f), new Vector2(100f, 40f), Centre);
         track.priceNameText.BestFit = true;
         track.priceNameText.MinSize = 10;
         track.priceNameText.MaxSize = 20;
@@ -381,9 +384,9 @@ public static class CareerBuilder
         locked.RaycastTarget = false;
         var lockIcon = UiBuilder.CreateImage(locked.GameObject, "Lock", Color.White, Sprites.Lock);
         lockIcon.PreserveAspect = true;
-        lockIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(60f, 76f));
+        lockIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(60f, 76f), Centre);
         track.neededStarsText = UiBuilder.CreateText(locked.GameObject, "Needed Stars", "", 30f, Color.White, style: FontStyle.Bold);
-        track.neededStarsText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(200f, 44f));
+        track.neededStarsText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(200f, 44f), Centre);
         track.lockPanel = locked.GameObject;
         card.GameObject.SetActive(false);
         return track;

@@ -140,15 +140,13 @@ public sealed class CareerMapManager : Component
         selectedTrack = track;
         ChangeSidePanels(track);
         var pin = PinAt(seasonPins, i);
-        if (pin != null && tsiri != null)
-        {
-            var at = pin.Transform.LocalPosition + tsiriOffset;
-            tsiri.LocalPosition = at with { Z = 0f };
-        }
+        var pinRect = pin?.GetComponent<RectTransform>();
+        if (pinRect != null && tsiri?.GameObject.GetComponent<RectTransform>() is { } marker)
+            marker.AnchoredPosition = pinRect.AnchoredPosition + new Vector2(tsiriOffset.X, tsiriOffset.Y);
 
         currentSelectedPinId = id;
         pin?.SetImageAsSelected();
-        if (pin != null) slider?.Snap(-pin.GetComponent<RectTransform>()!.AnchoredPosition.X, -pin.GetComponent<RectTransform>()!.AnchoredPosition.Y);
+        if (pinRect != null) slider?.Snap(-pinRect.AnchoredPosition.X, -pinRect.AnchoredPosition.Y);
         var locked = track.GetStatus() == LockStatus.Locked;
         if (playButton != null) playButton.Interactable = !locked;
         if (playButtonText != null) playButtonText.Value = MenuLook.Localized(locked ? "LOCKED" : "PLAY");
@@ -211,7 +209,7 @@ public sealed class CareerMapManager : Component
         }
 
         var pictures = MenuPictures.Find(Engine);
-        if (mapRect != null) mapRect.Sprite = pictures?.Thumbnail(track);
+        MenuPictures.Show(mapRect, pictures?.Thumbnail(track));
         if (krokiRect != null) krokiRect.Sprite = pictures?.Sketch(track);
         if (mapName != null) mapName.Value = TrackSelector.WorldAndTrackName(track);
     }

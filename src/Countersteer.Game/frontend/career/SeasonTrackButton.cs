@@ -62,7 +62,7 @@ public sealed class SeasonTrackButton : Component
         raceType = track_SO.track.raceType;
         var constants = Database.Instance?.constants;
         var info = constants?.RaceTypeInfoOf(raceType);
-        if (mapRectImage != null) mapRectImage.Sprite = MenuPictures.Find(Engine)?.Thumbnail(track_SO);
+        MenuPictures.Show(mapRectImage, MenuPictures.Find(Engine)?.Thumbnail(track_SO));
         if (raceTypeImage != null) raceTypeImage.Sprite = MenuPictures.Icon(info?.icon);
         if (trackNameNameText != null) trackNameNameText.Value = TrackSelector.WorldAndTrackName(track_SO);
         if (raceTypeNameText != null) raceTypeNameText.Value = info == null ? "" : MenuLook.Localized(info._name);

@@ -13,6 +13,9 @@ namespace Countersteer.Game.Frontend.Menu;
 /// </summary>
 public static class QuickPlayBuilder
 {
+    /// <summary>Elements are placed by their centre.</summary>
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public const string QuickPlayPanelName = "Quick Play Panel";
     public const string TrackListPanelName = "Track List Panel";
 
@@ -35,9 +38,9 @@ public static class QuickPlayBuilder
         var root = panel.GameObject;
 
         var header = UiBuilder.CreatePanel(root, "Header", new Vector2(760f, 96f));
-        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(760f, 96f));
+        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(760f, 96f), Centre);
         var flag = UiBuilder.CreateImage(header.GameObject, "Flag", Color.White);
-        flag.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 60f));
+        flag.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 60f), Centre);
         flag.PreserveAspect = true;
         var worldName = UiBuilder.CreateText(header.GameObject, "World Name", "", 52f, Color.White, style: FontStyle.Bold);
         worldName.RectTransform.Stretch(130f, 0f, 30f, 0f);
@@ -47,7 +50,7 @@ public static class QuickPlayBuilder
 
         // The pager: one page per world, side by side in a masked window.
         var window = UiBuilder.CreateImage(root, "World Pager", new Color(0f, 0f, 0f, 0.01f));
-        window.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), PageSize);
+        window.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), PageSize, Centre);
         window.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var content = UiBuilder.CreateRect(window.GameObject, "Content");
         content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
@@ -62,15 +65,16 @@ public static class QuickPlayBuilder
         var pages = new List<WorldContainer>();
         var toggles = new List<Toggle>();
         var group = UiBuilder.CreateRect(root, "Page Toggles");
-        group.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -215f), new Vector2(worlds.Count * 60f, 40f));
+        group.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -215f), new Vector2(worlds.Count * 60f, 40f), Centre);
         var toggleGroup = group.GameObject.AddComponent<ToggleGroup>();
         for (var i = 0; i < worlds.Count; i++)
         {
             var page = UiBuilder.CreateRect(content.GameObject, "World " + worlds[i]);
+            // Centred pages: the pager's snap puts the chosen page's middle in the window's middle.
             page.AnchorMin = page.AnchorMax = new Vector2(0f, 0.5f);
-            page.Pivot = new Vector2(0f, 0.5f);
+            page.Pivot = Centre;
             page.SizeDelta = PageSize;
-            page.AnchoredPosition = new Vector2(i * PageSize.X, 0f);
+            page.AnchoredPosition = new Vector2(i * PageSize.X + PageSize.X / 2f, 0f);
             var container = page.GameObject.AddComponent<WorldContainer>();
             container.worldName = worlds[i];
             var row = Math.Min(perWorld, 5);
@@ -98,15 +102,15 @@ public static class QuickPlayBuilder
         panel.tracksAndWorldsButtons = [.. pages];
 
         var previous = UiBuilder.CreateButton(root, "Previous World", "<", MenuLook.ButtonColor, new Vector2(100f, 160f), panel.PreviousWorld);
-        previous.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-PageSize.X / 2f - 80f, 60f), new Vector2(100f, 160f));
+        previous.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-PageSize.X / 2f - 80f, 60f), new Vector2(100f, 160f), Centre);
         var next = UiBuilder.CreateButton(root, "Next World", ">", MenuLook.ButtonColor, new Vector2(100f, 160f), panel.NextWorld);
-        next.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(PageSize.X / 2f + 80f, 60f), new Vector2(100f, 160f));
+        next.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(PageSize.X / 2f + 80f, 60f), new Vector2(100f, 160f), Centre);
         panel.PreviousArrow = Arrow(previous.GameObject, AnimaitonType.Left);
         panel.NextArrow = Arrow(next.GameObject, AnimaitonType.Right);
 
         BuildRaceTypes(root, context, list);
         var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.HomeButton_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f));
+        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
         MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
 
         context.Register(MainMenuStates1.QuickPlay, panel, () =>
@@ -129,7 +133,7 @@ public static class QuickPlayBuilder
     {
         var row = UiBuilder.CreateRect(root, "Race Types");
         var size = new Vector2(290f, 150f);
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(RaceTypes.Length * (size.X + 16f), size.Y));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(RaceTypes.Length * (size.X + 16f), size.Y), Centre);
         for (var i = 0; i < RaceTypes.Length; i++)
         {
             var button = UiBuilder.CreateButton(row.GameObject, "Race Type " + RaceTypes[i], "", MenuLook.ButtonColor, size);
@@ -141,19 +145,19 @@ public static class QuickPlayBuilder
             manager.OpenTrackListScreen = () => context.Machine.ActivatePanel(MainMenuStates1.TrackList);
             manager.gameTypeIcon = UiBuilder.CreateImage(button.GameObject, "Icon", Color.White);
             manager.gameTypeIcon.PreserveAspect = true;
-            manager.gameTypeIcon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(56f, -52f), new Vector2(72f, 72f));
+            manager.gameTypeIcon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(56f, -52f), new Vector2(72f, 72f), Centre);
             manager.gameTypeNameText = UiBuilder.CreateText(button.GameObject, "Name", "", 32f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
             manager.gameTypeNameText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(104f, -52f), new Vector2(176f, 60f), new Vector2(0f, 0.5f));
             manager.gameTypeNameText.BestFit = true;
             manager.gameTypeNameText.MinSize = 16;
             manager.gameTypeNameText.MaxSize = 32;
             var prize = UiBuilder.CreateRect(button.GameObject, "Prize Panel");
-            prize.Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(size.X - 24f, 60f));
+            prize.Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(size.X - 24f, 60f), Centre);
             var headerText = MenuLook.CreateText(prize.GameObject, "Header", "PRIZES", 20f, UiBuilder.SecondaryTextColor, TextAnchor.UpperLeft);
             headerText.RectTransform.Stretch(0f, 30f, 0f, 0f);
             manager.prizeIcon = UiBuilder.CreateImage(prize.GameObject, "Prize Icon", Color.White);
             manager.prizeIcon.PreserveAspect = true;
-            manager.prizeIcon.RectTransform.Place(new Vector2(0f, 0f), new Vector2(18f, 16f), new Vector2(32f, 32f));
+            manager.prizeIcon.RectTransform.Place(new Vector2(0f, 0f), new Vector2(18f, 16f), new Vector2(32f, 32f), Centre);
             manager.priceNameText = UiBuilder.CreateText(prize.GameObject, "Prize Name", "", 24f, MenuLook.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
             manager.priceNameText.RectTransform.Place(new Vector2(0f, 0f), new Vector2(44f, 16f), new Vector2(size.X - 80f, 34f), new Vector2(0f, 0.5f));
             button.OnClick.AddListener(manager.OpenTrackListPanel);
@@ -168,10 +172,10 @@ public static class QuickPlayBuilder
         var panel = context.CreatePanel<MenuScreenPanel>(TrackListPanelName);
         var root = panel.GameObject;
         var header = UiBuilder.CreatePanel(root, "Header", new Vector2(1100f, 150f));
-        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(1100f, 150f));
+        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(1100f, 150f), Centre);
         var icon = UiBuilder.CreateImage(header.GameObject, "Race Type Icon", Color.White);
         icon.PreserveAspect = true;
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f));
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), Centre);
         var name = UiBuilder.CreateText(header.GameObject, "Name", "", 50f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(170f, -46f), new Vector2(900f, 60f), new Vector2(0f, 0.5f));
         var info = UiBuilder.CreateText(header.GameObject, "Info", "", 28f, UiBuilder.SecondaryTextColor, TextAnchor.UpperLeft);
@@ -179,7 +183,7 @@ public static class QuickPlayBuilder
         MenuBuildContext.Animate(header.GameObject, AnimaitonType.Down);
 
         var view = UiBuilder.CreateImage(root, "Track Scroll View", new Color(0f, 0f, 0f, 0.01f));
-        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1920f, CardSize.Y + 20f));
+        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1920f, CardSize.Y + 20f), Centre);
         view.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var content = UiBuilder.CreateRect(view.GameObject, "Content");
         content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
@@ -210,7 +214,7 @@ public static class QuickPlayBuilder
         MenuBuildContext.Animate(view.GameObject, AnimaitonType.Up);
 
         var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.QuickPlayButton_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f));
+        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
         MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
         context.Register(MainMenuStates1.TrackList, panel, () =>
         {
@@ -235,39 +239,39 @@ public static class QuickPlayBuilder
         button.OnClick.AddListener(track.OpenTrackPanel);
 
         var picture = UiBuilder.CreateImage(card.GameObject, "Map Image", new Color(0.3f, 0.34f, 0.4f), null, 16f);
-        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 128f), new Vector2(256f, 256f));
+        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 128f), new Vector2(256f, 256f), Centre);
         picture.RaycastTarget = false;
         track.mapRectImage = picture;
         var kroki = UiBuilder.CreateImage(card.GameObject, "Kroki Image", Color.White);
-        kroki.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-58f, -58f), new Vector2(92f, 92f));
+        kroki.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-58f, -58f), new Vector2(92f, 92f), Centre);
         kroki.RaycastTarget = false;
         track.krokiImage = kroki;
         var name = UiBuilder.CreateText(card.GameObject, "Track Name", "", 30f, Color.White, style: FontStyle.Bold);
-        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -305f), new Vector2(CardSize.X - 20f, 70f));
+        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -305f), new Vector2(CardSize.X - 20f, 70f), Centre);
         name.BestFit = true;
         name.MinSize = 16;
         name.MaxSize = 30;
         track.trackNameText = name;
 
         var best = UiBuilder.CreateRect(card.GameObject, "Best Score Panel");
-        best.Place(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(CardSize.X - 20f, 120f));
+        best.Place(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(CardSize.X - 20f, 120f), Centre);
         var bestCaption = MenuLook.CreateText(best.GameObject, "Caption", "BEST_SCORE", 22f, UiBuilder.SecondaryTextColor);
-        bestCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(CardSize.X - 20f, 28f));
+        bestCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(CardSize.X - 20f, 28f), Centre);
         track.bestScoreText = UiBuilder.CreateText(best.GameObject, "Best Score", "0", 32f, MenuLook.Accent, style: FontStyle.Bold);
-        track.bestScoreText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(CardSize.X - 20f, 36f));
+        track.bestScoreText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(CardSize.X - 20f, 36f), Centre);
         var play = MenuLook.CreateButton(best.GameObject, "Play Button", "PLAY", new Vector2(CardSize.X - 40f, 48f), track.SelectMap, MenuLook.PositiveColor);
-        play.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f + 24f), new Vector2(CardSize.X - 40f, 48f));
+        play.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f + 24f), new Vector2(CardSize.X - 40f, 48f), Centre);
         track.bestScorePanel = best.GameObject;
 
         var locked = UiBuilder.CreateRect(card.GameObject, "Lock Panel");
-        locked.Place(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(CardSize.X - 20f, 120f));
+        locked.Place(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(CardSize.X - 20f, 120f), Centre);
         track.lockPanel = locked.GameObject;
         var price = UiBuilder.CreateButton(locked.GameObject, "Price Button", "", MenuLook.PositiveColor, new Vector2(CardSize.X - 40f, 64f), track.TryBuy);
         price.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
         MenuLook.Label(price).GameObject.SetActive(false);
         track.currencyIcon = UiBuilder.CreateImage(price.GameObject, "Currency Icon", Color.White);
         track.currencyIcon.PreserveAspect = true;
-        track.currencyIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
+        track.currencyIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f), Centre);
         track.priceText = UiBuilder.CreateText(price.GameObject, "Price", "", 34f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         track.priceText.RectTransform.Stretch(72f, 0f, 10f, 0f);
         track.purchaseLockButton = price.GameObject;
@@ -275,9 +279,9 @@ public static class QuickPlayBuilder
         career.Stretch();
         var lockIcon = UiBuilder.CreateImage(career.GameObject, "Lock", Color.White, Sprites.Lock);
         lockIcon.PreserveAspect = true;
-        lockIcon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(44f, 44f));
+        lockIcon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(44f, 44f), Centre);
         var careerText = MenuLook.CreateText(career.GameObject, "Text", "UNLOCK_IN_CAREER", 22f, UiBuilder.SecondaryTextColor);
-        careerText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(CardSize.X - 30f, 50f));
+        careerText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(CardSize.X - 30f, 50f), Centre);
         track.careerModeLockButton = career.GameObject;
         card.GameObject.SetActive(false);
         return track;

@@ -47,7 +47,7 @@ public sealed class TrackButton : Component
         if (priceText != null) priceText.Value = Strings.Score(track_SO.track.price);
         if (currencyIcon != null) currencyIcon.Sprite = MenuLook.CurrencyIcon(track_SO.track.currency);
         var pictures = MenuPictures.Find(Engine);
-        if (mapRectImage != null) mapRectImage.Sprite = pictures?.Thumbnail(track_SO);
+        MenuPictures.Show(mapRectImage, pictures?.Thumbnail(track_SO));
         if (krokiImage != null) krokiImage.Sprite = pictures?.Sketch(track_SO);
         if (bestScoreText != null) bestScoreText.Value = Strings.Score(track_SO.GetBestScore());
         var name = MenuLook.Localized(track_SO.track.trackName.ToString());

@@ -76,7 +76,7 @@ public class TrackSelector : Component
     protected void FillTrackInformation(Track_SO track)
     {
         var pictures = MenuPictures.Find(Engine);
-        if (trackImage != null) trackImage.Sprite = pictures?.Thumbnail(track);
+        MenuPictures.Show(trackImage, pictures?.Thumbnail(track));
         if (krokiImage != null) krokiImage.Sprite = pictures?.Sketch(track);
         if (trackNameText != null) trackNameText.Value = WorldAndTrackName(track);
         if (tarckLengthText != null) tarckLengthText.Value = Strings.TrackLength(track.Length * track.track.loopCount, UsesKilometres());

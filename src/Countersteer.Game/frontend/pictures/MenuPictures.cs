@@ -43,6 +43,14 @@ public sealed class MenuPictures : Component
         return sprite;
     }
 
+    /// <summary>Puts a picture on an image untinted; without one, the image keeps its plain colour as a placeholder.</summary>
+    public static void Show(Image? image, Sprite? picture)
+    {
+        if (image == null) return;
+        image.Sprite = picture;
+        if (picture != null) image.Color = Platform.Rendering.Color.White;
+    }
+
     public static Sprite Flag(WorldName world) => FlagSprites.For(world);
 
     /// <summary>An icon the content names (currencies, rewards, race types, stars, car prizes), or null.</summary>

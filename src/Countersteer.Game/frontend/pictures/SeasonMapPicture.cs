@@ -32,7 +32,8 @@ public static class SeasonMapPicture
         if (count <= 0) return pins;
         var perRow = Math.Max(1, Math.Min(4, (int)MathF.Ceiling(count / 2f)));
         var rows = (int)MathF.Ceiling(count / (float)perRow);
-        var usable = MapSize * new Vector2(0.5f, 0.44f);
+        // Within this reach a pin can be centred in the map's window without showing the map's edge.
+        var usable = MapSize * new Vector2(0.36f, 0.44f);
         for (var i = 0; i < count; i++)
         {
             var row = i / perRow;

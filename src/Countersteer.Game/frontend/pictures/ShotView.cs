@@ -8,7 +8,7 @@ namespace Countersteer.Game.Frontend.Pictures;
 /// Where the camera of a track's picture stands: above the south side of the track, looking north and
 /// down so the whole road fills the square, in the studio's place (<see cref="TrackPictureRenderer.StudioOffset"/>).
 /// </summary>
-public readonly record struct ShotView(Vector3 Position, Quaternion Rotation, float FarPlane)
+public readonly record struct ShotView(Vector3 Position, Quaternion Rotation, float FarPlane, float Distance)
 {
     public const float FieldOfView = 45f;
 
@@ -18,11 +18,11 @@ public readonly record struct ShotView(Vector3 Position, Quaternion Rotation, fl
     public static ShotView Of(TrackLayout layout)
     {
         var (centre, span) = Extent(layout);
-        // Far enough for the span to fill the view's height, with a little room so the near corners stay in view.
-        var distance = span * 0.5f / MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad) * 1.15f;
+        // Far enough for the span to fill the view's height, so the road fills the picture, its nearest corners just cut.
+        var distance = span * 0.5f / MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad) * 0.95f;
         var (sin, cos) = MathF.SinCos(Pitch * Angles.Deg2Rad);
         var eye = new Vector3(centre.X, 0f, centre.Y) + new Vector3(0f, distance * sin, -distance * cos);
-        return new ShotView(eye + TrackPictureRenderer.StudioOffset, Angles.Euler(Pitch, 0f, 0f), distance * 2f + span);
+        return new ShotView(eye + TrackPictureRenderer.StudioOffset, Angles.Euler(Pitch, 0f, 0f), distance * 2f + span, distance);
     }
 
     /// <summary>The middle (x, z) and the larger side, in metres, of the road and the paved areas.</summary>

@@ -29,6 +29,9 @@ public sealed class TrackPictureRenderer : Component
     /// <summary>Frames a shot waits for its camera to have drawn before it is given up.</summary>
     private const int FramesToWait = 4;
 
+    /// <summary>Pictures drawn of each shot: a mesh new to the GPU may miss the first, so the last one is kept.</summary>
+    private const int ShotsPerPicture = 3;
+
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Queue<string> _waiting = new();
     private Shot? _shot;
@@ -57,9 +60,16 @@ public sealed class TrackPictureRenderer : Component
         if (_shot != null)
         {
             _shot.Frames++;
-            if (_shot.Camera.FramesRendered > 0 || _shot.Frames > FramesToWait)
+            var drawn = _shot.Camera.FramesRendered;
+            if (drawn > 0 && drawn < ShotsPerPicture)
             {
-                if (_shot.Camera.FramesRendered > 0) PicturesTaken++;
+                _shot.Camera.Render();
+                return;
+            }
+
+            if (drawn >= ShotsPerPicture || _shot.Frames > FramesToWait)
+            {
+                if (drawn > 0) PicturesTaken++;
                 else NoWindow();
                 Engine.Destroy(_shot.Root);
                 _shot = null;
@@ -128,13 +138,14 @@ public sealed class TrackPictureRenderer : Component
         var sun = trackLook.Sun;
         if (sun != null) sun.Enabled = false;
         var view = ShotView.Of(layout);
+        // The track's fog is tuned for a driver's eye; from above it would hide the whole track.
+        trackLook = trackLook with { FogStart = view.Distance * 1.6f, FogEnd = view.Distance * 4f };
         var cameraObject = root.CreateChild("Picture Camera");
-        cameraObject.Transform.Position = view.Position;
-        cameraObject.Transform.Rotation = view.Rotation;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = ShotView.FieldOfView;
         camera.FarClipPlane = view.FarPlane;
-        camera.NearClipPlane = 1f;
+        // A far near plane: a render target's depth may have only 16 bits, and the road lies 3 cm above the ground.
+        camera.NearClipPlane = MathF.Max(1f, view.Distance * 0.4f);
         camera.CullingMask = 1 << PictureLayer;
         camera.TargetTexture = target;
         camera.Depth = -10f;
@@ -152,6 +163,8 @@ public sealed class TrackPictureRenderer : Component
 
         SetLayer(root, PictureLayer);
         root.Transform.Position = StudioOffset;
+        cameraObject.Transform.Position = view.Position;
+        cameraObject.Transform.Rotation = view.Rotation;
         camera.Render();
         return new Shot(root, camera);
     }
