@@ -15,5 +15,6 @@ public static class BenchmarkRegistry
         new("frame-moving", FrameDrawing.RunMoving),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
+        new("handling", HandlingTable.Run),
     ];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
@@ -52,6 +53,7 @@ public static class GameScenes
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
+        AudioManager.Create(engine);
         GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.

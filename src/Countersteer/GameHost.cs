@@ -5,10 +5,12 @@ using Countersteer.Game.Race;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
+using Countersteer.Platform.Audio;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Raylib;
+using Countersteer.Platform.Raylib.Audio;
 using Countersteer.Platform.Raylib.Input;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Stores;
@@ -104,6 +106,8 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+            var audio = AudioSystem.Of(engine);
+            if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
                 ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
                 : null;
@@ -113,11 +117,13 @@ public static class GameHost
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
             if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
+            if (options.RecordSound != null) SoundRecorder.Attach(engine, options.RecordSound, options.RecordSoundStart).quitWhenDone = options.Headless;
             beforeFirstScene?.Invoke(engine);
             engine.Scenes.LoadSceneNow(firstScene);
             var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
             Log.Info($"Stopped after {frames} frames.");
             TearDown(engine);
+            audio.Output = new SilentAudioOutput();
             return devCommandsOk ? 0 : 4;
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)

@@ -26,6 +26,11 @@ public sealed class Options
 
     public int? Car { get; private set; }
 
+    /// <summary>A WAV file for 10 s of the race's mixed sound, from a delay after the race scene loaded.</summary>
+    public string? RecordSound { get; private set; }
+
+    public int RecordSoundStart { get; private set; }
+
     public int Seed { get; private set; } = 1;
 
     public bool Release { get; private set; }
@@ -57,6 +62,8 @@ public sealed class Options
           --input FILE        play a recorded input script (a .csv file drives the car: time,steer,throttle,brake,handbrake)
           --telemetry FILE    write the car's state per physics step as CSV
           --car ID            race with this car (its content id)
+          --record-sound FILE write 10 s of the race's mixed sound to a WAV file (a headless run then ends)
+          --record-sound-start S  start that recording S seconds after the race scene loaded (default 0)
           --seed N            seed of the random source
           --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
           --release           behave as a release build (no debug logging)
@@ -91,6 +98,8 @@ public sealed class Options
                 case "--input": o.InputScript = Value(); break;
                 case "--telemetry": o.Telemetry = Value(); break;
                 case "--car": o.Car = Number(); break;
+                case "--record-sound": o.RecordSound = Value(); break;
+                case "--record-sound-start": o.RecordSoundStart = Number(); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--dev": o.DevCommands.Add(Value()); break;
                 case "--release": o.Release = true; break;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
+using Countersteer.Platform.Audio;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Resources;
@@ -42,6 +44,15 @@ public static class CarPrefabs
     public static VehicleController Instantiate(Engine engine, Car_SO? car, Vector3 position, Quaternion rotation) =>
         Instantiate(engine, car?.carProperties.car ?? "Car", position, rotation);
 
+    /// <summary>The racing car's sounds: its simulated engine and body on the car group, and its engine note from content/44100/NAME.json.</summary>
+    private static void AddSound(Engine engine, GameObject root, string name)
+    {
+        root.Tag = AudioManager.PlayerTag;
+        var audio = root.AddComponent<VehicleAudio>();
+        audio.Equip(SoundBank.Of(engine), AudioSystem.Of(engine).Car);
+        root.AddComponent<CarEngineAudioManagerRev>().engineName = name;
+    }
+
     /// <summary>A car by its name (the name of its content files and its model).</summary>
     public static VehicleController Instantiate(Engine engine, string name, Vector3 position, Quaternion rotation)
     {
@@ -58,6 +69,7 @@ public static class CarPrefabs
         var vc = VehicleBuilder.Build(engine, name, LoadTuning(engine, name), position, rotation, model: model);
         var root = vc.GameObject;
         root.AddComponent<ModPartsOnCar>();
+        AddSound(engine, root, name);
         root.AddComponent<VehicleLoadEvent>();
         return vc;
     }

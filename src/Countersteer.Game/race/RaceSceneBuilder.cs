@@ -38,6 +38,8 @@ public static class RaceSceneBuilder
         var built = Build(engine, layoutName);
         if (built is not { } scene) return null;
         RaceCameraRig.Build(engine);
+        // Before the car: the overlay takes the car it hears loaded (in debug mode only).
+        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>();
         scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
         return scene;
     }

@@ -33,7 +33,11 @@ public sealed class RecoverCar : Component
     private VehicleCameraController? _vehicleCameraController;
     private bool _fadeFromBlack;
 
-    /// <summary>Spin given to the car when it crashes, radians per second about x (a), y (b) and z (c).</summary>
+    /// <summary>
+    /// Spin given to the car when it crashes, radians per second about the world's x (a), y (b) and z (c): the
+    /// pitch and roll spin become a and c (0: a knocked car settles on its wheels), while b is added to the car's
+    /// own yaw, so a wall touched mid-drift does not stop the slide's rotation dead.
+    /// </summary>
     public float a { get; set; }
 
     public float b { get; set; }
@@ -169,7 +173,7 @@ public sealed class RecoverCar : Component
         if (_watch.isGameFinished || _vehicleController == null) return;
         _watch.Crash();
         if (_rigidBody == null) return;
-        _rigidBody.AngularVelocity = new Vector3(a, b, c);
+        _rigidBody.AngularVelocity = new Vector3(a, _rigidBody.AngularVelocity.Y + b, c);
         _rigidBody.Velocity = _rigidBody.Velocity with { Y = 0f };
     }
 

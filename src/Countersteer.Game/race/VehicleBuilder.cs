@@ -42,6 +42,7 @@ public static class VehicleBuilder
         var body = root.AddComponent<Rigidbody>();
         body.Mass = tuning.mass;
         body.AngularDrag = tuning.angularDrag;
+        body.InertiaScale = new Vector3(1f, tuning.yawInertiaScale, 1f);
         body.ContinuousCollisionDetection = true;
         body.Interpolate = interpolate;
         body.Constraints = frozen ? RigidbodyConstraints.FreezeAll : RigidbodyConstraints.None;
@@ -129,6 +130,8 @@ public static class VehicleBuilder
         vc.maxDriveSlip = t.maxDriveSlip;
         vc.driveForceToMaxSlip = t.driveForceToMaxSlip;
         vc.maxBrakeForce = t.maxBrakeForce;
+        vc.brakeForceToMaxSlip = t.brakeForceToMaxSlip;
+        vc.brakeBalance = t.brakeBalance;
         vc.maxHandbrakeSlip = t.maxHandbrakeSlip;
         vc.tireFriction = t.tireFriction;
         vc.tireFrictionBalance = t.tireFrictionBalance;

@@ -26,6 +26,9 @@ public sealed class VehicleTuning : IResourceAsset
     public float damper = 4500f;
     public float angularDrag = 0.05f;
 
+    /// <summary>The body box's yaw inertia is scaled by this: below 1 the car rotates into and out of slides sooner.</summary>
+    public float yawInertiaScale = 1f;
+
     // The controller.
     public float maxSpeedForward = 80f;
     public float maxSpeedReverse = 12f;
@@ -34,6 +37,8 @@ public sealed class VehicleTuning : IResourceAsset
     public float maxDriveSlip = 4f;
     public float driveForceToMaxSlip = 1000f;
     public float maxBrakeForce = 3000f;
+    public float brakeForceToMaxSlip = 1000f;
+    public float brakeBalance = 0.5f;
     public float maxHandbrakeSlip = 10f;
     public float tireFriction = 1f;
     public float tireFrictionBalance = 0.5f;
@@ -72,6 +77,7 @@ public sealed class VehicleTuning : IResourceAsset
         Positive(nameof(wheelRadius), wheelRadius);
         Positive(nameof(suspensionDistance), suspensionDistance);
         Positive(nameof(spring), spring);
+        Positive(nameof(yawInertiaScale), yawInertiaScale);
         Positive(nameof(maxSpeedForward), maxSpeedForward);
         Positive(nameof(maxDriveForce), maxDriveForce);
         Positive(nameof(maxBrakeForce), maxBrakeForce);
@@ -81,5 +87,7 @@ public sealed class VehicleTuning : IResourceAsset
         Ratio(nameof(handlingBias), handlingBias);
         Ratio(nameof(centerOfMassPosition), centerOfMassPosition);
         Ratio(nameof(aeroBalance), aeroBalance);
+        Ratio(nameof(brakeBalance), brakeBalance);
+        Positive(nameof(brakeForceToMaxSlip), brakeForceToMaxSlip);
     }
 }

@@ -225,7 +225,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SpriteDrawer.ResetState();
         _sprites!.Draw(world, camera, _textures);
+        if (camera.TargetTexture == null) DrawDebugLines(world.Debug.Lines);
         EndMode3D();
+    }
+
+    /// <summary>This frame's debug lines (the telemetry's forces), over everything so the car never hides them.</summary>
+    private static void DrawDebugLines(IReadOnlyList<DebugLine> lines)
+    {
+        if (lines.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var line in lines) DrawLine3D(line.From, line.To, ToRaylib(line.Color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     /// <summary>Draws, and takes off the list, the opaque renderers whose box reaches farther than its centre lies from the eye.</summary>

@@ -7,6 +7,9 @@ public sealed class ServiceRegistry
 
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>Forgets the instance of a type (its owner went away).</summary>
+    public void Remove<T>() where T : class => _services.Remove(typeof(T));
+
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public T Require<T>() where T : class =>

@@ -4,18 +4,29 @@ namespace Countersteer.Platform.Input;
 
 /// <summary>
 /// The game's view of input for the current frame: keys held, pressed and released, named axes,
-/// the mouse as the first touch, and the gamepad. Axes move toward their target at
-/// <see cref="AxisSensitivity"/> per second and fall back at <see cref="AxisGravity"/>, so a tapped key steers gently.
+/// the mouse as the first touch, and the gamepad. The keys of the named axes ramp: the axis moves toward
+/// a held key at the axis's sensitivity (units per second) and back to rest at its return speed, so a tapped
+/// key steers gently and a released one lets go quickly. Sticks and triggers are analogue and answer at once.
 /// </summary>
 public sealed class InputState
 {
-    public const float AxisSensitivity = 3f;
-    public const float AxisGravity = 3f;
+    /// <summary>Steering keys: full lock after half a second held, so a 0.1 s tap turns the wheel a fifth.</summary>
+    public const float SteerSensitivity = 2f;
+
+    /// <summary>Steering keys let go: back to centre from full lock in a fifth of a second.</summary>
+    public const float SteerReturnSpeed = 5f;
+
+    /// <summary>Pedal keys: full throttle or brake after a third of a second, back to rest in a fifth.</summary>
+    public const float PedalSensitivity = 3f;
+
+    public const float PedalReturnSpeed = 5f;
+
     private const float StickDeadZone = 0.15f;
 
     private readonly InputFrame _current = new();
     private readonly InputFrame _previous = new();
     private static readonly string[] SmoothedAxisNames = ["Horizontal", "Vertical"];
+    private static readonly (float Sensitivity, float Return)[] AxisRates = [(SteerSensitivity, SteerReturnSpeed), (PedalSensitivity, PedalReturnSpeed)];
     private readonly float[] _smoothedAxes = new float[SmoothedAxisNames.Length];
 
     private Vector2 _mouseDelta;
@@ -32,13 +43,20 @@ public sealed class InputState
         _mouseDelta = _current.MousePosition - _previous.MousePosition;
         for (var i = 0; i < SmoothedAxisNames.Length; i++)
         {
-            var target = GetAxisRaw(SmoothedAxisNames[i]);
-            var value = _smoothedAxes[i];
-            // Pressing the opposite way snaps through zero, as a player reversing the steering expects.
-            if (target != 0 && value != 0 && MathF.Sign(target) != MathF.Sign(value)) value = 0;
-            var rate = target == 0 ? AxisGravity : AxisSensitivity;
-            _smoothedAxes[i] = MoveTowards(value, target, rate * unscaledDeltaTime);
+            _smoothedAxes[i] = Ramp(_smoothedAxes[i], KeyAxis(SmoothedAxisNames[i]), unscaledDeltaTime, AxisRates[i].Sensitivity, AxisRates[i].Return);
         }
+    }
+
+    /// <summary>
+    /// A key axis one frame on: towards the held keys' value at <paramref name="sensitivity"/> per second, back to 0
+    /// at <paramref name="returnSpeed"/> per second; pressing the opposite way snaps through zero, as a player
+    /// reversing the steering expects.
+    /// </summary>
+    public static float Ramp(float value, float target, float deltaTime, float sensitivity = SteerSensitivity, float returnSpeed = SteerReturnSpeed)
+    {
+        if (target != 0 && value != 0 && MathF.Sign(target) != MathF.Sign(value)) value = 0;
+        var rate = target == 0 ? returnSpeed : sensitivity;
+        return MoveTowards(value, target, rate * deltaTime);
     }
 
     public bool GetKey(Key key) => _current.Keys[(int)key];
@@ -60,20 +78,17 @@ public sealed class InputState
         }
     }
 
-    /// <summary>A named axis, smoothed: "Horizontal", "Vertical"; buttons and mouse axes answer as raw.</summary>
+    /// <summary>A named axis: "Horizontal", "Vertical" with their keys ramped; buttons and mouse axes answer as raw.</summary>
     public float GetAxis(string name)
     {
         var index = Array.IndexOf(SmoothedAxisNames, name);
-        return index >= 0 ? _smoothedAxes[index] : GetAxisRaw(name);
+        return index >= 0 ? Combine(_smoothedAxes[index], PadAxis(name)) : GetAxisRaw(name);
     }
 
     /// <summary>A named axis without smoothing, -1..1 (mouse axes in pixels this frame).</summary>
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => Combine(KeyAxis(Key.Left, Key.A, Key.Right, Key.D), Dead(_current.LeftStick.X)),
-        "Vertical" => Combine(
-            KeyAxis(Key.Down, Key.S, Key.Up, Key.W),
-            Dead(_current.LeftStick.Y) + _current.RightTrigger - _current.LeftTrigger),
+        "Horizontal" or "Vertical" => Combine(KeyAxis(name), PadAxis(name)),
         "Mouse X" => _mouseDelta.X,
         "Mouse Y" => -_mouseDelta.Y,
         "Mouse ScrollWheel" => _current.MouseWheel,
@@ -146,6 +161,16 @@ public sealed class InputState
         "Submit" => _previous.Keys[(int)Key.Enter] || _previous.GamepadButtons[(int)GamepadButton.South],
         _ => false,
     };
+
+    /// <summary>The keys of a driving axis: -1, 0 or 1.</summary>
+    private float KeyAxis(string name) => name == "Horizontal"
+        ? KeyAxis(Key.Left, Key.A, Key.Right, Key.D)
+        : KeyAxis(Key.Down, Key.S, Key.Up, Key.W);
+
+    /// <summary>The gamepad's part of a driving axis: the left stick, and the triggers on the pedals.</summary>
+    private float PadAxis(string name) => name == "Horizontal"
+        ? Dead(_current.LeftStick.X)
+        : Math.Clamp(Dead(_current.LeftStick.Y) + _current.RightTrigger - _current.LeftTrigger, -1f, 1f);
 
     private float KeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
     {

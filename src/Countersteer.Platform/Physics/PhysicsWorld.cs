@@ -362,6 +362,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         collider.SyncedRotation = collider.Transform.Rotation;
     }
 
+    /// <summary>The inverse of an inertia tensor scaled by s about each axis (S½ I S½), in the same frame.</summary>
+    private static JSymmetricMatrix ScaledInverse(JSymmetricMatrix inverse, Vector3 s)
+    {
+        var r = new Vector3(1f / MathF.Sqrt(s.X), 1f / MathF.Sqrt(s.Y), 1f / MathF.Sqrt(s.Z));
+        return new JSymmetricMatrix(
+            inverse.M11 * r.X * r.X, inverse.M12 * r.X * r.Y, inverse.M13 * r.X * r.Z,
+            inverse.M22 * r.Y * r.Y, inverse.M23 * r.Y * r.Z, inverse.M33 * r.Z * r.Z);
+    }
+
     /// <summary>Gives a body the shapes of its colliders, placed about its centre of mass.</summary>
     private void RebuildBody(Rigidbody body)
     {
@@ -395,6 +404,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         if (jitter.Shapes.Count > 0)
         {
             jitter.SetMassInertia(body.Mass);
+            if (body.InertiaScale != Vector3.One) jitter.SetMassInertia(ScaledInverse(jitter.InverseInertia, body.InertiaScale), body.Mass, setAsInverse: true);
         }
         else
         {

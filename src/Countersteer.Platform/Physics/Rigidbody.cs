@@ -31,6 +31,7 @@ public sealed class Rigidbody : Component
     private Quaternion _shownRotation = Quaternion.Identity;
     private bool _showingInterpolated;
     private Vector3 _pendingAngularVelocity;
+    private Vector3 _inertiaScale = Vector3.One;
 
     /// <summary>kg; at least 1e-4.</summary>
     public float Mass
@@ -39,6 +40,22 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = float.IsFinite(value) ? MathF.Max(value, 1e-4f) : 1f;
+            ShapesDirty = true;
+            LayoutVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Scales the inertia the colliders give about each of the body's own axes (x pitch, y yaw, z roll); below 1
+    /// the body turns more readily about that axis. Each factor is at least 0.05.
+    /// </summary>
+    public Vector3 InertiaScale
+    {
+        get => _inertiaScale;
+        set
+        {
+            if (!value.IsFinite() || value == _inertiaScale) return;
+            _inertiaScale = Vector3.Max(value, new Vector3(0.05f));
             ShapesDirty = true;
             LayoutVersion++;
         }

@@ -6,8 +6,10 @@ namespace Countersteer.Platform.Stores;
 
 /// <summary>
 /// Writes a file so that a reader, or the next start after a crash, sees either the old or the new
-/// complete file: the bytes go to a temporary file that is flushed to disk, the old file is copied
-/// to ".bak", then the temporary file is renamed over the old one and the folder is flushed.
+/// complete file: the bytes go to a temporary file that is flushed to disk; only once it is whole
+/// does the old file become ".bak" (a second name for it, which needs no free space) while the
+/// temporary file is renamed in its place; then the folder is flushed. A write that fails (a full
+/// disk) removes its temporary file and leaves the old file and its backup as they were.
 /// </summary>
 public static class AtomicFile
 {
@@ -15,30 +17,65 @@ public static class AtomicFile
     public const string BackupSuffix = ".bak";
     public const string UnreadableSuffix = ".unreadable-";
 
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="keepBackup">False when the file in place is damaged: it then must not become the backup.</param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup = true)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(path) && keepBackup) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+            else File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
         }
 
-        // A crash during this copy can only damage the backup, never the live file.
-        if (File.Exists(path)) File.Copy(path, path + BackupSuffix, overwrite: true);
-        File.Move(temp, path, overwrite: true);
         FlushFolder(folder);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the unfinished {path}: {e.Message}");
+        }
     }
 
     /// <summary>Moves a file that could not be read out of the way under a timestamped name; returns that name.</summary>
     public static string MoveAside(string path)
     {
+        var target = AsideName(path);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>Keeps a copy of a file that was read only in part under a timestamped name; returns that name.</summary>
+    public static string CopyAside(string path)
+    {
+        var target = AsideName(path);
+        File.Copy(path, target);
+        return target;
+    }
+
+    private static string AsideName(string path)
+    {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var target = path + UnreadableSuffix + stamp;
         for (var n = 1; File.Exists(target); n++) target = path + UnreadableSuffix + stamp + "-" + n;
-        File.Move(path, target);
         return target;
     }
 

@@ -13,25 +13,42 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream stream) => _stream = stream;
 
-    /// <summary>Takes the folder's lock; null when another running game holds it.</summary>
+    /// <summary>
+    /// Takes the folder's lock; null when another running game holds it. A lock that cannot be
+    /// taken for another reason (a folder in its place, a full disk, no right to write) throws
+    /// an <see cref="IOException"/> that says so.
+    /// </summary>
     public static DataFolderLock? TryAcquire(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
         var path = Path.Combine(dataFolder, FileName);
+        if (Directory.Exists(path)) throw new IOException($"{path} is a folder, where the game keeps its lock file");
+        FileStream stream;
         try
         {
             // FileShare.None is an exclusive advisory lock (flock) on Unix, a sharing lock on Windows.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-            stream.Write(pid);
-            stream.Flush();
-            return new DataFolderLock(stream);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+        }
+        catch (IOException e) when (DiskFull.Is(e))
+        {
+            throw new IOException($"cannot make the lock file {path}: {DiskFull.Message}", e);
         }
         catch (IOException)
         {
             return null;
         }
+
+        // The process id is only a note for a curious player: the lock holds without it (a full disk).
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+        }
+        catch (IOException)
+        {
+        }
+
+        return new DataFolderLock(stream);
     }
 
     public void Dispose() => _stream.Dispose();

@@ -26,6 +26,10 @@ public sealed class PreferenceData
     [JsonPropertyName("bools")]
     public Dictionary<string, bool> Bools { get; set; } = [];
 
+    /// <summary>What reading the file left out (bad values, unknown sections); empty for a sound file.</summary>
+    [JsonIgnore]
+    public List<string> Faults { get; } = [];
+
     public bool HasKey(string key) =>
         Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key) || Bools.ContainsKey(key);
 
@@ -36,15 +40,5 @@ public sealed class PreferenceData
         Floats.Remove(key);
         Strings.Remove(key);
         Bools.Remove(key);
-    }
-
-    /// <summary>Fills sections a stored file left out (null) so that readers never meet a null.</summary>
-    internal PreferenceData Normalised()
-    {
-        Ints ??= [];
-        Floats ??= [];
-        Strings ??= [];
-        Bools ??= [];
-        return this;
     }
 }

@@ -9,8 +9,14 @@ namespace Countersteer.Platform.Stores;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>Largest store file read: far above any real save, small enough that a wrong file cannot exhaust memory.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private readonly IStoreCodec _codec;
     private PreferenceData _data = new();
+
+    /// <summary>True while the file in place is one that could not be read nor moved aside: it must never become the backup.</summary>
+    private bool _fileInPlaceIsDamaged;
 
     private PreferenceStore(string path, IStoreCodec codec, string label)
     {
@@ -30,6 +36,9 @@ public sealed class PreferenceStore
 
     /// <summary>Where the unreadable files were moved, if any.</summary>
     public List<string> MovedAside { get; } = [];
+
+    /// <summary>Values and sections that opening left out of a file it could otherwise read.</summary>
+    public List<string> Faults { get; } = [];
 
     /// <summary>True when there are changes not yet written.</summary>
     public bool IsDirty { get; private set; }
@@ -137,13 +146,14 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.Write(FilePath, bytes);
+            AtomicFile.Write(FilePath, bytes, keepBackup: !_fileInPlaceIsDamaged);
+            _fileInPlaceIsDamaged = false;
             IsDirty = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{Label}: could not write {FilePath}: {e.Message}");
+            Log.Error($"{Label}: could not save to {FilePath}: {DiskFull.Describe(e)}; the previous save is kept");
             return false;
         }
     }
@@ -157,6 +167,7 @@ public sealed class PreferenceStore
         if (TryRead(FilePath, out var main, out var mainError))
         {
             _data = main!;
+            if (main!.Faults.Count > 0) KeepPartlyRead(FilePath, main.Faults);
             return;
         }
 
@@ -165,6 +176,7 @@ public sealed class PreferenceStore
         if (TryRead(backup, out var previous, out var backupError))
         {
             _data = previous!;
+            if (previous!.Faults.Count > 0) KeepPartlyRead(backup, previous.Faults);
             if (mainError != null) Log.Warning($"{Label}: loaded the previous copy {backup}");
             return;
         }
@@ -182,7 +194,7 @@ public sealed class PreferenceStore
         if (!File.Exists(path)) return false;
         try
         {
-            data = _codec.Decode(File.ReadAllBytes(path));
+            data = _codec.Decode(ReadRegularFile(path));
             return true;
         }
         catch (StoreFormatException e)
@@ -197,6 +209,40 @@ public sealed class PreferenceStore
         return false;
     }
 
+    /// <summary>
+    /// The bytes of a store file, refusing what cannot be one: an empty length (a device, a pipe or a
+    /// special file, which could block or never end, is never opened) or more than <see cref="MaxFileBytes"/>.
+    /// </summary>
+    private static byte[] ReadRegularFile(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length == 0) throw new StoreFormatException("empty, or not a regular file");
+        if (length > MaxFileBytes) throw new StoreFormatException($"{length} bytes, more than a store can hold");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        if (stream.ReadByte() != -1) throw new StoreFormatException("the file grew while it was read");
+        return bytes;
+    }
+
+    /// <summary>A file read in part: its readable values are used, and the whole file is kept beside it.</summary>
+    private void KeepPartlyRead(string path, List<string> faults)
+    {
+        RecoveredFromDamage = true;
+        Faults.AddRange(faults);
+        var what = string.Join("; ", faults.Take(5)) + (faults.Count > 5 ? $"; and {faults.Count - 5} more" : "");
+        try
+        {
+            var target = AtomicFile.CopyAside(path);
+            MovedAside.Add(target);
+            Log.Error($"{Label}: {path} held values that could not be read ({what}); the rest is kept and the file copied to {target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Label}: {path} held values that could not be read ({what}); the rest is kept (no copy: {DiskFull.Describe(e)})");
+        }
+    }
+
     private void MoveAside(string path, string why)
     {
         RecoveredFromDamage = true;
@@ -209,6 +255,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The file stays where it is; it will be replaced only by a later successful flush's rename.
+            if (path == FilePath) _fileInPlaceIsDamaged = true;
             Log.Error($"{Label}: {path} is unreadable ({why}) and could not be moved aside: {e.Message}");
         }
     }

@@ -35,6 +35,7 @@ public sealed class PreferenceStores
         keyPath ??= Environment.GetEnvironmentVariable(KeyPathVariable) is { Length: > 0 } fromEnvironment
             ? fromEnvironment
             : Path.Combine(dataFolder, KeyFileName);
+        StoreKeyFile.RemoveUnfinished(keyPath);
         var plain = PreferenceStore.Open(Path.Combine(dataFolder, PlainFileName), new PlainStoreCodec(), "plain store");
 
         var obscuredPath = Path.Combine(dataFolder, ObscuredFileName);

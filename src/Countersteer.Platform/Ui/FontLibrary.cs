@@ -12,14 +12,19 @@ public sealed class FontLibrary(ResourceLoader resources)
     public const string RegularFace = "Fonts/NotoSans-Regular";
     public const string BoldFace = "Fonts/NotoSans-Bold";
     public const string JapaneseFace = "Fonts/DroidSansFallback";
+    public const string MonospaceFace = "Fonts/NotoSansMono-Regular";
 
     private readonly Dictionary<string, FontFace?> _faces = new(StringComparer.Ordinal);
     private Font? _regular;
     private Font? _bold;
+    private Font? _monospace;
 
     public Font? Regular => _regular ??= Make("Regular", RegularFace, JapaneseFace);
 
     public Font? Bold => _bold ??= Make("Bold", BoldFace, JapaneseFace);
+
+    /// <summary>Latin in fixed-width glyphs; anything else falls back to the regular faces.</summary>
+    public Font? Monospace => _monospace ??= Make("Monospace", MonospaceFace, RegularFace, JapaneseFace);
 
     /// <summary>A face by resource name, or null (logged once) when its file is missing or unreadable.</summary>
     public FontFace? Face(string resourcePath)

@@ -90,7 +90,12 @@ public sealed class Text : Graphic
         get
         {
             var fonts = UiSystem.Of(Engine).Fonts;
-            return FontStyle == FontStyle.Bold ? fonts.Bold : fonts.Regular;
+            return FontStyle switch
+            {
+                FontStyle.Bold => fonts.Bold,
+                FontStyle.Monospace => fonts.Monospace,
+                _ => fonts.Regular,
+            };
         }
     }
 

@@ -132,6 +132,8 @@ public static class TextLayout
     {
         var lines = new List<Line> { new() };
         var breakAt = -1;
+        // A line the text itself starts keeps its leading spaces (indented readouts); a wrapped one drops them.
+        var wrapped = false;
         foreach (var c in chars)
         {
             var line = lines[^1];
@@ -139,6 +141,7 @@ public static class TextLayout
             {
                 lines.Add(new Line());
                 breakAt = -1;
+                wrapped = false;
                 continue;
             }
 
@@ -156,9 +159,10 @@ public static class TextLayout
                 lines.Add(next);
                 line = next;
                 breakAt = -1;
+                wrapped = true;
             }
 
-            if (c.Codepoint == ' ' && line.Chars.Count == 0 && lines.Count > 1) continue;
+            if (c.Codepoint == ' ' && line.Chars.Count == 0 && wrapped) continue;
             line.Chars.Add(c);
             line.Width += advance;
             if (c.Codepoint == ' ' || IsWideScript(c.Codepoint)) breakAt = line.Chars.Count;

@@ -28,23 +28,34 @@ public sealed class ProgressFixture : IDisposable
 
     public string DataPath => _folder.Path;
 
+    /// <summary>The content the next start reads; the shipped content when null.</summary>
+    public string? ContentRoot { get; set; }
+
     public IEnumerable<string> ResourceEvents =>
         ((LocalGameAnalyticsKit)Analytics.GameAnalytics).File.Lines.Where(l => l.Contains("\"kind\":\"resource\""));
 
-    /// <summary>Lets a test change the folder's stored values before the managers start.</summary>
-    public void Restart(Action<PreferenceStores>? beforeStart = null)
+    /// <summary>
+    /// Lets a test change the folder's stored values before the managers start, and then (<paramref name="onDisk"/>)
+    /// the files themselves, as a crash or a damaged disk would leave them.
+    /// </summary>
+    public void Restart(Action<PreferenceStores>? beforeStart = null, Action? onDisk = null)
     {
         Stop();
         var stores = _folder.Open();
         beforeStart?.Invoke(stores);
         stores.FlushAll();
+        onDisk?.Invoke();
         Start();
     }
 
     private void Start()
     {
         ContentContext.Reset();
-        Engine = new Engine(EngineOptions.Headless(_folder.Path));
+        var options = EngineOptions.Headless(_folder.Path);
+        Engine = new Engine(ContentRoot == null ? options : new EngineOptions
+        {
+            Clock = options.Clock, DataPath = options.DataPath, Seed = options.Seed, IsDevelopmentBuild = options.IsDevelopmentBuild, ContentRoot = ContentRoot,
+        });
         Stores = _folder.Open();
         Engine.Services.Set(Stores);
         Database = Engine.CreateObject("Database").AddComponent<Database>();

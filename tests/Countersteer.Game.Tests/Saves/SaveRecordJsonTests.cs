@@ -118,14 +118,25 @@ public sealed class SaveRecordJsonTests
     [Theory]
     [InlineData("{\"v\":\"1\",\"cars\":[{\"st\":")]
     [InlineData("not json")]
-    [InlineData("{\"pt\":\"ten\"}")]
-    [InlineData("{\"lt\":\"yesterday\"}")]
     [InlineData("[]")]
+    [InlineData("7")]
     public void Text_that_is_not_a_record_is_reported_unreadable(string text)
     {
         var result = SaveJson.ReadAllData(text);
         Assert.Null(result.Record);
         Assert.True(result.IsUnreadable);
+    }
+
+    [Theory]
+    [InlineData("{\"pt\":\"ten\",\"selCar\":7}", "pt")]
+    [InlineData("{\"lt\":\"yesterday\",\"selCar\":7}", "lt")]
+    [InlineData("{\"selCar\":7,\"curVal\":{\"Money\":1.5,\"Gold\":3}}", "curVal.Money")]
+    public void A_record_with_a_field_that_does_not_fit_is_read_around_it(string text, string badField)
+    {
+        var result = SaveJson.ReadAllData(text);
+        Assert.False(result.IsUnreadable);
+        Assert.Equal(7, result.Record!.selectedCar);
+        Assert.StartsWith(badField + " = ", Assert.Single(result.Faults!), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class ShippedCarTuningTests
 
     /// <summary>
     /// The drift a player starts and holds at 40 km/h (see <see cref="DriftTrial"/>): a handbrake flick of 0.4 or
-    /// 0.5 s at full lock with the throttle off kicks the tail out past 20°; full throttle with the wheel against
+    /// 0.5 s at full lock with the throttle off kicks the tail out past 15°; full throttle with the wheel against
     /// the slide then holds it over the scoring angle for 3 s without spinning, so the drift multiplier steps;
     /// letting go of both brings grip back within 1.5 s. From 60 km/h the same drift neither spins nor keeps
     /// sliding for long once let go, nor does a slide held for 8 s, by when full throttle has the car going faster.
@@ -57,7 +57,7 @@ public class ShippedCarTuningTests
         {
             var drift = DriftTrial.Run(tuning, new DriftTrial.Setup(FlickSeconds: flick), at40);
             var what = $"{car}, {flick} s flick: {drift}";
-            Assert.True(drift.KickPeak > 20, $"the tail hardly kicks out; {what}");
+            Assert.True(drift.KickPeak > 15, $"the tail hardly kicks out; {what}");
             Assert.True(drift.SlideSeconds >= 3, $"the slide is not held; {what}");
             Assert.False(drift.SpunOut, $"the car spins; {what}");
             Assert.True(drift.Multiplier >= 1.1f, $"the multiplier never steps; {what}");

@@ -45,6 +45,20 @@ public class TextLayoutTests
 
         var breaks = TextLayout.Layout("A\nB", font, 40, 1000f, 500f, TextAnchor.UpperLeft);
         Assert.Equal(["A", "B"], breaks.Lines);
+
+        // A line the text starts keeps its indent; a line made by wrapping does not start with a space.
+        var indented = TextLayout.Layout("A\n   B   drift", font, 40, TextLayout.MeasureWidth("   drift", font, 40) + 1f, 500f, TextAnchor.UpperLeft);
+        Assert.Equal(["A", "   B", "drift"], indented.Lines);
+    }
+
+    [Fact]
+    public void The_monospace_face_gives_every_digit_and_sign_the_same_width()
+    {
+        var scene = new UiTestScene();
+        var mono = scene.Ui.Fonts.Monospace!;
+        Assert.Equal(FontLibrary.MonospaceFace, mono.FaceFor('0').Name);
+        var width = TextLayout.MeasureWidth("0", mono, 20);
+        foreach (var text in new[] { "1", " ", "-", ".", "º", "Σ", "×", "W" }) Assert.Equal(width, TextLayout.MeasureWidth(text, mono, 20), 2);
     }
 
     [Theory]

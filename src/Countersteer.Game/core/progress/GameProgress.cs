@@ -256,10 +256,12 @@ public sealed partial class GameProgress : Component
         var storedCareer = SaveManager.ReadAllCareerDataJson();
         KeepAsideIfUnreadable(stored.Error, SaveManager.JsonSaveDataKey);
         KeepAsideIfUnreadable(storedCareer.Error, SaveManager.JsonCareerSaveDataKey);
+        KeepAsideIfPartlyRead(stored.Faults, SaveManager.JsonSaveDataKey);
+        KeepAsideIfPartlyRead(storedCareer.Faults, SaveManager.JsonCareerSaveDataKey);
         if (SaveManager.Stores.RecoveredFromDamage)
         {
             StartedFreshAfterUnreadableSave = true;
-            Log.Error("The saved game was unreadable and was moved aside; the game starts from the values it could keep");
+            Log.Error("Part of the saved game was unreadable and is kept aside; the game starts from the values it could keep");
         }
 
         var firstRun = !SaveManager.DeviceHasJson() || stored.IsUnreadable;
@@ -278,24 +280,45 @@ public sealed partial class GameProgress : Component
             SaveManager.SaveLastSaveTime(SaveManager.NowAsText());
             SaveManager.PlainStore.SetInt("FirstRun", 1);
             TDebug.Log("SaveManager.GetLastSaveTime() : " + SaveManager.GetLastSaveTime());
-            SaveAllData();
-            stored = SaveManager.ReadAllJson();
 
+            // Both records in one flush, so that no kill can leave a main record without its career.
             // A readable career record stays even when the main record could not be read.
-            if (storedCareer.Record == null)
-            {
-                SaveAllCareerData();
-                storedCareer = SaveManager.ReadAllCareerDataJson();
-            }
+            if (storedCareer.Record == null) SaveAllProgress();
+            else SaveAllData();
+            stored = SaveManager.ReadAllJson();
+            storedCareer = SaveManager.ReadAllCareerDataJson();
+        }
+        else if (storedCareer.Record == null && !storedCareer.IsUnreadable)
+        {
+            // A first start of an older game saved its records one at a time and may have stopped between them.
+            Log.Info("The career was not saved yet (the first start was interrupted); it starts from the content");
         }
 
         StoredRecordCheck.Repair(stored.Record);
         StoredRecordCheck.Repair(storedCareer.Record);
         ProgressMerge.MergeAllData(allData, stored.Record);
-        ProgressMerge.MergeCareer(allCareer_Data, storedCareer.Record);
+        if (storedCareer.Record != null) ProgressMerge.MergeCareer(allCareer_Data, storedCareer.Record);
         totalMaximumAvailableStars = ProgressMerge.ComputeStars(allCareer_Data, fresh.NeededStars);
-        SaveAllData();
-        SaveAllCareerData();
+        KeepWhatBrokenContentLacks(stored.Record, storedCareer.Record);
+
+        // One flush: the file this start read stays as the backup until the next save.
+        SaveAllProgress();
+    }
+
+    /// <summary>Content that failed to load is not content removed: the stored entries it lacks stay in the save.</summary>
+    private void KeepWhatBrokenContentLacks(AllData? stored, AllCareerData? storedCareer)
+    {
+        if (Content?.Faults.HasErrors != true) return;
+        var kept = ProgressMerge.KeepUnknown(allData, stored, allCareer_Data, storedCareer);
+        if (kept > 0) Log.Warning($"The content has errors: {kept} saved entries for items it does not hold are kept until it is mended");
+    }
+
+    private void KeepAsideIfPartlyRead(IReadOnlyList<string>? faults, string key)
+    {
+        if (faults is not { Count: > 0 }) return;
+        var asideKey = SaveManager.KeepUnreadableText(key);
+        foreach (var fault in faults) Log.Warning($"The saved progress under \"{key}\": {fault}");
+        Log.Warning($"The saved progress under \"{key}\" was read in part; the record as it was is kept as \"{asideKey}\"");
     }
 
     private void KeepAsideIfUnreadable(string? error, string key)

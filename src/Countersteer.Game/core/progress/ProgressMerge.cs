@@ -175,4 +175,70 @@ public static class ProgressMerge
         if (list.Count == 0) return stored;
         return stored != 0 && list.Contains(stored) ? stored : list[0];
     }
+
+    /// <summary>
+    /// For a start over content that failed to load: every stored entry whose id the content does
+    /// not know is appended after the content's own entries (whose positions stay those of the
+    /// content), and so is every stored modification record and category the content lacks; the
+    /// stored selections stand. Nothing the player had is dropped by the next save. Returns how many
+    /// entries were kept that way.
+    /// </summary>
+    public static int KeepUnknown(AllData fresh, AllData? saved, AllCareerData freshCareer, AllCareerData? savedCareer)
+    {
+        var kept = 0;
+        if (saved != null)
+        {
+            kept += KeepItems(fresh.cars, saved.cars, c => c.iDAndStatus.id, (f, s) => KeepCategories(f.mods, s.mods));
+            kept += KeepItems(fresh.pilots, saved.pilots, p => p.iDAndStatus.id, (f, s) => KeepCategories(f.mods, s.mods));
+            kept += KeepItems(fresh.tracks, saved.tracks, t => t.id, (_, _) => 0);
+            if (saved.selectedCar != 0 && fresh.cars.Any(c => c.iDAndStatus.id == saved.selectedCar)) fresh.selectedCar = saved.selectedCar;
+            if (saved.selectedPilot != 0 && fresh.pilots.Any(p => p.iDAndStatus.id == saved.selectedPilot)) fresh.selectedPilot = saved.selectedPilot;
+            if (saved.selectedTrack != 0 && fresh.tracks.Any(t => t.id == saved.selectedTrack)) fresh.selectedTrack = saved.selectedTrack;
+        }
+
+        if (savedCareer != null)
+            kept += KeepItems(freshCareer.seasonList, savedCareer.seasonList, s => s.id, (f, s) => KeepItems(f.trackList, s.trackList, t => t.id, (_, _) => 0));
+        return kept;
+    }
+
+    /// <summary>Appends the stored items the fresh list lacks; for items in both, keeps what is inside them.</summary>
+    private static int KeepItems<T>(List<T> fresh, List<T> stored, Func<T, int> id, Func<T, T, int> keepInside)
+    {
+        var kept = 0;
+        foreach (var item in stored)
+        {
+            var match = fresh.FirstOrDefault(f => id(f) == id(item));
+            if (match == null)
+            {
+                fresh.Add(item);
+                kept++;
+            }
+            else if (!ReferenceEquals(match, item))
+            {
+                kept += keepInside(match, item);
+            }
+        }
+
+        return kept;
+    }
+
+    private static int KeepCategories<TKey>(Dictionary<TKey, ModJson> fresh, Dictionary<TKey, ModJson> stored)
+        where TKey : notnull
+    {
+        var kept = 0;
+        foreach (var (category, storedMod) in stored)
+        {
+            if (!fresh.TryGetValue(category, out var freshMod))
+            {
+                fresh[category] = storedMod;
+                kept++;
+                continue;
+            }
+
+            kept += KeepItems(freshMod.idAndStatusList, storedMod.idAndStatusList, r => r.id, (_, _) => 0);
+            if (storedMod.idAndStatusList.Any(r => r.id == storedMod.selectedModId)) freshMod.selectedModId = storedMod.selectedModId;
+        }
+
+        return kept;
+    }
 }

@@ -12,7 +12,11 @@ public static class SaveJson
 
     public static string Write(AllCareerData record) => Write(record, SaveJsonContext.Default.AllCareerData);
 
-    /// <summary>Empty text gives no record and no error; text that is not a record gives no record and the reason.</summary>
+    /// <summary>
+    /// Empty text gives no record and no error; text that is not JSON, or JSON that is not a record,
+    /// gives no record and the reason. A record with fields that do not fit is read field by field:
+    /// those fields keep their defaults and are named in the result's faults.
+    /// </summary>
     public static SaveReadResult<T> Read<T>(string? text, JsonTypeInfo<T> info) where T : class
     {
         if (string.IsNullOrEmpty(text)) return new SaveReadResult<T>(null, null);
@@ -23,7 +27,28 @@ public static class SaveJson
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
         {
-            return new SaveReadResult<T>(null, e.Message);
+            return ReadFieldByField(text, info, e.Message);
+        }
+    }
+
+    private static SaveReadResult<T> ReadFieldByField<T>(string text, JsonTypeInfo<T> info, string why) where T : class
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return new SaveReadResult<T>(null, why);
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return new SaveReadResult<T>(null, why);
+            var reader = new FieldByFieldReader(info.Options);
+            var record = reader.Read(document.RootElement, info);
+            return record == null ? new SaveReadResult<T>(null, why) : new SaveReadResult<T>(record, null, reader.Faults);
         }
     }
 
