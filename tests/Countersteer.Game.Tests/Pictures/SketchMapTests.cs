@@ -81,11 +81,12 @@ public class SketchMapTests
         Assert.InRange(centre.X, 0.49f, 0.51f);
         Assert.InRange(centre.Y, 0.3f, 0.7f);
         Assert.True(centre.Z > 0f, "the road is in front of the camera");
-        foreach (var corner in new[] { new Vector3(-50f, 0f, -50f), new Vector3(150f, 0f, 150f) })
+        // The near and far sides of the road are in the picture; the corners may be cut.
+        foreach (var side in new[] { new Vector3(50f, 0f, -50f), new Vector3(50f, 0f, 150f) })
         {
-            var p = camera.WorldToViewportPoint(corner + TrackPictureRenderer.StudioOffset, 1f);
-            Assert.InRange(p.X, -0.1f, 1.1f);
-            Assert.InRange(p.Y, -0.1f, 1.1f);
+            var p = camera.WorldToViewportPoint(side + TrackPictureRenderer.StudioOffset, 1f);
+            Assert.InRange(p.X, 0f, 1f);
+            Assert.InRange(p.Y, 0f, 1f);
         }
     }
 }
