@@ -18,8 +18,8 @@ public readonly record struct ShotView(Vector3 Position, Quaternion Rotation, fl
     public static ShotView Of(TrackLayout layout)
     {
         var (centre, span) = Extent(layout);
-        // Far enough for the span to fill the view's height, so the road fills the picture, its nearest corners just cut.
-        var distance = span * 0.5f / MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad) * 0.95f;
+        // Far enough for the span to fill the view's height, with a little room, so the near side of the road stays in the picture.
+        var distance = span * 0.5f / MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad) * 1.1f;
         var (sin, cos) = MathF.SinCos(Pitch * Angles.Deg2Rad);
         var eye = new Vector3(centre.X, 0f, centre.Y) + new Vector3(0f, distance * sin, -distance * cos);
         return new ShotView(eye + TrackPictureRenderer.StudioOffset, Angles.Euler(Pitch, 0f, 0f), distance * 2f + span, distance);
