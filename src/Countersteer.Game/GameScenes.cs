@@ -29,6 +29,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
         engine.Scenes.Register(ShowroomScene.Name, _ => ShowroomScene.Build(engine));
+        engine.Scenes.Register(RimCaptureScene.Name, _ => RimCaptureScene.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(engine));
 
         // One track scene per layout in the content, named after it.
@@ -61,6 +62,7 @@ public static class GameScenes
         hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
+        Frontend.Popups.PopUpPanels.BuildPersistent(engine);
         BuildTitleCanvas(engine);
     }
 

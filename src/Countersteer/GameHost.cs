@@ -97,6 +97,12 @@ public static class GameHost
 
             // Developer commands and a chosen track need the first scene's managers: they start there, past the splash.
             var firstScene = options.Scene ?? (options.DevCommands.Count > 0 || options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);
+            if (options.CaptureRims != null)
+            {
+                engine.Services.Set(new RimCaptureRequest(Path.GetFullPath(options.CaptureRims)));
+                firstScene = RimCaptureScene.Name;
+            }
+
             if (!engine.Scenes.IsRegistered(firstScene))
             {
                 Log.Error($"No scene named \"{firstScene}\". Scenes: {string.Join(", ", engine.Scenes.SceneNames)}");

@@ -48,6 +48,9 @@ public sealed class Options
 
     public List<string> DevCommands { get; } = [];
 
+    /// <summary>Capture a transparent picture of each rim design into this folder's "RimPreview" and exit.</summary>
+    public string? CaptureRims { get; private set; }
+
     public const string Usage = """
         Usage: Countersteer [options]
           --headless          run without a window on a virtual clock
@@ -66,6 +69,7 @@ public sealed class Options
           --record-sound-start S  start that recording S seconds after the race scene loaded (default 0)
           --seed N            seed of the random source
           --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
+          --capture-rims DIR  write a PNG of each rim design with a transparent background into DIR/RimPreview and exit (window only)
           --release           behave as a release build (no debug logging)
           --check-content     check the content, print its faults and a summary, and exit (1 on any error)
         """;
@@ -102,6 +106,7 @@ public sealed class Options
                 case "--record-sound-start": o.RecordSoundStart = Number(); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--dev": o.DevCommands.Add(Value()); break;
+                case "--capture-rims": o.CaptureRims = Value(); break;
                 case "--release": o.Release = true; break;
                 case "--check-content": o.CheckContent = true; break;
                 case "--list-tracks": o.ListTracks = true; break;

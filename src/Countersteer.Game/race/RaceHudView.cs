@@ -103,6 +103,8 @@ public sealed class RaceHudView : Component
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -210 - i * 120), new Vector2(460, 96));
         }
 
+        // The arrows and Enter (or the pad) choose among the pause menu's buttons.
+        panel.GameObject.AddComponent<Frontend.ButtonKeys>();
         _pause.SetActive(false);
     }
 

@@ -68,9 +68,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var target = camera.TargetTexture;
             if (target != null)
             {
-                BeginTextureMode(_textures.Target(target));
+                var gpuTarget = _textures.Target(target);
+                BeginTextureMode(gpuTarget);
                 DrawCamera(world, camera, target.Width, target.Height);
                 EndTextureMode();
+                if (target.ReadBackTarget != null) ReadBack(gpuTarget, target);
             }
             else
             {
@@ -79,6 +81,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             camera.EndRender();
         }
+    }
+
+    /// <summary>Copies the picture just drawn into a render texture to the game's picture, rows from the top.</summary>
+    private static void ReadBack(RenderTexture2D gpuTarget, RenderTexture target)
+    {
+        var picture = target.ReadBackTarget!;
+        var image = LoadImageFromTexture(gpuTarget.Texture);
+        // A render texture's rows run from the bottom in OpenGL.
+        ImageFlipVertical(ref image);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (image.Width == picture.Width && image.Height == picture.Height)
+        {
+            new ReadOnlySpan<byte>(image.Data, picture.Pixels.Length).CopyTo(picture.Pixels);
+            target.CompleteReadBack();
+        }
+
+        UnloadImage(image);
     }
 
     public void Dispose()

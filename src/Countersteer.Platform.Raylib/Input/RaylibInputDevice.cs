@@ -7,18 +7,46 @@ using static Raylib_cs.Raylib;
 
 namespace Countersteer.Platform.Raylib.Input;
 
-/// <summary>Reads the window's keyboard, mouse and first gamepad.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse and first gamepad. A key or button pressed and released between two
+/// frames (a quick tap on a slow frame) is reported held for one frame, and one released and pressed again
+/// between two frames is reported released for one frame, so the game never misses a press.
+/// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly bool[] _keysShown = new bool[InputFrame.KeyCount];
+    private readonly bool[] _tappedKeys = new bool[InputFrame.KeyCount];
+    private readonly bool[] _buttonsShown = new bool[3];
+    private readonly bool[] _pressAfterRelease = new bool[3];
+
+    /// <summary>The X server's button presses, which a click inside one frame still leaves; left, right, middle as X numbers them.</summary>
+    private static readonly int[] XButtonOf = [1, 3, 2];
+    private readonly X11ButtonPresses? _xPresses = X11ButtonPresses.TryOpen();
 
     public void Poll(InputFrame frame, int frameNumber)
     {
-        foreach (var (key, raylibKey) in KeyMap) frame.Keys[(int)key] = IsKeyDown(raylibKey);
+        // Every key pressed since the last frame, even one already let go again.
+        Array.Clear(_tappedKeys);
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            if (KeyOfRaylib.TryGetValue((KeyboardKey)k, out var key)) _tappedKeys[(int)key] = true;
+        }
+
+        foreach (var (key, raylibKey) in KeyMap)
+        {
+            var i = (int)key;
+            _keysShown[i] = IsKeyDown(raylibKey) || (_tappedKeys[i] && !_keysShown[i]);
+            frame.Keys[i] = _keysShown[i];
+        }
+
         frame.MousePosition = GetMousePosition();
-        frame.MouseButtons[0] = IsMouseButtonDown(MouseButton.Left);
-        frame.MouseButtons[1] = IsMouseButtonDown(MouseButton.Right);
-        frame.MouseButtons[2] = IsMouseButtonDown(MouseButton.Middle);
+        _xPresses?.Read();
+        var clicksCount = IsWindowFocused() && IsCursorOnScreen();
+        for (var b = 0; b < Buttons.Length; b++) frame.MouseButtons[b] = MouseButtonShown(b, clicksCount ? _xPresses?.Presses(XButtonOf[b]) ?? 0 : 0);
         frame.MouseWheel = GetMouseWheelMove();
         frame.TypedCharacters.Clear();
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) frame.TypedCharacters.Add((char)c);
@@ -41,6 +69,40 @@ public sealed class RaylibInputDevice : IInputDevice
         frame.GamepadButtons[(int)GamepadButton.DpadDown] = IsGamepadButtonDown(0, RaylibButton.LeftFaceDown);
         frame.GamepadButtons[(int)GamepadButton.DpadLeft] = IsGamepadButtonDown(0, RaylibButton.LeftFaceLeft);
         frame.GamepadButtons[(int)GamepadButton.DpadRight] = IsGamepadButtonDown(0, RaylibButton.LeftFaceRight);
+    }
+
+    /// <summary>
+    /// The button as the game should see it this frame: held for one frame after a whole click between two
+    /// frames (a release the window library noted, or a press the X server reported), released for one frame
+    /// after a release and press between two frames.
+    /// </summary>
+    private bool MouseButtonShown(int b, int serverPresses)
+    {
+        var button = Buttons[b];
+        var down = IsMouseButtonDown(button);
+        bool shown;
+        if (_pressAfterRelease[b])
+        {
+            // The frame after a shown release of a release-and-press: the new press.
+            _pressAfterRelease[b] = false;
+            shown = down;
+        }
+        else if (!down && !_buttonsShown[b] && (IsMouseButtonReleased(button) || serverPresses > 0))
+        {
+            shown = true;
+        }
+        else if (down && _buttonsShown[b] && IsMouseButtonPressed(button))
+        {
+            _pressAfterRelease[b] = true;
+            shown = false;
+        }
+        else
+        {
+            shown = down;
+        }
+
+        _buttonsShown[b] = shown;
+        return shown;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

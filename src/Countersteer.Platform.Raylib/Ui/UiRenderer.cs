@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Platform.Raylib.Drawing;
 using Countersteer.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,6 +6,7 @@ using UiColor = Countersteer.Platform.Rendering.Color;
 using Texture2D = Raylib_cs.Texture2D;
 using UiSprite = Countersteer.Platform.Ui.Sprite;
 
+using Countersteer.Platform.Raylib.Drawing;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Platform.Raylib.Ui;
@@ -20,13 +20,12 @@ internal sealed class UiRenderer : IDisposable
     private readonly GlyphAtlasCache _glyphs = new();
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private UiRect? _clip;
+    private GpuTextures? _pictures;
 
-    private GpuTextures? _gpu;
-
-    /// <param name="gpu">Where pictures made at run time (textures drawn in code, render targets) live on the GPU.</param>
-    public void Draw(Engine engine, int width, int height, GpuTextures gpu)
+    /// <param name="pictures">The world's texture uploads, for sprites of pictures made in memory.</param>
+    public void Draw(Engine engine, int width, int height, GpuTextures? pictures = null)
     {
-        _gpu = gpu;
+        _pictures = pictures;
         var ui = UiSystem.Of(engine);
         if (ui.Canvases.Count == 0) return;
         ui.BuildDrawList(_list);
@@ -134,19 +133,6 @@ internal sealed class UiRenderer : IDisposable
         if (command.FillAmount < 1f) SetClip(restore);
     }
 
-    /// <summary>A picture made at run time; a render target is stored bottom-up, so it is read upside down.</summary>
-    private void DrawPicture(Rendering.Texture picture, UiRect r, UiColor color)
-    {
-        if (_gpu == null) return;
-        if (picture is Rendering.RenderTexture target && (target.FramesRendered == 0 || target.Released)) return;
-        var id = _gpu.IdOf(picture);
-        var texture = new Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var source = picture is Rendering.RenderTexture
-            ? new Rectangle(0, picture.Height, picture.Width, -picture.Height)
-            : new Rectangle(0, 0, picture.Width, picture.Height);
-        DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
-    }
-
     private void DrawTextureSprite(Engine engine, UiSprite sprite, UiRect r, UiColor color)
     {
         var path = sprite.TexturePath!;
@@ -160,6 +146,18 @@ internal sealed class UiRenderer : IDisposable
 
         if (texture is not { } tex) return;
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
+    }
+
+    /// <summary>A picture in memory, through the world's texture uploads so a changed picture shows at once.</summary>
+    private void DrawPicture(Texture picture, UiRect r, UiColor color)
+    {
+        if (_pictures == null) return;
+        // A render target shows nothing until its camera drew into it, and is stored bottom-up.
+        var target = picture as RenderTexture;
+        if (target != null && (target.FramesRendered == 0 || target.Released)) return;
+        var tex = new Texture2D { Id = _pictures.IdOf(picture), Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var source = target != null ? new Rectangle(0, tex.Height, tex.Width, -tex.Height) : new Rectangle(0, 0, tex.Width, tex.Height);
+        DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
     }
 
     private static void DrawShapes(UiSprite sprite, UiRect r, UiColor tint)

@@ -30,5 +30,25 @@ public sealed class RenderTexture : Texture
 
     public void Release() => Released = true;
 
+    /// <summary>
+    /// Where the next picture drawn into this texture is copied for the game to read (captures), rows from the
+    /// top; null when nothing is asked. A display without pixels never fills it.
+    /// </summary>
+    public Texture2D? ReadBackTarget { get; private set; }
+
+    /// <summary>Asks for a copy of the next picture drawn into this texture; <paramref name="into"/> must be as large.</summary>
+    public void RequestReadBack(Texture2D into)
+    {
+        if (into.Width != Width || into.Height != Height) throw new ArgumentException($"A read-back of {Width} x {Height} needs a picture of that size, not {into.Width} x {into.Height}.", nameof(into));
+        ReadBackTarget = into;
+    }
+
+    /// <summary>The back end copied the picture into <see cref="ReadBackTarget"/>.</summary>
+    internal void CompleteReadBack()
+    {
+        ReadBackTarget?.Apply();
+        ReadBackTarget = null;
+    }
+
     internal void MarkRendered() => FramesRendered++;
 }

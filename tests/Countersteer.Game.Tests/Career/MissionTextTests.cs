@@ -37,6 +37,8 @@ public class MissionTextTests
     [Fact]
     public void Every_requirement_kind_has_a_text_in_the_shipped_languages()
     {
+        Countersteer.Game.Localization.LocalizationManager.Configure(new Platform.Resources.ResourceLoader(Platform.Resources.ResourceLoader.FindContentRoot()),
+            new Countersteer.Game.Localization.MemoryLanguageChoiceStore(), () => "English");
         var english = Countersteer.Game.Localization.LocalizationManager.Instance.GetLanguage("en")!;
         foreach (var kind in Enum.GetValues<ChallangeType>())
             Assert.False(string.IsNullOrEmpty(english.GetText(MissionTexts.KeyOf(kind))), $"{kind} has no text");

@@ -75,6 +75,8 @@ public sealed class RaceHudFormatTests : IDisposable
     [Fact]
     public void The_menu_names_worlds_and_race_types_by_their_texts_never_their_code_names()
     {
+        // The shipped texts, whatever another test left in the shared localization.
+        Countersteer.Game.Localization.LocalizationManager.Configure(_engine.Resources, new Countersteer.Game.Localization.MemoryLanguageChoiceStore(), () => "English");
         GameScenes.Register(_engine);
         _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
         Frontend.Menu.QuickPlayPanel? menu = null;

@@ -73,7 +73,7 @@ public static class HomeScreenBuilder
     }
 
     /// <summary>The quit button asks first, as Escape on the home screen does.</summary>
-    public static void AskToQuit() => EventManager.ShowPopUp(PopUpType.ConfirmExit, new Popups.Base_PopUpEventArgumentsBase());
+    public static void AskToQuit() => EventManager.ShowPopUp(PopUpType.ConfirmExit, new Popups.PopUpBasicArguments());
 
     private static RectTransform BuildTrackHeader(GameObject panel, CarSelector selector)
     {

@@ -62,6 +62,7 @@ public static class MainMenuScene
 
         var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.Scopes = () => FocusLayers(machine);
+        Popups.PopUpPanels.BuildMenu(engine, machine);
     }
 
     /// <summary>Where the keys can move the focus: the best-score board while it is open, else the open screen and the top panel.</summary>

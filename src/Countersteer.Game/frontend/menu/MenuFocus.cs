@@ -29,12 +29,11 @@ public sealed class MenuFocus : Component
     private Vector2 _heldDirection;
     private float _repeatAt;
     private Vector2 _lastMouse;
+    private Selectable? _highlighted;
 
     /// <summary>The roots whose controls can take the focus, most urgent first: the first layer holding any control wins.</summary>
     public Func<IEnumerable<IReadOnlyList<GameObject>>> Scopes { get; set; } = static () => [];
 
-    /// <summary>The control the focus goes to first in a scope, when it holds it.</summary>
-    public Func<Selectable?> PreferredFocus { get; set; } = static () => null;
 
     public Selectable? Focused { get; private set; }
 
@@ -63,14 +62,23 @@ public sealed class MenuFocus : Component
 
     protected override void Update()
     {
+        // A popup takes the keys while it is shown (it has its own).
+        if (Popups.PopUpStack.Of(Engine).AnyShown)
+        {
+            RingShown = false;
+            _heldDirection = Vector2.Zero;
+            return;
+        }
+
         CollectCandidates();
         if (Focused != null && !_candidates.Contains(Focused)) Focused = null;
         FollowMouse();
 
         var direction = HeldDirection();
-        if (direction != Vector2.Zero && Step(direction))
+        if (direction == Vector2.Zero) _heldDirection = Vector2.Zero;
+        else if (Step(direction))
         {
-            if (Focused == null) Focused = PreferredFocus() is { } preferred && _candidates.Contains(preferred) ? preferred : FirstCandidate();
+            if (Focused == null) Focused = FirstCandidate();
             else Move(direction);
             RingShown = Focused != null;
         }
@@ -83,7 +91,19 @@ public sealed class MenuFocus : Component
         }
     }
 
-    protected override void LateUpdate() => PlaceRing();
+    protected override void LateUpdate()
+    {
+        // The focused control also wears its highlighted look while the ring shows.
+        var shown = RingShown ? Focused : null;
+        if (_highlighted != shown)
+        {
+            if (_highlighted != null && !_highlighted.IsDestroyed) _highlighted.IsFocused = false;
+            if (shown != null) shown.IsFocused = true;
+            _highlighted = shown;
+        }
+
+        PlaceRing();
+    }
 
     private void CollectCandidates()
     {
@@ -148,7 +168,12 @@ public sealed class MenuFocus : Component
 
     private Selectable? FirstCandidate()
     {
-        // Top-left first, as a page is read.
+        foreach (var control in _candidates)
+        {
+            if (control.GetComponent<MenuFocusFirst>() != null) return control;
+        }
+
+        // Else top-left first, as a page is read.
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var control in _candidates)

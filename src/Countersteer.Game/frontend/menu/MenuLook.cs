@@ -21,13 +21,7 @@ public static class MenuLook
     public const float PanelAnimationSeconds = 0.35f;
 
     /// <summary>The picture of a currency: a coin for money, a bar for gold, a play triangle for videos.</summary>
-    public static Sprite? CurrencyIcon(CurrencyInGame1 currency) => currency switch
-    {
-        CurrencyInGame1.Money => Sprites.Coin,
-        CurrencyInGame1.Gold => Sprites.GoldBar,
-        CurrencyInGame1.Video => Sprites.PlayTriangle,
-        _ => null,
-    };
+    public static Sprite? CurrencyIcon(CurrencyInGame1 currency) => Popups.PopUpTexts.CurrencyIcon(currency);
 
     /// <summary>A big rounded button whose label is the text of a key (kept up to date when the language changes).</summary>
     public static Button CreateButton(GameObject parent, string name, string textKey, Vector2 size, Action? onClick = null, Color? color = null)

@@ -158,7 +158,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     {
         if (CurrentActivePanel == MainMenuStates1.CarModification && !IsBasketEmpty())
         {
-            EventManager.ShowPopUp(PopUpType.ConfirmModificationExit, new Popups.Base_PopUpEventArgumentsBase());
+            EventManager.ShowPopUp(PopUpType.ConfirmModificationExit, new Popups.PopUpBasicArguments());
             return;
         }
 
@@ -254,6 +254,8 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     /// </summary>
     public bool GoBack()
     {
+        // A popup answers the back key itself; the key that closed one must not also step back here.
+        if (Popups.PopUpStack.Of(Engine).AnyShown || _popUpWasShown) return true;
         if (IsLeaderboardShown)
         {
             Leaderboard_Action(false);
@@ -271,6 +273,10 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
         else HomeAction();
         return true;
     }
+
+    private bool _popUpWasShown;
+
+    protected override void LateUpdate() => _popUpWasShown = Popups.PopUpStack.Of(Engine).AnyShown;
 
     protected override void OnEnable()
     {

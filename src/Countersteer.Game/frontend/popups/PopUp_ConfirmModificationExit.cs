@@ -1,0 +1,45 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Race;
+using Countersteer.Platform.Ui;
+
+namespace Countersteer.Game.Frontend.Popups;
+
+/// <summary>
+/// Leaving the car's modification pages with unbought items: "Do you want to buy them?". No (its OK button)
+/// empties the basket, puts the saved look back on the car and goes home; yes (cancel) stays to buy.
+/// </summary>
+public sealed class PopUp_ConfirmModificationExit : PopUpClass
+{
+#pragma warning disable IDE1006 // the scene's own field names
+    public Text? messageText;
+    public Button? ok_button;
+    public Button? cancel_button;
+    public StateMachine_MainMenu? stateMachine_MainMenu;
+#pragma warning restore IDE1006
+
+    /// <summary>Empties the garage's basket; there is none until the modification pages are in.</summary>
+    public Action? EmptyBasket { get; set; }
+
+    public override PopUpType popUpType => PopUpType.ConfirmModificationExit;
+
+    public override void EventManager_OnShowPopUp(PopUpType type, Base_PopUpEventArgumentsBase? arguments)
+    {
+        if (type != popUpType) return;
+        PlayWarningSound();
+        ShowPopUp();
+        if (messageText != null) messageText.Value = PopUpTexts.Localized("CONFIRM_MODIFICATION_EXIT_POPUP_MESSAGE");
+        PopUpTexts.SetLabel(ok_button, "NO");
+        PopUpTexts.SetLabel(cancel_button, "YES");
+    }
+
+    public override void OK_Action()
+    {
+        EmptyBasket?.Invoke();
+        // The garage has one car: the one on show.
+        Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModsOnGo();
+        ClosePopUp();
+        stateMachine_MainMenu?.GarageButton_Action();
+        Engine.Resources.UnloadUnusedAssets();
+    }
+}
