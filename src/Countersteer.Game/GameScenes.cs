@@ -30,6 +30,7 @@ public static class GameScenes
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));
         engine.Scenes.Register(ShowroomScene.Name, _ => ShowroomScene.Build(engine));
         engine.Scenes.Register(RimCaptureScene.Name, _ => RimCaptureScene.Build(engine));
+        engine.Scenes.Register(Devtools.Samples.SamplesScene.Name, _ => Devtools.Samples.SamplesScene.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(engine));
 
         // One track scene per layout in the content, named after it.

@@ -44,9 +44,13 @@ public static class CarPrefabs
     public static VehicleController Instantiate(Engine engine, Car_SO? car, Vector3 position, Quaternion rotation) =>
         Instantiate(engine, car?.carProperties.car ?? "Car", position, rotation);
 
-    /// <summary>The racing car's sounds: its simulated engine and body on the car group, and its engine note from content/44100/NAME.json.</summary>
-    private static void AddSound(Engine engine, GameObject root, string name)
+    /// <summary>
+    /// The racing car's sounds (its simulated engine and body on the car group, its engine note from
+    /// content/44100/NAME.json) and its tyre marks and smoke.
+    /// </summary>
+    private static void AddSoundAndTyreEffects(Engine engine, GameObject root, string name)
     {
+        root.AddComponent<VehicleTireEffects>();
         root.Tag = AudioManager.PlayerTag;
         var audio = root.AddComponent<VehicleAudio>();
         audio.Equip(SoundBank.Of(engine), AudioSystem.Of(engine).Car);
@@ -69,7 +73,7 @@ public static class CarPrefabs
         var vc = VehicleBuilder.Build(engine, name, LoadTuning(engine, name), position, rotation, model: model);
         var root = vc.GameObject;
         root.AddComponent<ModPartsOnCar>();
-        AddSound(engine, root, name);
+        AddSoundAndTyreEffects(engine, root, name);
         root.AddComponent<VehicleLoadEvent>();
         return vc;
     }

@@ -2,6 +2,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
+using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Tests.Race;
 
@@ -17,6 +18,7 @@ public sealed class ProgramRaceTests
         { "Dubai_Cone", "dubai-cone.csv", ["type=CONE success=true detail=AllConesDown", "cones=32/32"] },
         { "Russia_Slalom", "russia-slalom.csv", ["type=SLALOM success=true detail=NONE", "gates=10/10"] },
         { "Russia_Classic", "russia-edge.csv", ["type=CLASSIC success=true detail=NONE", "laps=2/2"] },
+        { "Russia_PerfectDrift", "russia-perfect-drift.csv", ["type=PERFECT_DRIFT success=true detail=NONE", "crashes=0"] },
     };
 
     /// <summary>The recordings folder in the source tree, found from the test's folder up.</summary>
@@ -78,6 +80,47 @@ public sealed class ProgramRaceTests
         Assert.True(int.Parse(edge["edge=".Length..], System.Globalization.CultureInfo.InvariantCulture) > 0, line);
     }
 
+    /// <summary>The won perfect-drift race was won drifting: the car entered the zone in a slide and held it to the line.</summary>
+    [Fact]
+    public void The_perfect_drift_recording_enters_the_zone_drifting_and_holds_it_to_the_finish()
+    {
+        ZoneWatch? watch = null;
+        var line = RunProgram("Russia_PerfectDrift", Path.Combine(RecordingsFolder, "russia-perfect-drift.csv"), engine =>
+        {
+            var o = engine.CreateObject("Zone Watch");
+            engine.DontDestroyOnLoad(o);
+            watch = o.AddComponent<ZoneWatch>();
+        });
+
+        Assert.Contains("success=true", line);
+        Assert.True(watch!.EnteredDrifting, "the car entered the zone without a drift");
+        Assert.True(watch.SecondsInZone > 10, $"only {watch.SecondsInZone:F1} s of drifting in the zone");
+        Assert.Equal(0, watch.FramesInZoneNotDrifting);
+    }
+
+    /// <summary>Watches the perfect-drift manager of the car: when it enters the zone and whether the drift lasts.</summary>
+    private sealed class ZoneWatch : Component
+    {
+        public bool EnteredDrifting { get; private set; }
+
+        public double SecondsInZone { get; private set; }
+
+        public int FramesInZoneNotDrifting { get; private set; }
+
+        private bool _wasInZone;
+
+        protected override void Update()
+        {
+            var manager = Engine.Objects.FindObjectOfType<DriftManager_Perfect>();
+            if (manager == null || !manager.IsActiveAndEnabled) return;
+            if (manager.IsInPerfectDriftZone && !_wasInZone) EnteredDrifting = manager.IsDriftActive;
+            _wasInZone |= manager.IsInPerfectDriftZone;
+            if (!manager.IsInPerfectDriftZone) return;
+            SecondsInZone += Time.DeltaTime;
+            if (!manager.IsDriftActive) FramesInZoneNotDrifting++;
+        }
+    }
+
     [Fact]
     public void The_same_recording_gives_the_same_line_twice()
     {
@@ -88,11 +131,12 @@ public sealed class ProgramRaceTests
 
     /// <summary>Makes the recordings again on the program's path: set COUNTERSTEER_RECORD to the folder to write.</summary>
     [Theory]
-    [InlineData("Russia_Classic", "russia-classic.csv", false)]
-    [InlineData("Dubai_Cone", "dubai-cone.csv", false)]
-    [InlineData("Russia_Slalom", "russia-slalom.csv", false)]
-    [InlineData("Russia_Classic", "russia-edge.csv", true)]
-    public void Record_a_race_when_asked(string track, string recording, bool edgeDrifts)
+    [InlineData("Russia_Classic", "russia-classic.csv", "line")]
+    [InlineData("Dubai_Cone", "dubai-cone.csv", "line")]
+    [InlineData("Russia_Slalom", "russia-slalom.csv", "line")]
+    [InlineData("Russia_Classic", "russia-edge.csv", "edge")]
+    [InlineData("Russia_PerfectDrift", "russia-perfect-drift.csv", "perfect")]
+    public void Record_a_race_when_asked(string track, string recording, string driver)
     {
         var folder = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD");
         if (string.IsNullOrEmpty(folder)) return;
@@ -103,7 +147,13 @@ public sealed class ProgramRaceTests
         string line;
         try
         {
-            line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, edgeDrifts ? EdgeDrifter : Driver), car);
+            Func<Engine, Func<VehicleController, (float, float, float, float)>> hand = driver switch
+            {
+                "edge" => EdgeDrifter,
+                "perfect" => PerfectDrifter,
+                _ => Driver,
+            };
+            line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, hand), car);
         }
         finally
         {
@@ -120,6 +170,12 @@ public sealed class ProgramRaceTests
     {
         var layout = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(engine.Scenes.ActiveScene.Name))!;
         return new EdgeDriftDriver(layout.road!, layout.edgeFlags).Decide;
+    }
+
+    private static Func<VehicleController, (float, float, float, float)> PerfectDrifter(Engine engine)
+    {
+        var layout = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(engine.Scenes.ActiveScene.Name))!;
+        return new PerfectDriftDriver(layout.road!, layout.perfectDriftGate!).Decide;
     }
 
     private static Func<VehicleController, (float, float, float, float)> Driver(Engine engine)

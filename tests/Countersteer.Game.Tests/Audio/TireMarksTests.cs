@@ -1,0 +1,55 @@
+using System.Numerics;
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+
+namespace Countersteer.Game.Tests.Audio;
+
+public sealed class TireMarksTests
+{
+    private static TireMarksRenderer Renderer(Engine engine)
+    {
+        var marks = new TireMarksRenderer();
+        engine.CreateObject("Skidmarks Renderer").AddComponent(marks);
+        return marks;
+    }
+
+    [Fact]
+    public void A_strip_grows_by_points_at_least_a_tenth_of_a_metre_apart_and_a_new_strip_starts_from_minus_one()
+    {
+        var marks = Renderer(new Engine(EngineOptions.Headless()));
+        Assert.Equal((2048, 1024), (marks.MarkArraySize, marks.SegmentArraySize));
+        var last = marks.AddMark(Vector3.Zero, Vector3.UnitY, 1f, 1f, 0.2f, -1);
+        last = marks.AddMark(new Vector3(0, 0, 0.5f), Vector3.UnitY, 1f, 1f, 0.2f, last);
+        Assert.Equal(1, last);
+        Assert.Equal(last, marks.AddMark(new Vector3(0, 0, 0.55f), Vector3.UnitY, 1f, 1f, 0.2f, last));
+        Assert.Equal((2, 1), (marks.MarkCount, marks.SegmentCount));
+
+        // The strip is the tyre's width across its way, raised off the ground.
+        var point = marks.GetMark(1);
+        Assert.Equal(0.2f, Vector3.Distance(point.posl, point.posr), 4);
+        Assert.Equal(0.02f, point.pos.Y, 4);
+
+        // Nothing is drawn without skid; a fresh strip does not join the old one.
+        Assert.Equal(-1, marks.AddMark(new Vector3(0, 0, 2f), Vector3.UnitY, 1f, 0f, 0.2f, last));
+        var fresh = marks.AddMark(new Vector3(5, 0, 0), Vector3.UnitY, 1f, 1f, 0.2f, -1);
+        Assert.Equal((2, 1), (fresh, marks.SegmentCount));
+    }
+
+    [Fact]
+    public void A_full_ring_fades_its_oldest_half_the_oldest_most_and_the_newest_keep_their_darkness()
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        var marks = Renderer(engine);
+        var last = -1;
+        for (var i = 0; i < 1500; i++) last = marks.AddMark(new Vector3(0, 0, i * 0.5f), Vector3.UnitY, 1f, 1f, 0.2f, last);
+        engine.Frame();
+        Assert.Equal(1499, marks.SegmentCount);
+        var colours = marks.Mesh!.Colors;
+        var oldest = 1499 % 1024;
+        float Alpha(int age) => colours[(oldest + age) % 1024 * 4].A;
+        Assert.Equal(0f, Alpha(0), 4);
+        Assert.True(Alpha(100) < Alpha(300) && Alpha(300) < Alpha(500), $"{Alpha(100)} {Alpha(300)} {Alpha(500)}");
+        Assert.Equal(1f, Alpha(600), 4);
+        Assert.Equal(1f, Alpha(1023), 4);
+    }
+}

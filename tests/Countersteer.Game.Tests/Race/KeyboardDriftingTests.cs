@@ -1,0 +1,38 @@
+using Countersteer.Game.Race;
+
+namespace Countersteer.Game.Tests.Race;
+
+/// <summary>
+/// A player who presses keys only as a person can (<see cref="KeyboardDrifter"/>) drives two laps of every world's
+/// classic track on the starter car, drifting the bends, through the program's own path; the keys it pressed,
+/// replayed as the program's --input script, drive the same race again.
+/// </summary>
+public sealed class KeyboardDriftingTests
+{
+    public static TheoryData<string> ClassicTracks => new() { "Russia_Classic", "Dubai_Classic", "Japan_Classic", "Turkey_Classic", "Usa_Classic" };
+
+    [Theory]
+    [MemberData(nameof(ClassicTracks))]
+    public void A_keyboard_player_drifts_two_laps_and_reaches_the_first_multiplier_steps(string track)
+    {
+        var keys = Path.Combine(Path.GetTempPath(), "countersteer-keys-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(keys, "");
+        KeyboardDrifter? driver = null;
+        try
+        {
+            var line = ProgramRaceTests.RunProgram(track, keys, engine => engine.InputDevice = driver = new KeyboardDrifter(engine));
+
+            Assert.Contains("success=true", line);
+            Assert.Contains("laps=2/2", line);
+            Assert.True(driver!.BestMultiplier >= 1.2f - 1e-4f, $"the best drift reached x{driver.BestMultiplier:F1}; {line}");
+            Assert.True(driver.ShortestPress >= 0.1 - 1e-6, $"a key was held only {driver.ShortestPress:F3} s");
+
+            File.WriteAllText(keys, driver.Script());
+            Assert.Equal(line, ProgramRaceTests.RunProgram(track, keys));
+        }
+        finally
+        {
+            File.Delete(keys);
+        }
+    }
+}
