@@ -4,6 +4,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
@@ -36,12 +37,19 @@ public static class GameScenes
         // One track scene per layout in the content, named after it.
         foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
         {
-            engine.Scenes.Register(layout, _ => RaceSceneBuilder.BuildRace(engine, layout));
+            engine.Scenes.Register(layout, _ =>
+            {
+                RaceSceneBuilder.BuildRace(engine, layout);
+                PopUpPanels.BuildRace(engine);
+            });
         }
     }
 
     private static void BuildSplash(Engine engine)
     {
+        // The picture is there from the first frame the window shows.
+        var canvas = UiBuilder.CreateCanvas(engine, "Splash Canvas");
+        SplashPictures.Create(canvas.GameObject, 1);
         engine.CreateObject("Splash").AddComponent<SplashToFirstScene>();
     }
 
@@ -63,7 +71,7 @@ public static class GameScenes
         hub.CreateChild(GameManager.LoadingPanelName).AddComponent<LoadingPanel>();
         hub.CreateChild(GameManager.SavingPanelName).AddComponent<SavingPanel>();
         hub.AddComponent<GameManager>();
-        Frontend.Popups.PopUpPanels.BuildPersistent(engine);
+        PopUpPanels.BuildPersistent(engine);
         BuildTitleCanvas(engine);
     }
 

@@ -46,6 +46,7 @@ public sealed class LoadingPanel : Component
     public bool IsGameTypeTipShown { get; private set; }
 
     private Image? _bar;
+    private Image? _picture;
     private Image? _blackScreen;
 
     protected override void Awake()
@@ -60,11 +61,10 @@ public sealed class LoadingPanel : Component
     {
         GameObject.AddComponent<RectTransform>();
         GameObject.AddComponent<Canvas>().SortingOrder = 1000;
-        var picture = UiBuilder.CreateImage(GameObject, MainLoadingPanelName, new Color(0.1f, 0.12f, 0.18f));
-        picture.RectTransform.Stretch();
-        _mainLoadingPanel = picture.GameObject;
-        var title = UiBuilder.CreateText(_mainLoadingPanel, "Title", "COUNTERSTEER", 120f, Color.FromHex("#FFB300"), style: FontStyle.Bold);
-        title.RectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1400f, 160f));
+        var panel = UiBuilder.CreateRect(GameObject, MainLoadingPanelName);
+        panel.Stretch();
+        _mainLoadingPanel = panel.GameObject;
+        _picture = SplashPictures.Create(_mainLoadingPanel, 1);
         var track = UiBuilder.CreateImage(_mainLoadingPanel, "Loading Slider", new Color(1f, 1f, 1f, 0.15f), null, 12f);
         track.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 24f));
         _bar = UiBuilder.CreateImage(track.GameObject, "Fill", Color.FromHex("#FFB300"), null, 12f);
@@ -123,7 +123,9 @@ public sealed class LoadingPanel : Component
 
     private void RandomPicture()
     {
-        var path = SplashPathPrefix + Engine.Random.Range(1, 3);
+        var number = Engine.Random.Range(1, SplashPictures.Count + 1);
+        var path = SplashPathPrefix + number;
+        if (_picture != null) _picture.Sprite = SplashPictures.Of(number);
         Log.Info(path);
         _image = path;
         _unloadAt = double.PositiveInfinity;

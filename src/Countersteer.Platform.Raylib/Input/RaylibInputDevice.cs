@@ -18,10 +18,9 @@ public sealed class RaylibInputDevice : IInputDevice
     private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    private readonly bool[] _keysShown = new bool[InputFrame.KeyCount];
+    private readonly TapKeeper[] _keys = [.. Enumerable.Range(0, InputFrame.KeyCount).Select(_ => new TapKeeper())];
     private readonly bool[] _tappedKeys = new bool[InputFrame.KeyCount];
-    private readonly bool[] _buttonsShown = new bool[3];
-    private readonly bool[] _pressAfterRelease = new bool[3];
+    private readonly TapKeeper[] _buttons = [new(), new(), new()];
 
     /// <summary>The X server's button presses, which a click inside one frame still leaves; left, right, middle as X numbers them.</summary>
     private static readonly int[] XButtonOf = [1, 3, 2];
@@ -39,8 +38,7 @@ public sealed class RaylibInputDevice : IInputDevice
         foreach (var (key, raylibKey) in KeyMap)
         {
             var i = (int)key;
-            _keysShown[i] = IsKeyDown(raylibKey) || (_tappedKeys[i] && !_keysShown[i]);
-            frame.Keys[i] = _keysShown[i];
+            frame.Keys[i] = _keys[i].Next(IsKeyDown(raylibKey), _tappedKeys[i]);
         }
 
         frame.MousePosition = GetMousePosition();
@@ -72,37 +70,13 @@ public sealed class RaylibInputDevice : IInputDevice
     }
 
     /// <summary>
-    /// The button as the game should see it this frame: held for one frame after a whole click between two
-    /// frames (a release the window library noted, or a press the X server reported), released for one frame
-    /// after a release and press between two frames.
+    /// The button as the game should see it this frame. A whole click between two frames leaves no trace in the
+    /// window library's state; the X server's count of presses shows it.
     /// </summary>
     private bool MouseButtonShown(int b, int serverPresses)
     {
         var button = Buttons[b];
-        var down = IsMouseButtonDown(button);
-        bool shown;
-        if (_pressAfterRelease[b])
-        {
-            // The frame after a shown release of a release-and-press: the new press.
-            _pressAfterRelease[b] = false;
-            shown = down;
-        }
-        else if (!down && !_buttonsShown[b] && (IsMouseButtonReleased(button) || serverPresses > 0))
-        {
-            shown = true;
-        }
-        else if (down && _buttonsShown[b] && IsMouseButtonPressed(button))
-        {
-            _pressAfterRelease[b] = true;
-            shown = false;
-        }
-        else
-        {
-            shown = down;
-        }
-
-        _buttonsShown[b] = shown;
-        return shown;
+        return _buttons[b].Next(IsMouseButtonDown(button), serverPresses > 0, IsMouseButtonPressed(button));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

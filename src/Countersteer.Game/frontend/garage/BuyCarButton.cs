@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -28,8 +29,8 @@ public sealed class BuyCarButton : Component
     /// <summary>The shown car's properties (the video button reads them from the price panel).</summary>
     public CarProperties? CarPrice => _carPrice;
 
-    /// <summary>Shows a video for the shown car; null while there is no advert kit, which greys the video button.</summary>
-    public Func<CarProperties, bool>? ShowRewardedVideo { get; set; }
+    /// <summary>Whether a rewarded video can be shown now; the video button is greyed while not.</summary>
+    public static bool VideoReady => AdsManager.Instance?.IsRewardedAdReady == true;
 
     /// <summary>Shows the price, or the video progress, of a car.</summary>
     public void Init(CarProperties carPrice)
@@ -40,7 +41,6 @@ public sealed class BuyCarButton : Component
         var videos = remaining > 0;
         rewardedVideoButton?.SetActive(videos);
         if (videos && rewardedText != null) rewardedText.Value = $"{carPrice.GetVideoNum()} / {carPrice.VideoPrice}";
-        if (rewardedVideoButton?.GetComponent<Button>() is { } videoButton) videoButton.Interactable = ShowRewardedVideo != null;
 
         // A car sold only by videos shows no price of its own; one that no video unlocks any more and has no price cannot be bought.
         var priced = currency is CurrencyInGame1.Money or CurrencyInGame1.Gold;
@@ -69,22 +69,37 @@ public sealed class BuyCarButton : Component
         AnalyticsManager.Instance?.LogCarBuy(car.carProperties.car);
     }
 
-    /// <summary>The video button: one more rewarded video toward this car.</summary>
+    /// <summary>The video button: one more rewarded video toward this car, counted only when watched to the end.</summary>
     public void WatchVideo()
     {
-        if (_carPrice != null) ShowRewardedVideo?.Invoke(_carPrice);
+        var car = _carPrice;
+        if (car == null || !VideoReady) return;
+
+        // The video counts for the car it was started for, whatever is on show when it ends.
+        AdsManager.Instance!.ShowRewardedAd(() => RewardedVideoFor(car), AdsTag.ItemUnlock);
+    }
+
+    protected override void Update()
+    {
+        if (rewardedVideoButton?.GetComponent<Button>() is { } videoButton) videoButton.Interactable = VideoReady;
     }
 
     /// <summary>After every completed video for this car: counted and saved; the last one needed unlocks the car.</summary>
     public void RewardedVideoCallback()
     {
+        if (_carPrice != null) RewardedVideoFor(_carPrice);
+    }
+
+    private void RewardedVideoFor(CarProperties car)
+    {
         var progress = GameProgress.Instance;
-        if (_carPrice == null || progress == null) return;
-        _carPrice.SaveAsOneRewardedWatched();
-        if (_carPrice.GetRemainingRewardedCount() <= 0) carSelector?.UnlockCar();
+        if (progress == null) return;
+        car.SaveAsOneRewardedWatched();
+        if (car.GetRemainingRewardedCount() <= 0) progress.BuyCar(car.JsonProperties.id);
         progress.SaveAllData();
         progress.SaveAllToCloud();
-        Init(_carPrice);
+        if (car != _carPrice) return;
+        Init(car);
         carSelector?.HandleCarAndScreen();
     }
 }

@@ -63,7 +63,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     /// <summary>Puts a panel in the table for a state; <paramref name="back"/> is what Escape does on it (home when null).</summary>
     public void RegisterPanel(MainMenuStates1 state, Panel panel, Action? back = null) => _screens[state] = new MenuScreen(panel, back);
 
-    /// <summary>Called on every return home, as the top panel's timers are re-read then.</summary>
+    /// <summary>Called each time the home screen opens: it shows the chosen track or the ways into the game, and the car's widgets afresh.</summary>
     public void OnHome(Action refresh) => _homeRefreshers.Add(refresh);
 
     public Panel? PanelOf(MainMenuStates1 state) => _screens.TryGetValue(state, out var screen) ? screen.Panel : null;
@@ -88,6 +88,10 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
         CurrentActivePanel = state;
         next.Panel.OnInitPanel();
         mainMenuCamera?.SetCameraTarget(state);
+        if (state == MainMenuStates1.MainMenu)
+        {
+            foreach (var refresh in _homeRefreshers) refresh();
+        }
     }
 
     /// <summary>Closes every open panel of the table.</summary>
@@ -121,7 +125,6 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     {
         ActivatePanel(MainMenuStates1.MainMenu);
         EventManager.CinemachineCameraChanged(InitialCameraName);
-        foreach (var refresh in _homeRefreshers) refresh();
     }
 
     public void HomeButton_Action() => HomeAction();
