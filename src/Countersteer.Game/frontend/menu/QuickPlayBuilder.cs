@@ -82,6 +82,7 @@ public static class QuickPlayBuilder
             for (var c = 0; c < perWorld; c++)
             {
                 var card = CreateTrackButton(page.GameObject, selector, panel);
+                if (c == 0) card.GameObject.AddComponent<MenuFocusFirst>();
                 card.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-width / 2f + CardSize.X / 2f + c * (CardSize.X + CardGap), 0f);
             }
 
@@ -199,6 +200,7 @@ public static class QuickPlayBuilder
         for (var i = 0; i < perType; i++)
         {
             var card = CreateTrackButton(content.GameObject, selector, panel);
+            if (i == 0) card.GameObject.AddComponent<MenuFocusFirst>();
             var rect = card.GameObject.GetComponent<RectTransform>()!;
             rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
             rect.Pivot = new Vector2(0f, 0.5f);

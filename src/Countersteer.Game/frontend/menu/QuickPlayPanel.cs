@@ -46,6 +46,7 @@ public sealed class QuickPlayPanel : Panel
         }
 
         ShowWorldOnHeader();
+        OnlyShownPageTakesInput();
         _filled = true;
     }
 
@@ -95,8 +96,17 @@ public sealed class QuickPlayPanel : Panel
     private void ChangeWorld(int index)
     {
         activeWorldIndex = index;
+        OnlyShownPageTakesInput();
         UpdateArrows();
         NextWorldAnimations();
+    }
+
+    /// <summary>The pages beside the window stay drawn for the slide, but neither the mouse nor the keys reach their cards.</summary>
+    private void OnlyShownPageTakesInput()
+    {
+        for (var i = 0; i < tracksAndWorldsButtons.Length; i++)
+        foreach (var button in tracksAndWorldsButtons[i].GetComponentsInChildren<Button>(includeInactive: true))
+            button.Interactable = i == activeWorldIndex;
     }
 
     public void NextWorldAnimations()

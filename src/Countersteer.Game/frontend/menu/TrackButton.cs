@@ -43,6 +43,7 @@ public sealed class TrackButton : Component
         track_SO = database.allTracks.ElementAtOrDefault(trackIndex);
         if (track_SO == null) return;
         raceType = track_SO.track.raceType;
+        GameObject.Name = TrackNames.Of(track_SO);
         ShowStatus(track_SO.GetStatus());
         if (priceText != null) priceText.Value = Strings.Score(track_SO.track.price);
         if (currencyIcon != null) currencyIcon.Sprite = MenuLook.CurrencyIcon(track_SO.track.currency);

@@ -100,6 +100,7 @@ public static class TrackDetailBuilder
         var careerText = MenuLook.CreateText(careerLock.GameObject, "Text", "UNLOCK_IN_CAREER", 30f, Color.White);
         careerText.RectTransform.Stretch(90f, 4f, 10f, 4f);
         main.OnClick.AddListener(() => ActiveSelector(quick, career).BuyOrSelect());
+        main.GameObject.AddComponent<MenuFocusFirst>();
         var video = MenuLook.CreateButton(w, "Watch Video Button", "WATCH_VIDEO", new Vector2(360f, 80f));
         video.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-60f - 560f - 30f - 180f, 50f + 52f), new Vector2(360f, 80f), Centre);
         video.Interactable = false;
