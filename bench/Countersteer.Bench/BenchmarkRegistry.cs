@@ -13,6 +13,7 @@ public static class BenchmarkRegistry
         new("frame-props", FrameDrawing.RunProps),
         new("frame-no-shadows", FrameDrawing.RunWithoutShadows),
         new("frame-moving", FrameDrawing.RunMoving),
+        new("frame-track", FrameDrawing.RunTrack),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
         new("handling", HandlingTable.Run),

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Countersteer.Game;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
@@ -39,17 +40,38 @@ public static class FrameDrawing
     /// <summary>The car driving on with the camera behind it, so the shadow map is redrawn every frame as in a race.</summary>
     public static void RunMoving() => Run("frame-moving", shadows: true, PropsScene + ", moving", engine => BuildScene(engine, moving: true));
 
-    private static void Run(string name, bool shadows, string description, Action<Engine> build)
+    /// <summary>The densest world's track in a race, its recorded lap driven: the whole race frame, scenery, car, HUD and physics.</summary>
+    public static void RunTrack() => Run("frame-track", shadows: true, "Russia_Classic (RED_SQUARE_DAY), recorded lap driven", engine =>
+    {
+        GameScenes.Register(engine);
+        if (!RaceLaunch.Prepare(engine, "Russia_Classic", report: false, TextWriter.Null)) throw new InvalidOperationException("no track Russia_Classic");
+        var recording = FindUpwards(Path.Combine("tests", "Countersteer.Game.Tests", "Race", "Recordings", "russia-classic.csv"));
+        DrivingSession.Start(engine, DrivingScript.Parse(File.ReadAllText(recording), recording), null);
+        engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+    }, warmUpFrames: 300, frames: 3000);
+
+    /// <summary>A file of the repository, found from the bench's folder upwards.</summary>
+    private static string FindUpwards(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, relative);
+            if (File.Exists(path)) return path;
+        }
+
+        throw new FileNotFoundException("not found above the bench: " + relative);
+    }
+
+    private static void Run(string name, bool shadows, string description, Action<Engine> build, int warmUpFrames = 30, int frames = 300)
     {
         var engine = new Engine(EngineOptions.Headless());
         using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
         build(engine);
         RenderWorld.Of(engine).Quality.Shadows = shadows;
-        for (var i = 0; i < 30; i++) Frame(engine, display);
+        for (var i = 0; i < warmUpFrames; i++) Frame(engine, display);
 
-        const int Frames = 300;
-        var times = new double[Frames];
-        for (var i = 0; i < Frames; i++)
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
         {
             var watch = Stopwatch.StartNew();
             Frame(engine, display);
@@ -63,7 +85,7 @@ public static class FrameDrawing
         });
         if (ScreenshotFolder != null) display.SaveScreenshot(Path.Combine(ScreenshotFolder, name + ".png"));
         Console.WriteLine(
-            $"{name}: median_ms={times[Frames / 2]:F2} p99_ms={times[Frames * 99 / 100]:F2} " +
+            $"{name}: median_ms={times[frames / 2]:F2} p99_ms={times[frames * 99 / 100]:F2} " +
             $"(1280x720, {description}, {display.DrawCalls} draws, {display.Triangles} triangles, {bytes / 60} bytes allocated per frame)");
     }
 

@@ -32,4 +32,7 @@ public interface ITrackDressing
     void PerfectDriftArch(GameObject zone, Vector3 size);
 
     void Prop(GameObject prop, LayoutBox box);
+
+    /// <summary>Once the whole track stands: what surrounds it, out to the horizon, where no car can reach.</summary>
+    void Scenery(GameObject track, TrackLayout layout);
 }

@@ -52,4 +52,8 @@ public sealed class NoTrackDressing : ITrackDressing
     public void Prop(GameObject prop, LayoutBox box)
     {
     }
+
+    public void Scenery(GameObject track, TrackLayout layout)
+    {
+    }
 }

@@ -18,6 +18,9 @@ public static class RaceCameraRig
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClipPlane = farClipPlane;
+        // Lamps, fences and signs are a pixel or two past a few hundred metres: not drawn there.
+        camera.LayerCullDistances[Scenery.SceneryBuilder.RoadsideLayer] = Scenery.SceneryBuilder.RoadsideCullDistance;
+        camera.LayerCullSpherical = true;
         var controller = rig.AddComponent<VehicleCameraController>();
         FrameTheChaseView(controller.smoothFollow);
 

@@ -23,6 +23,9 @@ public sealed class RaceContext
     /// <summary>The clock's budget for one lap, in seconds.</summary>
     public float StartTimer { get; init; } = 60f;
 
+    /// <summary>When in the day the race is; the layout's own light unless the track says.</summary>
+    public TimeOfDay TimeOfDay { get; init; } = TimeOfDay.AsLayout;
+
     public bool IsCareer => GameMode == GameMode.CAREER;
 
     /// <summary>The race of this engine, or the default quick-play classic race when none was set.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
@@ -17,6 +18,9 @@ public sealed class RaceFurnitureHudView : Component
     private static readonly Color ConeOrange = new(1f, 0.42f, 0.05f);
     private static readonly Color ShadowColour = new(0.08f, 0.08f, 0.1f, 0.75f);
     private static readonly Vector2 ShadowOffset = new(3f, -3f);
+
+    /// <summary>Where on the screen (0..1 from the bottom left) the floating edge score may go: clear of the HUD's corner panels and the drift score.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) LabelArea = (new Vector2(0.3f, 0.22f), new Vector2(0.7f, 0.66f));
 
     private Canvas _canvas = null!;
     private Text _edgeTotal = null!;
@@ -67,7 +71,7 @@ public sealed class RaceFurnitureHudView : Component
         _cones = UiBuilder.CreateText(_conePanel, "Cones", "", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         _cones.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92, 0), new Vector2(196, 80));
 
-        var button = UiBuilder.CreateButton(root, "Recover Button", RaceTexts.Get(Engine, "RECOVER"), new Color(0.85f, 0.45f, 0.05f), new Vector2(380, 110),
+        var button = UiBuilder.CreateButton(root, "Recover Button", RaceTexts.Get(Engine, "RECOVER") + "  [R]", new Color(0.85f, 0.45f, 0.05f), new Vector2(380, 110),
             () => _recoverCar?.ResetCar());
         button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(260, 110), new Vector2(380, 110));
         _recoverButton = button.GameObject;
@@ -105,6 +109,9 @@ public sealed class RaceFurnitureHudView : Component
         _conePanel.SetActive(cones != null);
         if (cones != null) _cones.Value = cones.CountText + cones.TotalCountText;
         _recoverButton.SetActive(_recoverCar is { IsButtonShown: true });
+
+        // The keyboard's R and the pad's north button press it too.
+        if (_recoverButton.ActiveSelf && (Engine.Input.GetKeyDown(Key.R) || Engine.Input.GetGamepadButtonDown(GamepadButton.North))) _recoverButton.GetComponent<Button>()?.Press();
         _blackScreen.GameObject.SetActive(_recoverCar is { BlackScreenAlpha: > 0.001f });
         if (_recoverCar != null) _blackScreen.Color = Color.Black.WithAlpha(_recoverCar.BlackScreenAlpha);
     }
@@ -129,8 +136,10 @@ public sealed class RaceFurnitureHudView : Component
             shown = p.Z > 0f && p.X is > 0f and < 1f && p.Y is > 0f and < 1f;
             if (shown)
             {
-                _edgeScore.RectTransform.Place(new Vector2(p.X, p.Y), Vector2.Zero, new Vector2(600, 150));
-                _edgeScoreShadow.RectTransform.Place(new Vector2(p.X, p.Y), ShadowOffset, new Vector2(600, 150));
+                // Kept to the middle of the screen, so the floating score never covers the panels in the corners.
+                var at = new Vector2(Math.Clamp(p.X, LabelArea.Min.X, LabelArea.Max.X), Math.Clamp(p.Y, LabelArea.Min.Y, LabelArea.Max.Y));
+                _edgeScore.RectTransform.Place(at, Vector2.Zero, new Vector2(600, 150));
+                _edgeScoreShadow.RectTransform.Place(at, ShadowOffset, new Vector2(600, 150));
             }
         }
 

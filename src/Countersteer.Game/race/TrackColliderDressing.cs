@@ -86,6 +86,9 @@ public sealed class TrackColliderDressing(ITrackDressing? inner = null) : ITrack
 
     public void PerfectDriftArch(GameObject zone, Vector3 size) => _inner.PerfectDriftArch(zone, size);
 
+    /// <summary>Scenery stands beyond the barriers and walls, out of every car's reach: nothing to collide with.</summary>
+    public void Scenery(GameObject track, TrackLayout layout) => _inner.Scenery(track, layout);
+
     public void Prop(GameObject prop, LayoutBox box)
     {
         _inner.Prop(prop, box);

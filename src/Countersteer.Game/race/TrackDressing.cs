@@ -1,6 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Scenery;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
@@ -24,17 +25,26 @@ public sealed class TrackDressing : ITrackDressing
     private readonly Engine _engine;
     private WorldPalette _palette = WorldPalette.For(WorldName.RUSSIA);
     private int _propCount;
+    private bool _snow;
+    private bool _lampsOn;
+    private SkyLook _look;
 
     public TrackDressing(Engine engine) => _engine = engine;
 
     public void Ground(GameObject ground, TrackLayout layout)
     {
         _palette = Enum.TryParse<WorldName>(layout.world, out var world) ? WorldPalette.For(world) : _palette;
+        _snow = layout.groundMaterial == "snow";
+        _look = SkyLook.For(_palette, SkyLook.Resolve(layout, RaceContext.Of(_engine)), _snow);
+        _lampsOn = _look.LampsOn;
         ground.Transform.Position = new Vector3(0, -1f - GroundBelowRoad, 0);
-        var mesh = new MeshBuilder { Color = layout.groundMaterial == "snow" ? new Color(0.93f, 0.95f, 0.98f) : _palette.Ground };
-        mesh.Box(new Vector3(0, 0.95f, 0), new Vector3(layout.groundSize, 0.1f, layout.groundSize));
+        var mesh = new MeshBuilder { Color = _snow ? PropCanvas.SnowColor.Scaled(0.97f) : _palette.Ground };
+        // Drawn three times as wide as the ground one drives on, so the land runs on under the far
+        // scenery into the fog instead of ending in an edge against the sky.
+        var reach = layout.groundSize * 1.5f;
+        FlatGrid.Add(mesh, new Vector2(-reach), new Vector2(reach), 1f, layout.groundSize / 14f);
         ModelParts.AddMesh(ground, "Ground Mesh", mesh.Build("Ground"), Surface);
-        Sky(ground, layout.isNight);
+        Sky(ground);
     }
 
     public void Road(GameObject road, LayoutRoad layout)
@@ -66,7 +76,60 @@ public sealed class TrackDressing : ITrackDressing
             }
         }
 
+        CentreDashes(mesh, line, segments, layout.closed);
+        Kerbs(mesh, line, segments, half, layout.closed);
         ModelParts.AddMesh(road, "Road Mesh", mesh.Build("Road"), Surface);
+    }
+
+    /// <summary>A dashed white line down the middle, one dash in the middle third of every segment.</summary>
+    private static void CentreDashes(MeshBuilder mesh, IReadOnlyList<Vector3> line, int segments, bool closed)
+    {
+        mesh.Color = new Color(0.9f, 0.9f, 0.86f);
+        var up = new Vector3(0, 0.01f, 0);
+        for (var i = 0; i < segments; i++)
+        {
+            var a = line[i];
+            var b = line[(i + 1) % line.Count];
+            var s = Vector3.Normalize(new Vector3(b.Z - a.Z, 0, a.X - b.X)) * 0.12f;
+            var (p, q) = (Vector3.Lerp(a, b, 0.35f) + up, Vector3.Lerp(a, b, 0.65f) + up);
+            mesh.QuadOutward(p - s, p + s, q + s, q - s, (a + b) / 2 - Vector3.UnitY);
+        }
+    }
+
+    /// <summary>Red and white kerbs along both edges wherever the road bends, just outside the edge lines.</summary>
+    private static void Kerbs(MeshBuilder mesh, IReadOnlyList<Vector3> line, int segments, float half, bool closed)
+    {
+        var n = line.Count;
+        bool Bends(int i)
+        {
+            if (!closed && (i == 0 || i == n - 1)) return false;
+            var before = line[i] - line[(i - 1 + n) % n];
+            var after = line[(i + 1) % n] - line[i];
+            if (before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f) return false;
+            return Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < MathF.Cos(4f * MathF.PI / 180f);
+        }
+
+        var up = new Vector3(0, 0.012f, 0);
+        for (var i = 0; i < segments; i++)
+        {
+            var j = (i + 1) % n;
+            if (!Bends(i) && !Bends(j)) continue;
+            var (ra, rb) = (Side(line, i, closed), Side(line, j, closed));
+            const int Blocks = 6;
+            for (var k = 0; k < Blocks; k++)
+            {
+                mesh.Color = k % 2 == 0 ? new Color(0.85f, 0.12f, 0.1f) : new Color(0.96f, 0.96f, 0.96f);
+                var (t0, t1) = (k / (float)Blocks, (k + 1) / (float)Blocks);
+                var (c0, c1) = (Vector3.Lerp(line[i], line[j], t0), Vector3.Lerp(line[i], line[j], t1));
+                var (s0, s1) = (Vector3.Normalize(Vector3.Lerp(ra, rb, t0)), Vector3.Normalize(Vector3.Lerp(ra, rb, t1)));
+                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var (in0, in1) = (c0 + s0 * (side * (half - 0.05f)) + up, c1 + s1 * (side * (half - 0.05f)) + up);
+                    var (out0, out1) = (c0 + s0 * (side * (half + 1.1f)) + up, c1 + s1 * (side * (half + 1.1f)) + up);
+                    mesh.QuadOutward(in0, out0, out1, in1, (c0 + c1) / 2 - Vector3.UnitY);
+                }
+            }
+        }
     }
 
     public void Area(GameObject area, LayoutBox box)
@@ -146,7 +209,9 @@ public sealed class TrackDressing : ITrackDressing
         var kind = kinds[_propCount++ % kinds.Length];
         var model = WorldPropBuilder.Build(_engine, kind, _palette, prop.Transform, "Model");
         model.Transform.LocalPosition = new Vector3(0, -box.Size.Y / 2, 0);
-        var scale = box.kind == "building" ? MathF.Max(1f, box.Size.Y / 8f) : 1f;
+        // A building as tall as its box, within reason, so a low box gets no tower and a tall one no shed.
+        var natural = WorldPropBuilder.MeshFor(kind, _palette).Bounds.Size.Y;
+        var scale = box.kind == "building" && natural > 0.1f ? Math.Clamp(box.Size.Y / natural, 0.6f, 2.5f) : 1f;
         model.Transform.LocalScale = new Vector3(scale);
     }
 
@@ -160,22 +225,75 @@ public sealed class TrackDressing : ITrackDressing
         return new Vector3(along.Z, 0, -along.X);
     }
 
-    private void Sky(GameObject ground, bool night)
+    /// <summary>
+    /// The world's sky, fog and sun; a winter day is overcast with a low, pale sun and closer fog; a night is
+    /// dark blue with its own darker, closer fog and a faint moon, the lamps and the cars' lights carrying the scene.
+    /// </summary>
+    private void Sky(GameObject ground)
     {
         var world = RenderWorld.Of(_engine);
         var settings = world.Settings;
-        settings.SkyZenithColor = night ? new Color(0.03f, 0.04f, 0.1f) : _palette.SkyZenith;
-        settings.SkyHorizonColor = night ? new Color(0.12f, 0.12f, 0.2f) : _palette.SkyHorizon;
-        settings.FogColor = settings.SkyHorizonColor;
-        settings.FogStartDistance = 80f;
-        settings.FogEndDistance = 600f;
-        settings.AmbientIntensity = night ? 0.45f : 0.8f;
+        var look = _look;
+        settings.SkyZenithColor = look.Zenith;
+        settings.SkyHorizonColor = look.Horizon;
+        settings.FogColor = look.Horizon;
+        settings.FogStartDistance = look.FogStart;
+        settings.FogEndDistance = look.FogEnd;
+        settings.AmbientIntensity = look.Ambient;
+        settings.AmbientSkyColor = Color.Lerp(look.Zenith, Color.White, _lampsOn ? 0.25f : 0.45f);
+        settings.AmbientGroundColor = Color.Lerp(_snow ? PropCanvas.SnowColor : _palette.Ground, Color.Black, _lampsOn ? 0.7f : 0.35f);
         var sun = ground.CreateChild("Directional Light");
-        sun.Transform.Rotation = Angles.Euler(night ? 60f : _palette.SunHeight, -60f, 0f);
+        sun.Transform.Rotation = Angles.Euler(look.SunHeight, look.SunYaw, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = night ? new Color(0.55f, 0.6f, 0.85f) : _palette.Sun;
-        light.Intensity = night ? 0.5f : 1.1f;
+        light.Color = look.Sun;
+        light.Intensity = look.SunIntensity;
         settings.Sun = light;
+    }
+
+    /// <summary>The scenery around the track, its added water, the lamps' pools of light at night, and the static meshes merged.</summary>
+    public void Scenery(GameObject track, TrackLayout layout)
+    {
+        var plan = new SceneryPlan(layout, _palette);
+        var glow = _lampsOn
+            ? new Material("lit windows", new Color(1f, 0.84f, 0.55f)) { Unlit = true }
+            : new Material("window glass", PropCanvas.GlassColor) { Smoothness = 0.85f };
+        SceneryBuilder.Build(track, plan, _palette, glow, _snow);
+        SceneryBuilder.Water(track, plan, _palette.Water);
+        if (_lampsOn) LampPools(track, plan);
+
+        // The walls, barriers and layout props never move: a few merged meshes draw them.
+        foreach (var name in (ReadOnlySpan<string>)["Walls", "Props"])
+        {
+            if (track.Transform.Find(name) is { } group) MeshCombiner.Combine(group.GameObject, cellSize: 60f);
+        }
+    }
+
+    private static readonly Material PoolLook = new("lamp light", new Color(1f, 0.82f, 0.5f, 0.12f)) { Unlit = true, BlendMode = BlendMode.Transparent };
+
+    /// <summary>Each lamp's patch of light on the road under its head: two soft discs, brighter at the middle.</summary>
+    private static void LampPools(GameObject track, SceneryPlan plan)
+    {
+        var b = new MeshBuilder { Color = Color.White };
+        foreach (var spot in plan.Spots)
+        {
+            if (spot.Kind != PropKind.LampPost) continue;
+            var head = spot.Position + Vector3.Transform(new Vector3(0, 0, -2.6f), Angles.Euler(0f, spot.YawDeg, 0f));
+            foreach (var (radius, y) in (ReadOnlySpan<(float, float)>)[(6.5f, 0.03f), (3.5f, 0.035f)])
+            {
+                for (var k = 0; k < 10; k++)
+                {
+                    var (a0, a1) = (k * MathF.Tau / 10, (k + 1) * MathF.Tau / 10);
+                    var c = head + new Vector3(0, y, 0);
+                    b.TriangleOutward(c, c + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius, c + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius, c - Vector3.UnitY);
+                }
+            }
+        }
+
+        if (b.VertexCount == 0) return;
+        var pools = ModelParts.AddMesh(track, "Lamp Light", b.Build("Lamp Light"), PoolLook);
+        var renderer = pools.GetComponent<MeshRenderer>()!;
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
     }
 
     private static Color ParseColor(string text, Color fallback)

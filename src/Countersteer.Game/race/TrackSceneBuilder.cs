@@ -89,6 +89,7 @@ public static class TrackSceneBuilder
             dressing.Prop(o, prop);
         }
 
+        dressing.Scenery(root, layout);
         engine.CreateObject("RaceManager").Tag = RaceTags.RaceManager;
         // Last, when the map is whole: in debug mode it reports what the map's root lacks.
         root.AddComponent<CheckForMapComponents>();

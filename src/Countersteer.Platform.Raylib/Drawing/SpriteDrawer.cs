@@ -147,9 +147,18 @@ internal sealed class SpriteDrawer : IDisposable
             var toEye = eye - at;
             var distance = toEye.Length();
             if (distance < 1e-3f) continue;
+            var strength = MathF.Min(1f, flare.Brightness);
+            if (flare.OneSided)
+            {
+                // Full from a cone ahead of the lamp, gone by the time the eye is level with its glass.
+                var facing = Vector3.Dot(flare.Transform.Forward, toEye / distance);
+                if (facing <= 0.05f) continue;
+                strength *= MathF.Min(1f, (facing - 0.05f) * 3f);
+            }
+
             at += toEye / distance * MathF.Min(0.3f, distance * 0.5f);
             var half = flare.Size * 0.5f * MathF.Sqrt(flare.Brightness);
-            Quad(at, _right * half, _up * half, flare.Color * MathF.Min(1f, flare.Brightness));
+            Quad(at, _right * half, _up * half, flare.Color * strength);
         }
     }
 

@@ -13,6 +13,12 @@ public sealed class LensFlare : Component
     /// <summary>Diameter of the glow in metres at brightness 1.</summary>
     public float Size { get; set; } = 0.6f;
 
+    /// <summary>
+    /// Seen only from ahead of the flare's forward axis, fading out as the eye comes round to its side:
+    /// a lamp does not glow at someone behind it (from the driver's seat, over the bonnet).
+    /// </summary>
+    public bool OneSided { get; set; }
+
     protected override void OnEnable() => RenderWorld.Of(Engine).Flares.Add(this);
 
     protected override void OnDisable() => RenderWorld.Of(Engine).Flares.Remove(this);

@@ -47,6 +47,10 @@ internal sealed class TriggerDressing : ITrackDressing
     {
     }
 
+    public void Scenery(GameObject track, TrackLayout layout)
+    {
+    }
+
     private static void Box(GameObject o, Vector3 size)
     {
         var box = o.AddComponent<BoxCollider>();

@@ -31,6 +31,24 @@ public sealed class LayoutContentTests
     }
 
     [Fact]
+    public void The_races_of_a_season_on_one_layout_each_come_at_their_own_hour()
+    {
+        var loader = new ResourceLoader(ResourceLoader.FindContentRoot());
+        var content = ContentSet.Load(loader, new ContentFaults());
+        Assert.NotEmpty(content.allCareerSeasons);
+        foreach (var season in content.allCareerSeasons)
+        {
+            var races = season.careerTracks.Select(t =>
+            {
+                var layout = loader.Load<TrackLayout>(TrackLayout.PathOf(content.constants.TrackInfoOf(t.track.trackName)!.sceneName))!;
+                var hour = Countersteer.Game.Race.Scenery.SkyLook.Resolve(layout, new RaceContext { TimeOfDay = t.track.timeOfDay });
+                return (t.track.trackName, hour);
+            }).ToList();
+            Assert.True(races.Count == races.Distinct().Count(), $"{season.season.seasonName}: {string.Join(", ", races)}");
+        }
+    }
+
+    [Fact]
     public void Track_names_are_unique_and_have_no_spaces()
     {
         var content = ContentSet.Load(new ResourceLoader(ResourceLoader.FindContentRoot()), new ContentFaults());

@@ -278,6 +278,7 @@ public static class CarModelBuilder
             headFlare.Color = new Color(1f, 0.97f, 0.85f, 0.7f);
             headFlare.Size = 0.38f;
             headFlare.Brightness = 0.8f;
+            headFlare.OneSided = true;
 
             var tailLamp = new MeshBuilder { Color = Color.White };
             tailLamp.Box(Vector3.Zero, new Vector3(hw * 0.5f, 0.08f, 0.05f));
@@ -285,7 +286,10 @@ public static class CarModelBuilder
             brake.Transform.LocalPosition = new Vector3(side * hw * 0.6f, tailY, tail + 0.01f);
             var brakeFlareObject = brakes.CreateChild("BreakFlare_" + label);
             brakeFlareObject.Transform.LocalPosition = new Vector3(side * hw * 0.6f, tailY, tail - 0.04f);
+            // Turned to look backwards: the brake lights glow at whoever is behind the car.
+            brakeFlareObject.Transform.LocalRotation = Angles.Euler(0f, 180f, 0f);
             var brakeFlare = brakeFlareObject.AddComponent<LensFlare>();
+            brakeFlare.OneSided = true;
             brakeFlare.Color = new Color(1f, 0.1f, 0.05f, 0.8f);
             brakeFlare.Size = 0.4f;
             brakeFlare.Brightness = 0f;

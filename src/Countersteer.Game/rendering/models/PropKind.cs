@@ -18,4 +18,41 @@ public enum PropKind
     Rock,
     Mesa,
     Lantern,
+
+    // Along the road.
+    LampPost,
+    Billboard,
+    Stand,
+    Oak,
+
+    // The Russian square and its city.
+    KremlinWall,
+    KremlinTower,
+    Cathedral,
+    Apartment,
+
+    // Brooklyn.
+    BrickRow,
+    Warehouse,
+    Skyscraper,
+    Bridge,
+
+    // Dubai.
+    GlassTower,
+    SpireTower,
+    Villa,
+    Dune,
+    Yacht,
+
+    // Turkey.
+    Mosque,
+    Olive,
+    Hill,
+
+    // Japan.
+    Pagoda,
+    Torii,
+    JapaneseHouse,
+    StoneWall,
+    Mountain,
 }

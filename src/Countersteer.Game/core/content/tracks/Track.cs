@@ -12,6 +12,9 @@ public sealed class Track
     /// <summary>The layout; the key of the track info table.</summary>
     public TrackName trackName = TrackName.RED_SQUARE_DAY;
 
+    /// <summary>When in the day it is raced; the layout's own light unless the track says.</summary>
+    public TimeOfDay timeOfDay = TimeOfDay.AsLayout;
+
     /// <summary>Laps of the race.</summary>
     public int loopCount = 1;
 
