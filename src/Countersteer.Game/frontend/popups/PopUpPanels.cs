@@ -47,7 +47,7 @@ public static class PopUpPanels
         VersionConflict(canvas);
     }
 
-    /// <summary>The messages of a track scene, on the race's popup canvas above its interface (the season prize, rewards, shortages).</summary>
+    /// <summary>The messages of a track scene under its popup canvas (the season prize, rewards, shortages).</summary>
     public static void BuildRace(GameObject canvas)
     {
         InsufficientMoney(canvas);
