@@ -145,4 +145,41 @@ public sealed class RaceEndFlowTests : IDisposable
         Assert.Equal([(false, RaceFinishDetail.CarCrashed)], _gameOvers);
         Assert.Equal(money, GameProgress.Instance.GetBalance(CurrencyInGame1.Money));
     }
+
+    [Theory]
+    [InlineData(HeadlessAdvertOutcome.Complete, GameOverRewardedState.Watched)]
+    [InlineData(HeadlessAdvertOutcome.Dismiss, GameOverRewardedState.Missed)]
+    public void The_double_money_offer_counts_down_pays_a_watched_video_once_then_leaves_home_and_restart(HeadlessAdvertOutcome outcome, GameOverRewardedState state)
+    {
+        ((LocalAdvertisingKit)AdsManager.Instance!.Kit).Outcome = () => outcome;
+        StartCareerRace();
+        var progress = GameProgress.Instance!;
+        RaceState.Of(_engine).EndRace(true, RaceFinishDetail.NONE);
+        var end = Find<GameOver>();
+        var view = Find<GameOverView>();
+        FramesUntil(() => end.IsButtonsPanelShown && end.hasScoreAnimationsFinished);
+        var earned = end.TotalMoneyEarned;
+        Assert.True(earned > 0);
+        var wallet = progress.GetBalance(CurrencyInGame1.Money);
+        var lower = view.Buttons.lowerButtonText!;
+
+        // No thanks waits 3 s, counting them down, before it can be pressed.
+        Assert.False(view.LowerButton.Interactable);
+        Assert.EndsWith("(3)", lower.Value, StringComparison.Ordinal);
+        for (var i = 0; i < 65; i++) _engine.Frame();
+        Assert.EndsWith("(2)", lower.Value, StringComparison.Ordinal);
+        view.UpperButton.Press();
+        Assert.True(view.LowerButton.Interactable);
+        for (var i = 0; i < 60; i++) _engine.Frame();
+        Assert.Equal(state, view.Buttons.State);
+        Assert.Equal(wallet + (state == GameOverRewardedState.Watched ? earned : 0), progress.GetBalance(CurrencyInGame1.Money));
+
+        // Settled: home above, restart below, nothing more to watch; the first mission was not won, so no next mission.
+        Assert.Equal(RaceTexts.Get(_engine, "HOME"), view.Buttons.upperButtonText!.Value);
+        Assert.Equal(RaceTexts.Get(_engine, "RESTART"), lower.Value);
+        Assert.False(view.NextMissionButton.GameObject.ActiveSelf);
+        view.UpperButton.Press();
+        for (var i = 0; i < 60; i++) _engine.Frame();
+        Assert.Equal(wallet + (state == GameOverRewardedState.Watched ? earned : 0), progress.GetBalance(CurrencyInGame1.Money));
+    }
 }

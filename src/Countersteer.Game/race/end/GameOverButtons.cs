@@ -42,6 +42,8 @@ public sealed class GameOverButtons : Component
 
     protected override void OnEnable()
     {
+        // The panel is built switched on and then hidden; only the end screen's opening starts the offer.
+        if (gameOver is not { IsButtonsPanelShown: true }) return;
         nextMissionButton?.SetActive(false);
         if ((gameOver?.TotalMoneyEarned ?? 0) <= 0 || AdsManager.Instance == null)
         {
