@@ -70,12 +70,12 @@ public sealed class GameOverView : Component
         _bannerDetail = new OutlinedText(root, "Finish Detail", 70, Color.White);
         _bannerDetail.Place(new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(1400, 100));
 
-        var back = UiBuilder.CreateImage(root, "End Screen", new Color(0.04f, 0.05f, 0.07f, 1f));
+        var back = UiBuilder.CreateImage(root, "End Screen", new Color(0.1f, 0.12f, 0.16f, 1f));
         back.RectTransform.Stretch();
         _screen = back.GameObject;
         var skip = back.GameObject.AddComponent<Button>();
         skip.OnClick.AddListener(() => { if (!_model.hasScoreAnimationsFinished) _model.SkipAnimation(); });
-        skip.Colors = new ColorBlock(back.Color, back.Color, back.Color, back.Color, 0f);
+        skip.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White, 0f);
 
         _track = UiBuilder.CreateText(back.GameObject, "Track Name", "", 64, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         _track.RectTransform.Place(new Vector2(0f, 1f), new Vector2(160, -90), new Vector2(1100, 80), new Vector2(0f, 0.5f));

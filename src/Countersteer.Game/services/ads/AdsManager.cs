@@ -66,6 +66,8 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
 
     protected override void Awake()
     {
+        // A manager left behind by another engine in this process (a test's) is not this game's.
+        if (instance != null && instance.Engine != Engine) instance = null;
         if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
         var kit = Engine.Services.Get<IAdvertisingKit>();
