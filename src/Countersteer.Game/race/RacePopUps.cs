@@ -17,8 +17,8 @@ public static class RacePopUps
     {
         var canvas = UiBuilder.CreateCanvas(engine, CanvasName, sortingOrder: 50);
         var timeIsUp = PopUp_TimeIsUp.Build(canvas.GameObject);
-        PopUpPanels.BuildRace(canvas.GameObject);
-        var shortOfGold = canvas.GameObject.GetComponentInChildren<PopUp_InsufficientMoney>(includeInactive: true);
+        PopUpPanels.BuildRace(engine);
+        var shortOfGold = engine.Objects.FindObjectOfType<PopUp_InsufficientMoney>(includeInactive: true);
         if (shortOfGold != null) shortOfGold.ResumeTimeIsUpCountdown = () => timeIsUp.SetTimerIsEnable(true);
         return canvas;
     }
