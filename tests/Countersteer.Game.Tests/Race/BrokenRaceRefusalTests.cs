@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
@@ -67,8 +66,8 @@ public sealed class BrokenRaceRefusalTests : IDisposable
     {
         FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu);
         _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!.QuickPlayButton_Action();
-        var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
-        menu.Play(menu.Tracks.ToList().FindIndex(t => TrackNames.Of(t) == "Russia_Classic"));
+        var pager = _engine.Objects.FindObjectOfType<QuickPlayPanel>()!;
+        pager.tracksAndWorldsButtons.SelectMany(p => p.trackButtons).First(b => b.track_SO != null && TrackNames.Of(b.track_SO) == "Russia_Classic").SelectMap();
 
         for (var i = 0; i < 400; i++) _engine.Frame();
 
