@@ -111,7 +111,7 @@ public static class GameHost
 
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
-                : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+                : new RaylibDisplay(options.Window.Width, options.Window.Height, WindowTitle, engine.Application.TargetFrameRate);
             var audio = AudioSystem.Of(engine);
             if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
