@@ -156,7 +156,7 @@ internal sealed class UiRenderer : IDisposable
         var target = picture as RenderTexture;
         if (target != null && (target.FramesRendered == 0 || target.Released)) return;
         var tex = new Texture2D { Id = _pictures.IdOf(picture), Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var source = target != null ? new Rectangle(0, tex.Height, tex.Width, -tex.Height) : new Rectangle(0, 0, tex.Width, tex.Height);
+        var source = new Rectangle(0, 0, tex.Width, target != null ? -tex.Height : tex.Height);
         DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
     }
 

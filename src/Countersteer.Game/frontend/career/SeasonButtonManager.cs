@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
@@ -65,6 +66,7 @@ public sealed class SeasonButtonManager : Component
             if (season_SO.GetAnimationStatus() == AnimationStatusForSeasons.FirstClaimed)
             {
                 animator?.SetTrigger(UnlockedNow);
+                AudioManager.Of(Engine)?.FuturisticWhoosh();
                 // Seen once: the next fill shows it as already unlocked.
                 season_SO.SetAnimationStatus(AnimationStatusForSeasons.ClaimedAgain);
                 GameProgress.Instance?.SaveAllCareerData();

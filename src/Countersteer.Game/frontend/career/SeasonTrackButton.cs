@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
@@ -93,6 +94,7 @@ public sealed class SeasonTrackButton : Component
                 {
                     track.SetStatus(LockStatus.Unlocked);
                     _animator?.SetTrigger(Unlock);
+                    AudioManager.Of(Engine)?.FuturisticWhoosh();
                     GameProgress.Instance?.SaveAllCareerData();
                     lockPanel?.SetActive(false);
                 }

@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Game.Race;
@@ -103,6 +104,7 @@ public sealed class TrackButton : Component
         if (progress == null || track_SO == null) return;
         if (track_SO.GetStatus() is not (LockStatus.Unlocked or LockStatus.UnlockedAndNotSeen)) return;
         if (!progress.TryPurchaseTrack(track_SO.Id, track_SO.track.price, track_SO.track.currency)) return;
+        AudioManager.Of(Engine)?.PlayUnlockCar();
         ShowStatus(track_SO.GetStatus());
     }
 }

@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
@@ -131,6 +132,7 @@ public class TrackSelector : Component
     public virtual void BuyOrSelect()
     {
         if (trackSO == null) return;
+        AudioManager.Of(Engine)?.PlayButtonSFX();
         switch (trackSO.GetStatus())
         {
             case LockStatus.Unlocked or LockStatus.UnlockedAndNotSeen:
@@ -147,6 +149,9 @@ public class TrackSelector : Component
         var progress = GameProgress.Instance;
         if (progress == null || trackSO == null) return;
         if (!progress.TryPurchaseTrack(trackSO.Id, trackSO.track.price, trackSO.track.currency)) return;
+        var sounds = AudioManager.Of(Engine);
+        sounds?.PurchaseSFX(trackSO.track.currency);
+        sounds?.PlayUnlockCar();
         HandleScreen();
         RefreshOpener();
     }
@@ -166,6 +171,7 @@ public class TrackSelector : Component
 
     public virtual void Back()
     {
+        AudioManager.Of(Engine)?.PlayButtonSFX();
         GameObject.SetActive(false);
         RefreshOpener();
     }

@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 
@@ -44,6 +45,7 @@ public sealed class TrackSelectorCareer : TrackSelector
 
         if (trackSO == null) return;
         if (trackSO.GetStatus() == LockStatus.Locked && !TDebug.DebugModeOn) return;
+        AudioManager.Of(Engine)?.PlayButtonSFX();
         Select();
     }
 
@@ -55,6 +57,7 @@ public sealed class TrackSelectorCareer : TrackSelector
             return;
         }
 
+        AudioManager.Of(Engine)?.PlayButtonSFX();
         GameObject.SetActive(false);
         stateMachine_MainMenu?.SeasonTrackSelect_Action();
     }
