@@ -82,6 +82,8 @@ public static class GameHost
         }
         finally
         {
+            // The run's stores belong to its folder: a later run in the same process (a test) must open its own.
+            SaveManager.UseStores(null);
             Build.IsDevelopment = wasDevelopment;
             session.Dispose();
         }
@@ -140,7 +142,7 @@ public static class GameHost
             var keyScript = options.InputScript != null && drivingScript == null ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript)) : null;
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
-                : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+                : new RaylibDisplay(options.Window.Width, options.Window.Height, WindowTitle, engine.Application.TargetFrameRate);
             var audio = AudioSystem.Of(engine);
             if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             engine.InputDevice = keyScript ?? (options.Headless ? new NoInputDevice() : (IInputDevice)new RaylibInputDevice());

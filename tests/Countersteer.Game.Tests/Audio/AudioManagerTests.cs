@@ -69,6 +69,7 @@ public sealed class AudioManagerTests : IDisposable
         glue.engineSimulator = car.AddComponent<EngineSoundSynth>();
         glue.engineSimulator.LoadModel("{}"u8.ToArray());
         var group = AudioSystem.Of(_engine).Car;
+        _audio.SetCarVolume(0f);
 
         _engine.Time.TimeScale = RaceTimeScale.Paused;
         IRaceSounds.Of(_engine).SetPaused(true);
@@ -125,6 +126,7 @@ public sealed class AudioManagerTests : IDisposable
     public void A_track_change_fades_out_over_a_second_then_the_world_track_fades_in_and_other_worlds_keep_the_menu_track(WorldName world, string expected)
     {
         var music = _audio.music!;
+        _audio.SetMusicVolume(0f);
         var fader = music.audioSource!.OutputAudioMixerGroup!;
         music.PlayMenuTrack();
         Seconds(2.2);
@@ -147,5 +149,23 @@ public sealed class AudioManagerTests : IDisposable
         var race = _audio.raceEffects!;
         Assert.Equal(2, race.OneShotCount);
         Assert.Equal("Cone hit", race.GetOneShot(1).Clip.Name);
+    }
+
+    [Fact]
+    public void A_payout_counting_up_ticks_until_the_count_ends_and_each_new_line_whooshes_in()
+    {
+        var canvas = Countersteer.Platform.Ui.UiBuilder.CreateCanvas(_engine, "Canvas");
+        var label = Countersteer.Platform.Ui.UiBuilder.CreateText(canvas.GameObject, "Money", "", 40f, Countersteer.Platform.Rendering.Color.White);
+        var counter = label.GameObject.AddComponent<TextCounter>();
+        _engine.Frame();
+        var ticks = _audio.scoreCounter!.audioSource!;
+        counter.SetToValue(2500, playSound: true);
+        Assert.True(ticks.IsPlaying && ticks.Loop);
+        Assert.Single(_audio.scoreDetailCome!.availableAudioSources, s => s.IsPlaying);
+        Seconds(0.3);
+        Assert.True(ticks.IsPlaying);
+        Seconds(1);
+        Assert.Equal(2500, counter.currentValue);
+        Assert.False(ticks.IsPlaying);
     }
 }
