@@ -50,7 +50,7 @@ public sealed class MissionRowsView : Component
         _manager = _ui.MainPanel.Transform.Find(ChallangeManager.ObjectName)?.GameObject.GetComponent<ChallangeManager>();
         _gameOver = _ui.MainPanel.Transform.Find(GameOver.ObjectName)?.GameObject.GetComponent<GameOver>();
         _race = UiBuilder.CreateRect(root, "Race Missions").GameObject;
-        _race.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(RaceHudView.LeftPanelX - (RaceHudView.LeftPanelWidth / 2f), -270f), new Vector2(RowWidth, 2 * RowHeight), new Vector2(0f, 1f));
+        _race.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(RaceHudView.LeftPanelX - (RaceHudView.LeftPanelWidth / 2f) - 20f, -360f), new Vector2(RowWidth, 2 * RowHeight), new Vector2(0f, 1f));
         _pause = UiBuilder.CreatePanel(root, "Pause Missions", new Vector2(RowWidth + 40f, (2 * RowHeight) + 110f)).GameObject;
         _pause.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(-680f, 0f), new Vector2(RowWidth + 40f, (2 * RowHeight) + 110f));
         var title = UiBuilder.CreateText(_pause, "Title", T("MAIN_MISSION") + " / " + T("BONUS_MISSION"), 36, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
