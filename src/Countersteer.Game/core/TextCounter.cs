@@ -61,10 +61,14 @@ public sealed class TextCounter : Component
         _countRoutine = StartCoroutine(Count(target));
     }
 
+    /// <summary>
+    /// Counts on by an amount from the target of the count running now, so a count that starts before the last
+    /// one ended loses nothing of it; a skipped count jumps to its target at once.
+    /// </summary>
     public void AddValue(int valueToAdd, bool playSound, bool isSkipped)
     {
-        SetToValue(currentValue + valueToAdd, playSound);
         this.isSkipped = isSkipped;
+        SetToValue(toValue + valueToAdd, playSound);
     }
 
     public void CheckIfTotalIsBelowZero()

@@ -12,7 +12,8 @@ namespace Countersteer.Game.Devtools;
 /// <summary>
 /// The developer overlay for tuning cars: speed, slide angle, per-wheel tire data, load and the simulated
 /// engine of the race car in a box at the top left, and the car's 0 to 100 km/h time and gear changes in the
-/// engine log. It takes the loaded car only in debug mode; otherwise it has no target and does nothing.
+/// engine log, whether the box is shown or not. It takes the loaded car only in debug mode; otherwise it
+/// has no target and does nothing.
 /// Y shows or hides the box; Shift+Y switches the wheel columns between forces and grip; Ctrl+Y draws the
 /// wheels' forces in the world.
 /// </summary>
@@ -69,6 +70,7 @@ public sealed class VehicleTelemetry : Component
             else show = !show;
         }
 
+        if (target != null) Timing.Step(target.m_speed, Time.DeltaTime, target.GetComponent<ISimulatedEngine>()?.simulatedGear);
         if (target != null && show) m_telemetryText = TelemetryText(target);
         if (target != null && gizmos) DrawGizmos(target);
         ShowBox();
@@ -86,12 +88,11 @@ public sealed class VehicleTelemetry : Component
         _box.Show(m_telemetryText);
     }
 
-    /// <summary>The readout, in the order of its lines; building it runs the acceleration timing.</summary>
+    /// <summary>The readout, in the order of its lines.</summary>
     public string TelemetryText(VehicleController car)
     {
         var c = CultureInfo.InvariantCulture;
         var engine = car.GetComponent<ISimulatedEngine>();
-        Timing.Step(car.m_speed, Time.DeltaTime, engine?.simulatedGear);
 
         var t = _text.Clear();
         t.AppendFormat(c, "V: {0,5:0.0} m/s  {1,5:0.0} km/h {2,5:0.0} mph  {3,5:0.0}º\n\n",

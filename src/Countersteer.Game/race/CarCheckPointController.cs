@@ -102,7 +102,7 @@ public sealed class CarCheckPointController : Component
         if (isLastLap)
         {
             SetLapText();
-            EventManager.GameOver(true, RaceFinishDetail.NONE);
+            RaceState.Of(Engine).EndRace(true, RaceFinishDetail.NONE);
             return;
         }
 

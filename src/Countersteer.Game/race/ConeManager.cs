@@ -85,7 +85,7 @@ public sealed class ConeManager : Component, IConeCourse
         if (!_coneColliderAndAnimatorDict.ContainsKey(cone) || !cone.Enabled) return;
         var isLast = ConeSmashed(cone, push);
         car.GameObject.GetComponent<DriftManager_Cone>()?.ConeEntered();
-        if (isLast) EventManager.GameOver(true, RaceFinishDetail.AllConesDown);
+        if (isLast) RaceState.Of(Engine).EndRace(true, RaceFinishDetail.AllConesDown);
     }
 
     private void HandleGameOver(bool isGameFinishedSuccessfully, RaceFinishDetail raceFinishDetail) => _isGameOver = true;

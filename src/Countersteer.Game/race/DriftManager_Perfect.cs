@@ -20,13 +20,13 @@ public class DriftManager_Perfect : DriftManager
         base.DriftStep(dt);
         if (!_isInPerfectDriftZone || isDriftActive) return;
         _isInPerfectDriftZone = false;
-        EventManager.GameOver(false, RaceFinishDetail.DriftFailed);
+        RaceState.Of(Engine).EndRace(false, RaceFinishDetail.DriftFailed);
     }
 
     protected override void HandleOnImpact()
     {
         if (!isRaceStarted || isRaceFinished) return;
         _isInPerfectDriftZone = false;
-        EventManager.GameOver(false, RaceFinishDetail.CarCrashed);
+        RaceState.Of(Engine).EndRace(false, RaceFinishDetail.CarCrashed);
     }
 }

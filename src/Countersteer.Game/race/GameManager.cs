@@ -276,7 +276,12 @@ public sealed class GameManager : Component, IRaceExits
         }
 
         sceneState = SceneState.InGame;
-        if (SelectedTrack_SO != null) AnalyticsManager.Instance?.LogTrack(SelectedTrack_SO, TrackEventType.start, 0);
+        if (SelectedTrack_SO != null)
+        {
+            AnalyticsManager.Instance?.LogTrack(SelectedTrack_SO, TrackEventType.start, 0);
+            if (SelectedTrack_SO is Track_Career_SO) Career.CareerBookkeeping.LogTrackStartEvents(SelectedTrack_SO);
+        }
+
         EventManager.RaceLoaded();
     }
 

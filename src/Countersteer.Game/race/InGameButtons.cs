@@ -5,7 +5,7 @@ using Countersteer.Platform.Objects;
 namespace Countersteer.Game.Race;
 
 /// <summary>
-/// The race screen's buttons ("Canvas 2D/Main Panel"): pause (also Escape), camera, and the end
+/// The race screen's buttons ("Canvas 2D/Main Panel"): pause (also Escape, which closes the pause menu again), camera, and the end
 /// screen's home and restart. Pausing is refused once game over was heard (the end sequence must
 /// run to its save) and while a popup holds the race's time scale, so a frozen race is never
 /// reopened behind it.
@@ -25,9 +25,21 @@ public sealed class InGameButtons : Component
 
     protected override void OnDisable() => EventManager.OnGameOver -= HandleGameOver;
 
+    /// <summary>The pause panel's buttons, which Escape (or the pad's start button) answers while it is open.</summary>
+    public PauseButtons? PauseButtons { get; set; }
+
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Escape) && !IsPause) Pause();
+        var input = Engine.Input;
+        if (!input.GetKeyDown(Key.Escape) && !input.GetGamepadButtonDown(GamepadButton.Start)) return;
+        if (!IsPause)
+        {
+            Pause();
+            return;
+        }
+
+        // The same key closes the pause menu again; the leave warning answers its own keys.
+        if (PauseButtons is { IsWarningShown: false } pause && _stateMachine?.IsPausePanelShown == true) pause.ResumeGame();
     }
 
     /// <summary>Pause can be asked for now: the race runs, no popup holds it, and it has not ended.</summary>

@@ -121,8 +121,13 @@ public class InGameUIManager : Component
 
     private void HandleDriftEnded(bool success, int instantScore)
     {
-        if (driftState == DriftState.Ended) return;
+        // A second end without a drift between changes nothing; but a drift lost with points the HUD never
+        // saw start (a crash in the tick a new drift began) is still shown as lost.
+        if (driftState == DriftState.Ended && (success || instantScore == 0)) return;
         driftState = DriftState.Ended;
+
+        // The next drift starts at x1 again: an old multiplier must not stay on screen.
+        X_MultiplierText = "";
         if (success)
         {
             TotalScore += instantScore;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
@@ -70,7 +71,7 @@ public sealed class RaceFurnitureHudView : Component
         _cones = UiBuilder.CreateText(_conePanel, "Cones", "", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         _cones.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92, 0), new Vector2(196, 80));
 
-        var button = UiBuilder.CreateButton(root, "Recover Button", RaceTexts.Get(Engine, "RECOVER"), new Color(0.85f, 0.45f, 0.05f), new Vector2(380, 110),
+        var button = UiBuilder.CreateButton(root, "Recover Button", RaceTexts.Get(Engine, "RECOVER") + "  [R]", new Color(0.85f, 0.45f, 0.05f), new Vector2(380, 110),
             () => _recoverCar?.ResetCar());
         button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(260, 110), new Vector2(380, 110));
         _recoverButton = button.GameObject;
@@ -108,6 +109,9 @@ public sealed class RaceFurnitureHudView : Component
         _conePanel.SetActive(cones != null);
         if (cones != null) _cones.Value = cones.CountText + cones.TotalCountText;
         _recoverButton.SetActive(_recoverCar is { IsButtonShown: true });
+
+        // The keyboard's R and the pad's north button press it too.
+        if (_recoverButton.ActiveSelf && (Engine.Input.GetKeyDown(Key.R) || Engine.Input.GetGamepadButtonDown(GamepadButton.North))) _recoverButton.GetComponent<Button>()?.Press();
         _blackScreen.GameObject.SetActive(_recoverCar is { BlackScreenAlpha: > 0.001f });
         if (_recoverCar != null) _blackScreen.Color = Color.Black.WithAlpha(_recoverCar.BlackScreenAlpha);
     }

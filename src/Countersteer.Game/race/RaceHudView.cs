@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
@@ -103,8 +104,10 @@ public sealed class RaceHudView : Component
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -210 - i * 120), new Vector2(460, 96));
         }
 
-        // The arrows and Enter (or the pad) choose among the pause menu's buttons.
-        panel.GameObject.AddComponent<Frontend.ButtonKeys>();
+        // The arrows and Enter (or the pad) choose among the pause menu's buttons; the leave warning takes them while it is up.
+        var keys = panel.GameObject.AddComponent<ButtonKeys>();
+        keys.FirstFocus = panel.GameObject.GetComponentInChildren<Button>();
+        keys.HasKeys = () => !_ui.PauseButtons.IsWarningShown;
         _pause.SetActive(false);
     }
 

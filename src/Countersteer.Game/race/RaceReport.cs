@@ -21,7 +21,8 @@ public sealed record RaceReport(
     Vector3 Position,
     Quaternion Rotation,
     Vector3 Velocity,
-    FurnitureTally Furniture = default)
+    FurnitureTally Furniture = default,
+    RaceReportPay? Pay = null)
 {
     public ulong Hash
     {
@@ -39,5 +40,5 @@ public sealed record RaceReport(
 
     public string Format() => string.Create(
         CultureInfo.InvariantCulture,
-        $"race: track={Track} type={Type} success={(Success ? "true" : "false")} detail={Detail} time={Time:0.00} drift={Drift} laps={Lap}/{Laps} crashes={Crashes} {Furniture.Format()} hash={Hash:x16}");
+        $"race: track={Track} type={Type} success={(Success ? "true" : "false")} detail={Detail} time={Time:0.00} drift={Drift} laps={Lap}/{Laps} crashes={Crashes} {Furniture.Format()} {(Pay is { } pay ? pay.Format() + " " : "")}hash={Hash:x16}");
 }

@@ -54,7 +54,7 @@ public sealed class RaceReporter : Component
         var hud = panel?.GetComponent<InGameUIManager>();
         var car = Engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
         var laps = car?.GetComponentInChildren<CarCheckPointController>(includeInactive: true);
-        LastReport = new RaceReport(
+        var report = new RaceReport(
             race.TrackName,
             race.RaceType,
             isGameFinishedSuccessfully,
@@ -68,6 +68,15 @@ public sealed class RaceReporter : Component
             car?.Transform.Rotation ?? Quaternion.Identity,
             car == null ? Vector3.Zero : VelocityOf(car),
             FurnitureTally.Of(Engine));
+
+        // The line waits for the payout, which is paid and saved once the missions are judged; a scene without an end screen reports without it.
+        var state = RaceState.Of(Engine);
+        var hasEndScreen = panel?.Transform.Find(End.GameOver.ObjectName) != null;
+        for (var waited = 0f; hasEndScreen && state.Payout == null && waited < PayoutWait; waited += Time.UnscaledDeltaTime) yield return null;
+        LastReport = state.Payout is { } payout ? report with { Pay = RaceReportPay.Of(payout) } : report;
         Reported?.Invoke(LastReport);
     }
+
+    /// <summary>Seconds of real time the report waits for the payout.</summary>
+    public const float PayoutWait = 3f;
 }

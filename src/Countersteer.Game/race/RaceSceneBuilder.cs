@@ -1,3 +1,5 @@
+using Countersteer.Game.Race.Career;
+using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
@@ -25,9 +27,13 @@ public static class RaceSceneBuilder
             return null;
         }
 
+        RaceState.Begin(engine);
         var track = TrackSceneBuilder.Build(engine, layout);
         var ui = RaceUiBuilder.Build(engine);
         RaceHudView.Build(ui);
+        MissionRowsView.Build(ui);
+        GameOverView.Build(ui, ui.MainPanel.Transform.Find(GameOver.ObjectName)!.GameObject.GetComponent<GameOver>()!);
+        RacePopUps.Build(engine);
         RaceFurnitureWiring.Wire(engine, track);
         return (track, ui);
     }
@@ -40,8 +46,9 @@ public static class RaceSceneBuilder
         RaceCameraRig.Build(engine);
         var time = Scenery.SkyLook.Resolve(scene.Track.Layout, RaceContext.Of(engine));
         if (time is Core.TimeOfDay.Night or Core.TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
-        // Before the car: the overlay takes the car it hears loaded (in debug mode only).
-        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>();
+        // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts
+        // hidden, since its box covers the race screen's top left; Y shows it.
+        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>().show = false;
         scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
         return scene;
     }

@@ -1,3 +1,5 @@
+using Countersteer.Game.Race.Career;
+using Countersteer.Game.Race.End;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 
@@ -23,6 +25,8 @@ public static class RaceUiBuilder
         main.AddComponent<TimerEndOnZero>();
         main.AddComponent<TimerPerfectDrift>();
         main.AddComponent<TimerFree>();
+        var missions = main.CreateChild(ChallangeManager.ObjectName).AddComponent<ChallangeManager>();
+        main.CreateChild(GameOver.ObjectName).AddComponent<GameOver>();
 
         var menuCanvas = engine.CreateObject("Race Menu Canvas");
         menuCanvas.Tag = RaceTags.MenuCanvas2D;
@@ -35,6 +39,8 @@ public static class RaceUiBuilder
 
         var buttons = main.AddComponent<InGameButtons>();
         var pauseButtons = pausePanel.AddComponent<PauseButtons>();
+        pauseButtons.Missions = missions;
+        buttons.PauseButtons = pauseButtons;
         var setUp = main.AddComponent<RaceTypeManager>();
         return new RaceUi(main, hud, setUp, buttons, stateMachine, pauseButtons);
     }

@@ -6,8 +6,9 @@ namespace Countersteer.Game.Race;
 
 /// <summary>
 /// The classic countdown: the track's lap budget times its laps. At zero a quick-play race goes on
-/// in a red overtime that counts up; a career race offers the time-is-up popup once, and after the
-/// extension a second zero ends the race with <see cref="RaceFinishDetail.TimeIsUp"/>.
+/// in a red overtime that counts up. A career race stops its clock at zero and offers the time-is-up
+/// popup once, which decides: more seconds, or the race lost with <see cref="RaceFinishDetail.TimeIsUp"/>;
+/// after the extension a second zero ends the race at once.
 /// </summary>
 public class TimerClassic : Timer_Base
 {
@@ -32,6 +33,9 @@ public class TimerClassic : Timer_Base
 
     public bool isCareer { get; private set; }
 
+    /// <summary>A career clock at zero, held until the time-is-up popup grants more seconds or ends the race.</summary>
+    public bool IsWaitingForExtension { get; private set; }
+
     public Vector4 TimerBackground { get; private set; } = NormalBackground;
 
     public override int Penalty => penalty ? -1 : 1;
@@ -55,6 +59,7 @@ public class TimerClassic : Timer_Base
     public void AddSeconds(float seconds)
     {
         isAddSecondsUsed = true;
+        IsWaitingForExtension = false;
         TimerBackground = NormalBackground;
         MinusTimerText = "";
         penalty = false;
@@ -68,7 +73,7 @@ public class TimerClassic : Timer_Base
 
     protected override void Update()
     {
-        if (!isTimerEnabled) return;
+        if (!isTimerEnabled || IsWaitingForExtension) return;
         var dt = Time.DeltaTime;
         if (penalty) currentTime += dt;
         else if (currentTime > 0f) currentTime -= dt;
@@ -80,17 +85,22 @@ public class TimerClassic : Timer_Base
     {
         if (isCareer)
         {
+            // The clock stops at zero: no overtime is driven while the popup decides.
+            currentTime = 0f;
             if (isAddSecondsUsed)
             {
                 EventManager.TimeIsUp();
-                EventManager.GameOver(false, RaceFinishDetail.TimeIsUp);
+                RaceState.Of(Engine).EndRace(false, RaceFinishDetail.TimeIsUp);
                 isTimerEnabled = false;
             }
             else
             {
+                IsWaitingForExtension = true;
                 var message = RaceTexts.Get(Engine, RaceTexts.Continue) + "?";
                 EventManager.ShowPopUp(PopUpType.TimeIsUp, new PopUpInfoMessage(message, RaceTexts.Get(Engine, RaceTexts.TimeIsUp)));
             }
+
+            return;
         }
 
         // The last step overshot zero by this much: that is overtime already driven.

@@ -22,7 +22,7 @@ public class TimerEndOnZero : TimerClassic
         {
             // A stopped clock reads zero, not the overshoot of its last frame.
             currentTime = 0f;
-            EventManager.GameOver(false, RaceFinishDetail.TimeIsUp);
+            RaceState.Of(Engine).EndRace(false, RaceFinishDetail.TimeIsUp);
         }
 
         SetTimerText();

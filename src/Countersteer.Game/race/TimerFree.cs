@@ -1,6 +1,8 @@
+using Countersteer.Game.Core;
+
 namespace Countersteer.Game.Race;
 
-/// <summary>The free-ride clock: counts up from zero for ever and never ends the race.</summary>
+/// <summary>The free-ride clock: counts up from zero for ever and never ends the race; each second driven scores like a second left.</summary>
 public class TimerFree : TimerClassic
 {
     public override void SetStartTime()
@@ -11,7 +13,8 @@ public class TimerFree : TimerClassic
 
     public override float GetFinishTime() => currentTime;
 
-    public override int GetTimeScore(float finishTime) => 0;
+    /// <summary>The time driven scores as remaining time does in a classic race.</summary>
+    public override int GetTimeScore(float finishTime) => (int)(currentTime * GameConstants.timeToTimeScoreMultiplier);
 
     protected override void Update()
     {

@@ -78,7 +78,7 @@ public class TimerSlalom : Timer_Base
         else
         {
             currentTime = 0f;
-            EventManager.GameOver(false, RaceFinishDetail.TimeIsUp);
+            RaceState.Of(Engine).EndRace(false, RaceFinishDetail.TimeIsUp);
         }
 
         SetTimerText();

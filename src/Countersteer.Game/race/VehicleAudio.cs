@@ -13,7 +13,7 @@ namespace Countersteer.Game.Race;
 /// rumbles while it drags along something, with the odd scratch; and an impact thumps, hard or soft,
 /// louder with its speed. Its random numbers are its own, so sound never changes how a race plays.
 /// </summary>
-public sealed class VehicleAudio : Component
+public sealed class VehicleAudio : Component, ISimulatedEngine
 {
     public sealed class EngineSettings
     {

@@ -63,22 +63,19 @@ public class TextCounterTests
     }
 
     [Fact]
-    public void The_skip_flag_of_AddValue_takes_effect_from_the_next_count()
+    public void AddValue_counts_on_from_the_running_target_and_its_skip_flag_applies_to_the_count_it_starts()
     {
         var (engine, counter, label) = Make();
         counter.AddValue(500, playSound: false, isSkipped: true);
-        Assert.Equal("0", label.Value);
-
-        // The next count jumps: it adds to the value reached so far (still 0), not to the old target.
-        counter.AddValue(500, playSound: false, isSkipped: false);
-        Assert.Equal("500", label.Value);
-        for (var i = 0; i < 40; i++) engine.Frame();
         Assert.Equal("500", label.Value);
 
-        // And the one after counts again.
+        // A count started while another runs adds to that one's target: nothing of either is lost.
         counter.AddValue(500, playSound: false, isSkipped: false);
         engine.Frame();
-        Assert.Equal("516", label.Value);
+        counter.AddValue(250, playSound: false, isSkipped: false);
+        Assert.Equal(1250, counter.toValue);
+        for (var i = 0; i < 40; i++) engine.Frame();
+        Assert.Equal("1,250", label.Value);
     }
 
     [Fact]

@@ -131,15 +131,20 @@ public sealed class VehicleTelemetryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene", "Drive Test", false)]
-    [InlineData("--scene", "Drive Test", true)]
-    [InlineData("--track", "TestPad", false)]
-    [InlineData("--track", "TestPad", true)]
-    public void In_the_game_the_overlay_takes_the_car_only_in_debug_mode(string option, string where, bool release)
+    [InlineData("--scene", "Drive Test", false, false, true)]
+    [InlineData("--scene", "Drive Test", true, false, false)]
+    // Over a race the box starts hidden, its timing runs all the same, and Y shows it.
+    [InlineData("--track", "TestPad", false, false, false)]
+    [InlineData("--track", "TestPad", false, true, true)]
+    [InlineData("--track", "TestPad", true, true, false)]
+    public void In_the_game_the_overlay_takes_the_car_only_in_debug_mode(string option, string where, bool release, bool pressY, bool shown)
     {
         Overlay? overlay = null;
         var dataDir = Path.Combine(Path.GetTempPath(), "countersteer-telemetry-" + Guid.NewGuid().ToString("N"));
-        string[] args = ["--headless", option, where, "--frames", "240", "--data-dir", dataDir, .. release ? new[] { "--release" } : []];
+        Directory.CreateDirectory(dataDir);
+        var keys = Path.Combine(dataDir, "keys.txt");
+        File.WriteAllText(keys, pressY ? "200-201 key Y\n" : "# nothing pressed\n");
+        string[] args = ["--headless", option, where, "--frames", "400", "--data-dir", dataDir, "--input", keys, .. release ? new[] { "--release" } : []];
         try
         {
             var code = Countersteer.GameHost.Run(Countersteer.Options.Parse(args), engine =>
@@ -153,18 +158,21 @@ public sealed class VehicleTelemetryTests : IDisposable
         }
 
         Assert.NotNull(overlay);
-        if (release)
+        Assert.Equal(!release, overlay.target != null);
+        Assert.Equal(shown, overlay.show && overlay.target != null);
+        if (shown)
         {
-            Assert.Null(overlay.target);
+            Assert.StartsWith("V: ", overlay.m_telemetryText);
+            Assert.Contains("Wheel FL", overlay.m_telemetryText);
+            Assert.Contains("Perceived mass:", overlay.m_telemetryText);
+            Assert.Contains("\nAudio gear/rpm:", overlay.m_telemetryText);
+        }
+        else
+        {
             Assert.Equal("", overlay.m_telemetryText);
-            Assert.Empty(TimingLines());
-            return;
         }
 
-        Assert.NotNull(overlay.target);
-        Assert.StartsWith("V: ", overlay.m_telemetryText);
-        Assert.Contains("Wheel FL", overlay.m_telemetryText);
-        Assert.Contains("Perceived mass:", overlay.m_telemetryText);
-        Assert.Contains(AccelerationTiming.ReadyLine, TimingLines());
+        if (release) Assert.Empty(TimingLines());
+        else Assert.Contains(AccelerationTiming.ReadyLine, TimingLines());
     }
 }

@@ -101,7 +101,10 @@ public sealed class TimerTests
         Assert.Equal([PopUpType.TimeIsUp], bed.PopUps);
         Assert.Empty(bed.GameOvers);
 
-        // The overtime driven so far stays on the clock (the popup normally freezes it at almost nothing).
+        // The clock holds at zero, with no overtime, while the popup decides.
+        Assert.Equal(0f, timer.currentTime);
+        Assert.False(timer.penalty);
+        Assert.True(timer.IsWaitingForExtension);
         timer.AddSeconds(2f);
         Assert.False(timer.penalty);
         Assert.Equal(TimerClassic.NormalBackground, timer.TimerBackground);

@@ -41,6 +41,21 @@ public sealed class Career_Season_SO : IResourceAsset
         if (record != null) record.status = status;
     }
 
+    /// <summary>Main missions won in this season (counted at load, raised as they are won); 0 while the season is locked.</summary>
+    public int GetMainMisisonEarnedCount() => GetStatus() == LockStatus.Locked ? 0 : (Record as SeasonJson)?.mainMissionEarnedOnThisSeason ?? 0;
+
+    public int GetBonusMisisonEarnedCount() => GetStatus() == LockStatus.Locked ? 0 : (Record as SeasonJson)?.bonusMissionEarnedOnThisSeason ?? 0;
+
+    public void IncreaseMainMissionDoneOnSeason()
+    {
+        if (Record is SeasonJson season) season.mainMissionEarnedOnThisSeason++;
+    }
+
+    public void IncreaseBonusMissionDoneOnSeason()
+    {
+        if (Record is SeasonJson season) season.bonusMissionEarnedOnThisSeason++;
+    }
+
     public AnimationStatusForSeasons GetAnimationStatus() => Record?.animationStatus ?? AnimationStatusForSeasons.NotClaimed;
 
     public void SetAnimationStatus(AnimationStatusForSeasons status)

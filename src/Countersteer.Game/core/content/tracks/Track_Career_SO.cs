@@ -50,6 +50,17 @@ public sealed class Track_Career_SO : Track_SO
     [JsonIgnore]
     public override int TiresNeededForTrack => seasonIndex == 0 && trackIndex <= 6 ? 0 : base.TiresNeededForTrack;
 
+    /// <summary>Races started on this track, as the career record keeps it ("pc"); raised when a race scene loads.</summary>
+    [JsonIgnore]
+    public int PlayCount
+    {
+        get => (AllDataTrackJson as CareerTrackJson)?.playCount ?? 0;
+        set
+        {
+            if (AllDataTrackJson is CareerTrackJson record) record.playCount = Math.Max(0, value);
+        }
+    }
+
     public LockStatus GetStatusOfChallange(int challangeIndex) =>
         challanges.ElementAtOrDefault(challangeIndex)?.GetStatusOfChallange(seasonIndex, trackIndex) ?? LockStatus.Locked;
 

@@ -1,0 +1,15 @@
+using Countersteer.Game.Frontend.Popups;
+
+namespace Countersteer.Game.Services.Ads;
+
+/// <summary>The time-is-up popup's video button: a watched video grants the extension, one closed early ends the race.</summary>
+public sealed class RewardedAdsForTimeExtend : RewardedAds
+{
+    public PopUp_TimeIsUp? popUp_TimeIsUp { get; set; }
+
+    public override AdsTag rewardedTag => AdsTag.TimeExtend;
+
+    public override void GiveReward() => popUp_TimeIsUp?.AddSeconds();
+
+    public override void AdDismissed() => popUp_TimeIsUp?.NoButtonAction();
+}
