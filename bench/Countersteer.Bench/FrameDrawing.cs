@@ -38,12 +38,29 @@ public static class FrameDrawing
     public static void RunWithoutShadows() => Run("frame-no-shadows", shadows: false, PropsScene, engine => BuildScene(engine, moving: false));
 
     /// <summary>The car driving on with the camera behind it, so the shadow map is redrawn every frame as in a race.</summary>
-    public static void RunMoving() => Run("frame-moving", shadows: true, PropsScene + ", moving", engine => BuildScene(engine, moving: true));
+    public static void RunMoving() => Run("frame-moving", shadows: true, PropsScene + ", moving, drifting: tyre marks and smoke", engine => BuildScene(engine, moving: true, tyreEffects: true));
+
+    /// <summary>The moving frame with no tyre marks or smoke, to see what they cost.</summary>
+    public static void RunMovingWithoutMarks() => Run("frame-moving-no-marks", shadows: true, PropsScene + ", moving, no tyre marks or smoke", engine => BuildScene(engine, moving: true, tyreEffects: false));
 
     /// <summary>The densest world's track in a race, its recorded lap driven: the whole race frame, scenery, car, HUD and physics.</summary>
-    public static void RunTrack() => Run("frame-track", shadows: true, "Russia_Classic (RED_SQUARE_DAY), recorded lap driven", engine =>
+    public static void RunTrack() => RunTrack("frame-track", tyreEffects: true);
+
+    /// <summary>The same lap with the tyre marks and smoke switched off, as the lowest quality does.</summary>
+    public static void RunTrackWithoutMarks() => RunTrack("frame-track-no-marks", tyreEffects: false);
+
+    private static void RunTrack(string name, bool tyreEffects) => Run(name, shadows: true, "Russia_Classic (RED_SQUARE_DAY), recorded lap driven" + (tyreEffects ? "" : ", no tyre marks or smoke"), engine =>
     {
         GameScenes.Register(engine);
+        if (!tyreEffects)
+        {
+            engine.Scenes.SceneLoaded += _ =>
+            {
+                foreach (var marks in engine.Objects.FindObjectsOfType<TireMarksRenderer>()) marks.GameObject.SetActive(false);
+                foreach (var smoke in engine.Objects.FindObjectsOfType<TireParticleEmitter>()) smoke.GameObject.SetActive(false);
+            };
+        }
+
         if (!RaceLaunch.Prepare(engine, "Russia_Classic", report: false, TextWriter.Null)) throw new InvalidOperationException("no track Russia_Classic");
         var recording = FindUpwards(Path.Combine("tests", "Countersteer.Game.Tests", "Race", "Recordings", "russia-classic.csv"));
         DrivingSession.Start(engine, DrivingScript.Parse(File.ReadAllText(recording), recording), null);
@@ -96,7 +113,7 @@ public static class FrameDrawing
         engine.EndFrame();
     }
 
-    private static void BuildScene(Engine engine, bool moving)
+    private static void BuildScene(Engine engine, bool moving, bool tyreEffects = true)
     {
         var palette = WorldPalette.For(WorldName.JAPAN);
         var root = engine.CreateObject("Bench");
@@ -126,6 +143,13 @@ public static class FrameDrawing
 
         MeshCombiner.Combine(props);
 
+        if (moving)
+        {
+            var camera1 = AddCamera(root, car, moving);
+            if (tyreEffects) camera1.AddComponent<DriftTrail>().Car = car.Transform;
+            return;
+        }
+
         var marks = root.CreateChild("Skid Marks");
         marks.AddComponent<MeshFilter>().SharedMesh = SkidStrip.Mesh;
         marks.AddComponent<MeshRenderer>().SharedMaterial = new Material("marks", new Color(0.05f, 0.05f, 0.05f, 0.6f)) { BlendMode = BlendMode.Transparent };
@@ -138,12 +162,53 @@ public static class FrameDrawing
         particles.RateOverTime = 40f;
         particles.StartColor = new Color(0.9f, 0.9f, 0.9f, 0.5f);
 
+        AddCamera(root, car, moving);
+    }
+
+    private static Countersteer.Platform.Objects.GameObject AddCamera(Countersteer.Platform.Objects.GameObject root, Countersteer.Platform.Objects.GameObject car, bool moving)
+    {
         var camera = root.CreateChild("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
         camera.Transform.LookAt(new Vector3(0, 0.8f, 4f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
         if (moving) camera.AddComponent<Follow>().Car = car.Transform;
+        return camera;
+    }
+
+    /// <summary>
+    /// The race's own tyre marks and smoke behind the moving car's rear wheels, swaying as in a drift:
+    /// a point per wheel every frame into a full ring of 1024 segments, and smoke from both wheels.
+    /// </summary>
+    private sealed class DriftTrail : Countersteer.Platform.Objects.Component
+    {
+        private TireMarksRenderer? _marks;
+        private TireParticleEmitter? _smoke;
+        private readonly int[] _last = [-1, -1];
+        private readonly float[] _puff = [-1f, -1f];
+        private int _frame;
+
+        public Countersteer.Platform.Objects.Transform? Car { get; set; }
+
+        protected override void Start()
+        {
+            var holder = Engine.CreateObject("Tyre Effects");
+            _marks = TyreEffects.Marks(holder, TrackSurfaces.MarksRendererName, new Color(0.04f, 0.04f, 0.045f, 0.85f));
+            _smoke = TyreEffects.Smoke(holder, TrackSurfaces.SmokeEmitterName, new Color(0.92f, 0.92f, 0.94f, 0.55f), new Color(0.7f, 0.7f, 0.72f, 0.5f));
+        }
+
+        protected override void Update()
+        {
+            _frame++;
+            var car = Car!.Position;
+            var sway = MathF.Sin(_frame * 0.05f) * 0.6f;
+            for (var w = 0; w < 2; w++)
+            {
+                var at = new Vector3(car.X + (w == 0 ? -0.8f : 0.8f) + sway, 0f, car.Z - 1.3f);
+                _last[w] = _marks!.AddMark(at, Vector3.UnitY, 0.8f, 1f, 0.2f, _last[w]);
+                _puff[w] = _smoke!.EmitParticle(at + new Vector3(0, 0.1f, 0), new Vector3(sway, 0, 2f), new Vector3(0, 0, -6f), 1f, 0.8f, _puff[w]);
+            }
+        }
     }
 
     /// <summary>Drives the car slowly along the road, back and forth over the props, with the camera on its heels.</summary>

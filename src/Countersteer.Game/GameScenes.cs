@@ -37,11 +37,7 @@ public static class GameScenes
         // One track scene per layout in the content, named after it.
         foreach (var layout in RaceSceneBuilder.LayoutNames(engine))
         {
-            engine.Scenes.Register(layout, _ =>
-            {
-                RaceSceneBuilder.BuildRace(engine, layout);
-                PopUpPanels.BuildRace(engine);
-            });
+            engine.Scenes.Register(layout, _ => RaceSceneBuilder.BuildRace(engine, layout));
         }
     }
 

@@ -8,6 +8,7 @@ using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Scenes;
+using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Audio;
 
@@ -121,11 +122,19 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
 
         var race = root.CreateChild("Race Effects");
         m.raceEffects = Source(race, null, audio.Effects);
+        bank.PrepareShortSounds();
         m.coneHitClip = bank.ConeHit;
         m.finishClip = bank.Finish;
         m.failedClip = bank.Failed;
         return m;
     }
+
+    /// <summary>Makes a button click with the interface's button sound (menus, lists, panels).</summary>
+    public static void ClickSoundOn(Button button) =>
+        button.OnClick.AddListener(() =>
+        {
+            if (!button.IsDestroyed) Of(button.Engine)?.PlayButtonSFX();
+        });
 
     public void SetMusicVolume(float decibels) => musicMixer?.SetFloat(AudioMixer.MasterParameter, decibels);
 

@@ -55,6 +55,9 @@ public class AudioObject_Music : AudioObject_Base
     {
         StopCoroutine(FadeOut);
         audioclipToPlay = clip;
+
+        // The new track is made on a worker while the old one fades.
+        clip?.Prepare();
         minVolume_SnapShot?.TransitionTo(fadeTime);
         FadeOut = StartCoroutine(FadeToNext());
     }
@@ -66,8 +69,8 @@ public class AudioObject_Music : AudioObject_Base
         yield return new WaitForSeconds(fadeTime);
         if (audioSource == null) yield break;
         if (audioSource.IsPlaying) audioSource.Stop();
-        menuTrack?.UnloadAudioData();
-        activeIngameTrack?.UnloadAudioData();
+        if (menuTrack != audioclipToPlay) menuTrack?.UnloadAudioData();
+        if (activeIngameTrack != audioclipToPlay) activeIngameTrack?.UnloadAudioData();
         audioSource.Clip = audioclipToPlay;
         maxVolume_SnapShot?.TransitionTo(fadeTime);
         if (audioSource.Clip != null) audioSource.Play();

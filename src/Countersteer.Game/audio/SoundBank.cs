@@ -83,6 +83,17 @@ public sealed class SoundBank
         DubaiAmbiance = MusicComposer.Ambiance("Dubai ambiance", 34, windHz: 1100, hum: 0.15f, level: 0.35f);
     }
 
+    /// <summary>Starts making every short sound on worker threads, so that none is late the first time it plays.</summary>
+    public void PrepareShortSounds()
+    {
+        foreach (var clip in (AudioClip[])[Button, Toggle, Claim, PurchaseWithMoney, PurchaseWithCard, UnlockCar, ScoreCounter, ScoreCounterEnd,
+                     ScoreDetailCome, Beep1, Beep2, Warning, PositiveFlag, NegativeFlag, Come, FuturisticWhoosh, ConeHit, Finish, Failed,
+                     Skid, HardDrag, SoftDrag, Scratch, TurboDump, HardImpact, SoftImpact])
+        {
+            clip.Prepare();
+        }
+    }
+
     /// <summary>The sounds of an engine, made once.</summary>
     public static SoundBank Of(Engine engine) => engine.Services.GetOrAdd(() => new SoundBank());
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
@@ -32,6 +33,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         new("adverts", "adverts complete|dismiss (how a rewarded video ends without a window, kept for later starts)", (c, a) => c.Adverts(a)),
         new("save-loop", "save-loop N (earn 1 money and save, N times; for crash tests)", (c, a) => c.SaveLoop(a)),
         new("menu", "menu STATE (open a menu screen: " + string.Join(", ", MenuStateNames) + ")", (c, a) => c.Menu(a)),
+        new("popup", "popup TYPE (show a popup with sample values once the menu is up: " + string.Join(", ", Enum.GetNames<PopUpType>()) + ")", (c, a) => c.PopUp(a)),
     }.ToDictionary(c => c.Name);
 
     public Engine Engine { get; } = engine;
@@ -169,6 +171,44 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         if (menu != null) menu.OpenState(state);
         else hub.RequestedMenuState = state;
         Print("menu: " + state);
+        return true;
+    }
+
+    /// <summary>Sample values for each popup a developer asks to see.</summary>
+    private static Base_PopUpEventArgumentsBase SampleArguments(PopUpType type) => type switch
+    {
+        PopUpType.InsufficientMoney => new PopUpInsufficientArguments(-2500, CurrencyInGame1.Money),
+        PopUpType.InsufficientCard => new PopUpInsufficientModCardArguments(-9),
+        PopUpType.InfoMessage or PopUpType.TimeIsUp => new PopUpInfoMessage("Sample message", "Sample header"),
+        PopUpType.RewardMessage => new PopUpRewardMessage(RewardTypes.Money, 2500, "", null),
+        PopUpType.BigRewardMessage => new PopUpBigPrizeMessage(RewardTypes.Money, 0, 25000, null),
+        PopUpType.ConflictMessage => new PopUpVersionConflict("A newer version is out.", "Update"),
+        PopUpType.SelectSaveData => new PopUpSelectSaveDataMessage("2026-12-27 18:00", "2026-12-26 09:30"),
+        PopUpType.RateUs => new PopUpRateUs(null),
+        _ => new PopUpBasicArguments(),
+    };
+
+    /// <summary>Shows a popup with sample values: at once in the menu, else once the menu has loaded.</summary>
+    private bool PopUp(string[] args)
+    {
+        if (args.Length != 1 || !Enum.TryParse<PopUpType>(args[0], ignoreCase: true, out var type) || !Enum.IsDefined(type)) return false;
+        if (Engine.Scenes.ActiveScene?.Name == SceneNames.MainMenu)
+        {
+            EventManager.ShowPopUp(type, SampleArguments(type));
+        }
+        else
+        {
+            void OnLoaded(Platform.Scenes.Scene scene)
+            {
+                if (scene.Name != SceneNames.MainMenu) return;
+                Engine.Scenes.SceneLoaded -= OnLoaded;
+                EventManager.ShowPopUp(type, SampleArguments(type));
+            }
+
+            Engine.Scenes.SceneLoaded += OnLoaded;
+        }
+
+        Print("popup: " + type);
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race;
@@ -54,6 +55,7 @@ public sealed class QuickPlayTrackButtons : Component
             var index = i;
             var track = _tracks[i];
             var button = UiBuilder.CreateButton(grid.GameObject, TrackNames.Of(track), $"{RaceTexts.Get(Engine, track.track.worldName.ToString())}\n{RaceTexts.RaceTypeName(Engine, track.track.raceType)}", UiBuilder.PanelColor, layout.CellSize, () => Play(index));
+            AudioManager.ClickSoundOn(button);
             if (i == 0) button.GameObject.AddComponent<MenuFocusFirst>();
         }
 

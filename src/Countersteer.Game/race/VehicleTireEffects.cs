@@ -20,7 +20,8 @@ public sealed class VehicleTireEffects : Component
     public float maxIntensityTime = 6f;
     public float limitIntensityTime = 10f;
     public VehicleController? m_vehicle;
-    public DriftManager_Base? driftManager;
+    /// <summary>The car's drift manager now enabled (the race-type set-up picks one); effects come only while it reports a drift.</summary>
+    public IDriftState? driftManager;
     public TireFxData?[] m_fxData = [];
 
     /// <summary>Only the rear wheels (index 2 on) make effects; cleared, every wheel does.</summary>
@@ -40,7 +41,7 @@ public sealed class VehicleTireEffects : Component
         var vc = m_vehicle;
         var dt = Time.DeltaTime;
         if (vc == null || dt <= 0f) return;
-        driftManager ??= vc.ActiveDriftManager as DriftManager_Base ?? vc.driftManager as DriftManager_Base;
+        driftManager = vc.ActiveDriftManager as IDriftState ?? driftManager;
         var wheels = vc.wheelData;
         if (wheels.Length != m_fxData.Length)
         {

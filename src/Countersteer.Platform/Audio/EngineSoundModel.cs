@@ -42,6 +42,9 @@ public sealed class EngineSoundModel
     /// <summary>Drive into the soft limiter: more is louder and grittier.</summary>
     [JsonPropertyName("gain")] public float Gain { get; set; } = 1.2f;
 
+    /// <summary>Loudness of the engine at full volume, 0 to 1, so that tyres and impacts are heard over it.</summary>
+    [JsonPropertyName("level")] public float Level { get; set; } = 0.6f;
+
     /// <summary>Reads a model; a file that is not one, or has a value out of range, is a FormatException naming the field.</summary>
     public static EngineSoundModel Parse(ReadOnlySpan<byte> json)
     {
@@ -78,6 +81,7 @@ public sealed class EngineSoundModel
         Range("loadBrightness", LoadBrightness, 0f, 20000f);
         Range("crackle", Crackle, 0f, 1f);
         Range("gain", Gain, 0.05f, 10f);
+        Range("level", Level, 0f, 1f);
     }
 
     private static void Range(string field, float value, float min, float max)

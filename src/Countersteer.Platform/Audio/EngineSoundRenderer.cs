@@ -102,7 +102,7 @@ public static class EngineSoundRenderer
             voice.Low1 += (sum - voice.Low1) * a;
             voice.Low2 += (voice.Low1 - voice.Low2) * a;
 
-            var level = voice.Volume * (0.45f + 0.55f * voice.Throttle) * (0.75f + 0.25f * voice.Rpm);
+            var level = model.Level * voice.Volume * (0.45f + 0.55f * voice.Throttle) * (0.75f + 0.25f * voice.Rpm);
             var sample = MathF.Tanh((voice.Low2 + pop * 0.6f) * model.Gain) * level;
             output[i] = float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
         }

@@ -25,6 +25,13 @@ internal static class Voice
             return head >= count;
         }
 
+        if (!clip.IsLoaded)
+        {
+            // Still being made: this block stays silent and the clip starts when it is ready.
+            clip.Prepare();
+            return false;
+        }
+
         var samples = clip.Samples;
         var gainStep = (toGain - fromGain) / frames;
         var gain = fromGain;

@@ -52,4 +52,72 @@ public sealed class TireMarksTests
         Assert.Equal(1f, Alpha(600), 4);
         Assert.Equal(1f, Alpha(1023), 4);
     }
+
+    private sealed class Drift : Countersteer.Platform.Objects.Component, IDriftState
+    {
+        public bool IsDriftActive { get; set; }
+    }
+
+    /// <summary>A car standing on one ground whose wheels the test makes slide; the controller is switched off so the slip stays as set.</summary>
+    private static (Engine Engine, VehicleController Car, VehicleTireEffects Effects, Drift Drift, TireMarksRenderer Marks, TireParticleEmitter Smoke) SlidingCar()
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        var manager = TrackSurfaces.EnsureManager(engine);
+        var asphalt = manager.groundMaterials[0];
+        var vc = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), Vector3.Zero, Quaternion.Identity);
+        var drift = vc.GameObject.AddComponent<Drift>();
+        var effects = vc.GameObject.AddComponent<VehicleTireEffects>();
+        engine.Frame();
+        vc.Enabled = false;
+        for (var i = 0; i < vc.wheelData.Length; i++)
+        {
+            var wd = vc.wheelData[i];
+            wd.grounded = true;
+            wd.groundMaterial = asphalt;
+            wd.combinedTireSlip = 6f;
+            wd.downforceRatio = 1f;
+            // Sliding sideways: the front pair stays at z = 1.3, the rear pair at z = -1.3.
+            wd.velocity = new Vector3(6f, 0, 0);
+            wd.rayHit.Point = new Vector3(i % 2 == 0 ? -0.8f : 0.8f, 0, i < 2 ? 1.3f : -1.3f);
+            wd.rayHit.Normal = Vector3.UnitY;
+        }
+
+        return (engine, vc, effects, drift, (TireMarksRenderer)asphalt.marksRenderer!, (TireParticleEmitter)asphalt.particleEmitter!);
+    }
+
+    private static void Slide(Engine engine, VehicleController car, double seconds)
+    {
+        for (var f = 0; f < seconds * 60; f++)
+        {
+            foreach (var wd in car.wheelData) wd.rayHit.Point += wd.velocity / 60f;
+            engine.Frame();
+        }
+    }
+
+    [Fact]
+    public void Only_the_rear_wheels_mark_and_smoke_and_only_while_a_drift_is_on()
+    {
+        var (engine, car, _, drift, marks, smoke) = SlidingCar();
+        Slide(engine, car, 2);
+        Assert.Equal(0, marks.MarkCount);
+        Assert.Equal(0, smoke.Particles!.ParticleCount);
+
+        drift.IsDriftActive = true;
+        Slide(engine, car, 2);
+        Assert.True(marks.SegmentCount > 20, $"{marks.SegmentCount} segments");
+        Assert.All(Enumerable.Range(0, marks.MarkCount), i => Assert.Equal(-1.3f, marks.GetMark(i).pos.Z, 3));
+        Assert.True(smoke.Particles!.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void Smoke_waits_for_half_a_second_of_sliding()
+    {
+        var (engine, car, effects, drift, _, smoke) = SlidingCar();
+        drift.IsDriftActive = true;
+        Slide(engine, car, 0.4);
+        Assert.Equal(0, smoke.Particles!.ParticleCount);
+        Slide(engine, car, 0.6);
+        Assert.True(smoke.Particles.ParticleCount > 0);
+        Assert.InRange(effects.m_fxData[2]!.slipTime, 0.9f, 1.1f);
+    }
 }

@@ -171,10 +171,10 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Buying_a_car_pays_its_price_owns_and_saves_it_and_a_short_wallet_shows_the_shortfall_and_changes_nothing()
     {
-        // A car the career has opened for sale, priced in money.
-        var carIndex = Database.Instance!.allCars.FindIndex(c => c.carProperties.carPrice.currency == CurrencyInGame1.Money && c.carProperties.carPrice._Price > 1000);
+        // A car of the shop, priced in money.
+        var carIndex = Enumerable.Range(0, Database.Instance!.allCars.Count).First(i =>
+            Progress.allData.cars[i].iDAndStatus.status == LockStatus.Unlocked && Database.Instance.allCars[i].carProperties.carPrice.currency == CurrencyInGame1.Money);
         var car = Database.Instance.allCars[carIndex];
-        Progress.allData.cars[carIndex].iDAndStatus.status = LockStatus.Unlocked;
         while (Cars.currentCarIndex != carIndex) Cars.NextCar();
         Frames(3);
         var price = car.carProperties.carPrice._Price;
@@ -204,6 +204,21 @@ public sealed class MainMenuTests : IDisposable
         var stored = SaveManager.GetAllJson()!;
         Assert.Equal(car.Id, stored.selectedCar);
         Assert.Equal(LockStatus.Purchased, stored.cars[carIndex].iDAndStatus.status);
+    }
+
+    [Fact]
+    public void A_career_car_shows_the_season_that_gives_it_and_no_price()
+    {
+        var index = Enumerable.Range(0, Database.Instance!.allCars.Count).First(i => Progress.allData.cars[i].iDAndStatus.status == LockStatus.Locked);
+        var car = Database.Instance.allCars[index];
+        while (Cars.currentCarIndex != index) Cars.NextCar();
+        Frames(3);
+        var season = Database.Instance.FindSeasonIndexWhichGivesThisCarAsReward(car.Id) + 1;
+        Assert.True(season > 0, "every locked car is a career prize");
+        Assert.True(Cars.lockedCarPanel!.ActiveSelf);
+        Assert.False(Cars.buyCarButton!.Transform.Parent!.GameObject.ActiveSelf);
+        var text = Cars.careerLockImage!.Transform.Find("Season Text")!.GameObject.GetComponent<Text>()!.Value;
+        Assert.Equal(MenuLook.Localized("SEASON_XX").Replace("XX", season.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), text);
     }
 
     [Fact]

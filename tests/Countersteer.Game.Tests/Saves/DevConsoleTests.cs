@@ -20,7 +20,7 @@ public sealed class DevConsoleTests : IDisposable
     public void Commands_change_and_print_the_progress()
     {
         var firstCar = _game.Database.allCars[0].Id;
-        var secondCar = _game.Database.allCars[1].Id;
+        var secondCar = _game.Database.allCars.First(c => c.carProperties.JsonProperties.status == LockStatus.Locked).Id;
         var (ok, printed) = Run("add-money 500", "add-gold 7", "add-money -9999", "add-money 20", "wallet", $"status car {firstCar}", $"status car {secondCar}", "status car 99999");
 
         Assert.True(ok);

@@ -127,12 +127,13 @@ public sealed class GameProgressTests : IDisposable
     public void A_car_is_granted_only_when_its_price_was_paid_in_its_own_currency(int money, int gold, int price, CurrencyInGame1 currency, bool granted)
     {
         var car = Progress.AllData.cars[1];
+        var before = car.iDAndStatus.status;
         Progress.AllData.currencyAndValuesDict[CurrencyInGame1.Money] = money;
         Progress.AllData.currencyAndValuesDict[CurrencyInGame1.Gold] = gold;
 
         Assert.Equal(granted, Progress.TryPurchaseCar(car.iDAndStatus.id, price, currency));
 
-        Assert.Equal(granted ? LockStatus.Purchased : LockStatus.Locked, car.iDAndStatus.status);
+        Assert.Equal(granted ? LockStatus.Purchased : before, car.iDAndStatus.status);
         Assert.True(Progress.GetBalance(CurrencyInGame1.Money) >= 0);
         var spent = granted ? price : 0;
         Assert.Equal(money - (currency == CurrencyInGame1.Money ? spent : 0), Progress.GetBalance(CurrencyInGame1.Money));

@@ -131,4 +131,35 @@ public sealed class AudioMixTests
         synth.Pitch = 9f;
         Assert.Equal((0f, 1, 2f), (synth.Rpm, synth.Gear, synth.Pitch));
     }
+
+    [Fact]
+    public void A_clip_made_on_a_worker_keeps_the_mix_silent_until_it_is_ready_then_starts_from_its_beginning()
+    {
+        using var t = new TestEngine();
+        var audio = AudioSystem.Of(t.Engine);
+        using var release = new ManualResetEventSlim();
+        var made = 0;
+        var clip = new AudioClip("Slow", 44100, () =>
+        {
+            release.Wait();
+            made++;
+            return Enumerable.Range(0, 44100).Select(i => i / 44100f).ToArray();
+        });
+        var source = t.Engine.CreateObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        var block = new float[512];
+        audio.Mix(block);
+        Assert.All(block, x => Assert.Equal(0f, x));
+        Assert.Equal(0f, source.PlaybackTime);
+
+        release.Set();
+        for (var i = 0; i < 200 && !clip.IsLoaded; i++) Thread.Sleep(5);
+        audio.Mix(block);
+        Assert.True(block[^1] > 0f && block[^1] < 0.02f);
+        clip.UnloadAudioData();
+        Assert.False(clip.IsLoaded);
+        clip.LoadAudioData();
+        Assert.Equal(2, made);
+    }
 }

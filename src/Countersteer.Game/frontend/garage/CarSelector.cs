@@ -185,7 +185,9 @@ public sealed class CarSelector : Component
                 careerLockImage?.SetActive(true);
                 var seasonText = careerLockImage?.Transform.Find("Career Lock/Season Text")?.GameObject.GetComponent<Text>()
                     ?? careerLockImage?.Transform.Find("Season Text")?.GameObject.GetComponent<Text>();
-                if (seasonText != null) seasonText.Value = MenuLook.Localized("SEASON_XX").Replace("XX", SeasonThatGives(ShownCar).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+                // The season numbered from 1; 0 for a car no season gives.
+                var season = ShownCar == null ? 0 : (Database.Instance?.FindSeasonIndexWhichGivesThisCarAsReward(ShownCar.Id) ?? -1) + 1;
+                if (seasonText != null) seasonText.Value = MenuLook.Localized("SEASON_XX").Replace("XX", season.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
                 break;
             case LockStatus.Unlocked:
                 if (ShownCar != null) buyCarButton?.Init(ShownCar.carProperties);
@@ -199,20 +201,6 @@ public sealed class CarSelector : Component
                 lockedCarPanel?.SetActive(false);
                 break;
         }
-    }
-
-    /// <summary>The number (from 1) of the career season whose last track's bonus mission gives this car; 0 when none does.</summary>
-    public static int SeasonThatGives(Car_SO? car)
-    {
-        var seasons = Database.Instance?.allCareerSeasons;
-        if (car == null || seasons == null) return 0;
-        for (var i = 0; i < seasons.Count; i++)
-        {
-            var reward = seasons[i].careerTracks.LastOrDefault()?.challanges.ElementAtOrDefault(1)?.reward;
-            if (reward is { rewardType: RewardTypes.Car } && reward.itemId == car.Id) return i + 1;
-        }
-
-        return 0;
     }
 
     /// <summary>Makes the shown car the player's: owned, selected and saved.</summary>

@@ -45,6 +45,7 @@ public sealed class MainMenuCamera : Component
 
     private MenuCameraView _target;
     private bool _hasTarget;
+    private bool _screenChosen;
     private Vector3 _newFocusPos;
     private Camera? _camera;
 
@@ -67,6 +68,7 @@ public sealed class MainMenuCamera : Component
     /// <summary>Moves to the view of a menu screen; a screen without one leaves the camera where it is.</summary>
     public void SetCameraTarget(MainMenuStates1 state)
     {
+        _screenChosen = true;
         shouldCameraRender = CarStates.Contains(state);
         SetFocus(carFocusPoint);
         if (!stateCameraDict.TryGetValue(state, out var view)) return;
@@ -141,8 +143,11 @@ public sealed class MainMenuCamera : Component
 
     protected override void Start()
     {
-        // The menu may have opened a screen before the first frame (the hub does on every menu load).
-        if (!_hasTarget) SetCameraTarget(MainMenuStates1.MainMenu);
+        // The menu may have opened a screen before the first frame (the hub does on every menu load);
+        // behind a screen without a view of its own the camera waits at the home view.
+        if (!_screenChosen) SetCameraTarget(MainMenuStates1.MainMenu);
+        if (!_hasTarget && stateCameraDict.TryGetValue(MainMenuStates1.MainMenu, out var home)) MoveTo(home);
+        SetFocus(carFocusPoint);
         Snap();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
@@ -27,6 +28,7 @@ public static class MenuLook
     public static Button CreateButton(GameObject parent, string name, string textKey, Vector2 size, Action? onClick = null, Color? color = null)
     {
         var button = UiBuilder.CreateButton(parent, name, "", color ?? ButtonColor, size, onClick);
+        AudioManager.ClickSoundOn(button);
         Label(button).GameObject.AddComponent<Localize>().TargetKey = textKey;
         return button;
     }

@@ -47,10 +47,9 @@ public static class PopUpPanels
         VersionConflict(canvas);
     }
 
-    /// <summary>The messages of a track scene, on their own canvas above the race's interface (the season prize, rewards, shortages).</summary>
-    public static void BuildRace(Engine engine)
+    /// <summary>The messages of a track scene under its popup canvas (the season prize, rewards, shortages).</summary>
+    public static void BuildRace(GameObject canvas)
     {
-        var canvas = UiBuilder.CreateCanvas(engine, "Race PopUp Canvas", sortingOrder: 60).GameObject;
         InsufficientMoney(canvas);
         RewardMessage(canvas);
         BigRewardMessage(canvas);

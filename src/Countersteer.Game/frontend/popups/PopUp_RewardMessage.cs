@@ -26,6 +26,9 @@ public sealed class PopUp_RewardMessage : PopUpClass
         var icon = PopUpTexts.RewardIcon(record.rewardType);
         if (bigImage != null) bigImage.Sprite = icon;
         if (smallImage != null) smallImage.Sprite = icon;
+
+        // The small icon marks a reward whose picture is not its currency's; here they are one and the same.
+        smallImage?.GameObject.SetActive(false);
     }
 
     public override void OK_Action()
