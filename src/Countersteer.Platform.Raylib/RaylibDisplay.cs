@@ -19,6 +19,7 @@ public sealed class RaylibDisplay : IDisplay
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, title);
+        if (!IsWindowReady()) throw new WindowNotOpenedException("the window could not be opened (no display, or no OpenGL 3.3)");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(targetFps);
     }

@@ -53,18 +53,42 @@ public static class GameHost
         if (options.CheckContent) return ContentCheck.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
         if (options.ListTracks) return TrackList.Run(new ResourceLoader(ResourceLoader.FindContentRoot()), Console.Out);
 
-        var dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
-        using var folderLock = DataFolderLock.TryAcquire(dataDir);
-        if (folderLock == null)
+        if (!options.Headless && DisplayCheck.Missing() is { } noDisplay)
         {
-            Console.Error.WriteLine($"Countersteer is already running with the data folder {dataDir}; only one game can use it at a time.");
-            return 3;
+            Console.Error.WriteLine($"Countersteer: {noDisplay}");
+            return 6;
         }
 
-        using var logFile = new LogFile(Path.Combine(dataDir, "log.txt"), console: true);
-        if (options.Release) Build.IsDevelopment = false;
+        if (options.Screenshot != null && ScreenshotTarget.Problem(options.Screenshot) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Countersteer: cannot write the screenshot {options.Screenshot}: {unwritable}");
+            return 2;
+        }
 
+        var dataDir = options.ResolveDataDir();
+        var (session, outcome, error) = DataFolderSession.Open(dataDir);
+        if (session == null)
+        {
+            Console.Error.WriteLine(outcome == DataFolderSession.Outcome.HeldByAnother ? error : $"Countersteer: {error}");
+            return outcome == DataFolderSession.Outcome.HeldByAnother ? 3 : 1;
+        }
+
+        // The player's build unless a developer asks: the README's run command must show a player no debug lines.
+        var wasDevelopment = Build.IsDevelopment;
+        Build.IsDevelopment = options.Development;
+        try
+        {
+            return RunInFolder(options, dataDir, beforeFirstScene);
+        }
+        finally
+        {
+            Build.IsDevelopment = wasDevelopment;
+            session.Dispose();
+        }
+    }
+
+    private static int RunInFolder(Options options, string dataDir, Action<Engine>? beforeFirstScene)
+    {
         try
         {
             var engine = new Engine(new EngineOptions
@@ -86,11 +110,12 @@ public static class GameHost
 
             // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.
             if (!options.Headless) engine.Services.Set<IAdvertisingKit>(new LocalAdvertisingKit(engine, hasWindow: true));
+            if (options.Car is int chosenCar && !RaceLaunch.CarExists(engine, chosenCar)) return 2;
             if (options.Track != null && !RaceLaunch.Prepare(engine, options.Track, options.RaceReport, Console.Out, options.Car)) return 2;
             var devCommandsOk = true;
             if (options.DevCommands.Count > 0 && !Build.IsDevelopment)
             {
-                Log.Error("Developer commands need a development build; they are not run with --release");
+                Log.Error("Developer commands are not run with --release");
                 devCommandsOk = false;
             }
             else if (options.DevCommands.Count > 0) RunOnFirstScene(engine, () => devCommandsOk = new DevConsole(engine, Console.Out).ExecuteAll(options.DevCommands));
@@ -109,33 +134,47 @@ public static class GameHost
                 return 2;
             }
 
+            var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
+                ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
+                : null;
+            var keyScript = options.InputScript != null && drivingScript == null ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript)) : null;
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
             var audio = AudioSystem.Of(engine);
             if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
-            var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
-                ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
-                : null;
-            engine.InputDevice = options.InputScript != null && drivingScript == null
-                ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript))
-                : options.Headless ? new NoInputDevice() : new RaylibInputDevice();
+            engine.InputDevice = keyScript ?? (options.Headless ? new NoInputDevice() : (IInputDevice)new RaylibInputDevice());
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
             if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 
             if (options.RecordSound != null) SoundRecorder.Attach(engine, options.RecordSound, options.RecordSoundStart).quitWhenDone = options.Headless;
             beforeFirstScene?.Invoke(engine);
             engine.Scenes.LoadSceneNow(firstScene);
-            var frames = new GameLoop(engine, display).Run(options.Frames, options.Screenshot);
+            var limit = HeadlessRunLimit.Frames(options, drivingScript, keyScript);
+            var loop = new GameLoop(engine, display);
+            var frames = loop.Run(options.Frames ?? limit, options.Screenshot);
             Log.Info($"Stopped after {frames} frames.");
+            var quit = engine.Application.QuitRequested;
             TearDown(engine);
             audio.Output = new SilentAudioOutput();
+            if (limit != null && frames >= limit && !quit)
+            {
+                Log.Error(HeadlessRunLimit.Message(frames, options.InputScript != null));
+                return 5;
+            }
+
+            if (loop.ScreenshotSaved == false && !options.Headless) return 2;
             return devCommandsOk ? 0 : 4;
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {
-            Log.Error(e.Message);
+            Log.Error(DiskFull.Describe(e));
             return 1;
+        }
+        catch (WindowNotOpenedException e)
+        {
+            Log.Error($"{e.Message}; run with --headless to play without a window");
+            return 6;
         }
     }
 }

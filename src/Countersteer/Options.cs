@@ -35,6 +35,11 @@ public sealed class Options
 
     public bool Release { get; private set; }
 
+    /// <summary>Debug logging, the developer console and the scene checks: asked for with --development or any --dev command.</summary>
+    public bool Development => (_development || DevCommands.Count > 0) && !Release;
+
+    private bool _development;
+
     public bool Help { get; private set; }
 
     /// <summary>Check the content, print its faults and a summary, and exit.</summary>
@@ -70,7 +75,8 @@ public sealed class Options
           --seed N            seed of the random source
           --dev "COMMAND"     run a developer console command once the first scene is up (repeatable)
           --capture-rims DIR  write a PNG of each rim design with a transparent background into DIR/RimPreview and exit (window only)
-          --release           behave as a release build (no debug logging)
+          --development       behave as a development build: debug logging and the scene checks (--dev implies it)
+          --release           behave as the player's build even with --dev (the default)
           --check-content     check the content, print its faults and a summary, and exit (1 on any error)
         """;
 
@@ -108,6 +114,7 @@ public sealed class Options
                 case "--dev": o.DevCommands.Add(Value()); break;
                 case "--capture-rims": o.CaptureRims = Value(); break;
                 case "--release": o.Release = true; break;
+                case "--development": o._development = true; break;
                 case "--check-content": o.CheckContent = true; break;
                 case "--list-tracks": o.ListTracks = true; break;
                 case "--race-report": o.RaceReport = true; break;
@@ -116,6 +123,8 @@ public sealed class Options
             }
         }
 
+        if (o.RaceReport && o.Track == null) throw new ArgumentException("--race-report needs --track: the report is of a race");
+        if (o.DataDir is { Length: 0 }) throw new ArgumentException("--data-dir needs a folder, not an empty name");
         return o;
     }
 

@@ -1,4 +1,6 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Resources;
 
@@ -13,6 +15,9 @@ public static class ContentCheck
 {
     /// <summary>Highest price or amount taken as meant.</summary>
     public const int MaxAmount = 10_000_000;
+
+    /// <summary>Most laps a race may ask for: more would never be driven to the end.</summary>
+    public const int MaxLaps = 99;
 
     /// <summary>Highest number of rewarded videos an item may ask for.</summary>
     public const int MaxVideos = 100;
@@ -45,6 +50,7 @@ public static class ContentCheck
         CheckWorlds(content, faults);
         CheckCrateLists(loader, content, faults);
         CheckRemoteValues(loader, faults);
+        CheckWhatRacesAreBuiltFrom(content, loader, faults);
         var modCount = content.carModifications.Values.Sum(l => l.Count) + content.pilotModifications.Values.Sum(l => l.Count);
         var summary = $"content: {content.allWorlds.worlds.Length} worlds, {content.allCars.Count} cars, {content.allPilots.Count} pilots, " +
                       $"{content.allCareerSeasons.Count} seasons, {content.allCareerSeasons.Sum(s => s.careerTracks.Count)} career tracks, " +
@@ -131,6 +137,21 @@ public static class ContentCheck
         }
     }
 
+    /// <summary>Each car's tuning, each layout under the race types raced on it, and the languages.</summary>
+    private static void CheckWhatRacesAreBuiltFrom(ContentSet content, ResourceLoader loader, ContentFaults faults)
+    {
+        foreach (var name in content.allCars.Select(c => c.carProperties.car).Distinct()) RaceContentCheck.CheckTuning(loader, name, faults);
+        var raced = content.allTracks.Concat(content.allCareerSeasons.SelectMany(s => s.careerTracks))
+            .Select(t => (Layout: RaceContentCheck.LayoutOf(content.constants, t), Track: t)).Where(t => t.Layout.Length > 0);
+        foreach (var layout in raced.GroupBy(t => t.Layout, t => t.Track).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            // A missing layout is named once by its track's row above.
+            if (loader.Exists(TrackLayout.PathOf(layout.Key))) RaceContentCheck.CheckLayout(loader, layout.Key, layout.Select(t => t.track.raceType), faults);
+        }
+
+        RaceContentCheck.CheckLanguages(loader, faults);
+    }
+
     private static void CheckPilots(ContentSet content, ContentFaults faults)
     {
         if (content.allPilots.Count == 0) faults.Error(ContentPaths.Database, "allPilots", "no pilots");
@@ -174,7 +195,7 @@ public static class ContentCheck
             faults.Error(file, $"{field}.raceType", $"{t.track.raceType} has no race set-up");
         else if (!content.constants.raceTypeDict.ContainsKey(t.track.raceType))
             faults.Error(file, $"{field}.raceType", $"{t.track.raceType} has no row in {ContentPaths.GameConstants}.json raceTypeDict");
-        if (t.track.loopCount < 1) faults.Error(file, $"{field}.loopCount", $"{t.track.loopCount} laps; at least 1");
+        if (t.track.loopCount is < 1 or > MaxLaps) faults.Error(file, $"{field}.loopCount", $"{t.track.loopCount} laps; 1 to {MaxLaps}");
         if (t.track.currency is not (CurrencyInGame1.Money or CurrencyInGame1.Gold))
             faults.Error(file, $"{field}.currency", $"{t.track.currency} cannot pay for a track");
         if (t.track.price < 0 || t.track.price > MaxAmount) faults.Error(file, $"{field}.price", $"{t.track.price} is outside 0 to {MaxAmount}");

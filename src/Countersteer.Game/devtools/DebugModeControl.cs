@@ -3,7 +3,10 @@ using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Devtools;
 
-/// <summary>Announces the debug settings in the log on its first frame; the flags change nothing else.</summary>
+/// <summary>
+/// Announces the debug settings in the log on its first frame; the flags change nothing else. The
+/// debug-mode notice is an information line: it is news for a developer, not a fault.
+/// </summary>
 public sealed class DebugModeControl : Component
 {
     public bool unlockAllCars;
@@ -25,7 +28,7 @@ public sealed class DebugModeControl : Component
     protected override void Start()
     {
         if (unlockAllCars) Log.Error("ALL CARS ARE UNLOCKED!!!");
-        if (TDebug.DebugModeOn) Log.Error("DEBUG MODE IS ON!!!");
+        if (TDebug.DebugModeOn) Log.Info("DEBUG MODE IS ON!!!");
         if (unlockAllMaps) Log.Error("ALL MAPS ARE UNLOCKED!!!");
     }
 

@@ -22,7 +22,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         new("wallet", "wallet", (c, _) => c.WithProgress(p => c.Print($"wallet: money={p.GetBalance(CurrencyInGame1.Money)} gold={p.GetBalance(CurrencyInGame1.Gold)}"))),
         new("add-money", "add-money N", (c, a) => c.AddCurrency(a, CurrencyInGame1.Money)),
         new("add-gold", "add-gold N", (c, a) => c.AddCurrency(a, CurrencyInGame1.Gold)),
-        new("save", "save", (c, _) => c.WithProgress(p => c.Report(p.SaveAllProgress(), "saved"))),
+        new("save", "save", (c, _) => c.WithProgress(p => c.Report(p.SaveAllProgress(), "saved", "not saved: the save could not be written (the log says why)"))),
         new("dump-save", "dump-save", (c, _) => c.WithProgress(p =>
         {
             c.Print(SaveJson.Write(p.AllData));
@@ -42,6 +42,9 @@ public sealed class DevConsole(Engine engine, TextWriter output)
 
     public static IEnumerable<DevCommand> All => Commands.Values;
 
+    /// <summary>True when the command running now failed and said why.</summary>
+    private bool _failureSaid;
+
     /// <summary>Runs one line; false (with a message) when it is unknown, malformed or failed.</summary>
     public bool Execute(string line)
     {
@@ -53,8 +56,11 @@ public sealed class DevConsole(Engine engine, TextWriter output)
             return false;
         }
 
+        _failureSaid = false;
         if (command.Run(this, words[1..])) return true;
-        Print($"usage: {command.Usage}");
+
+        // A command that failed has said why; only a malformed one needs its usage.
+        if (!_failureSaid) Print($"usage: {command.Usage}");
         return false;
     }
 
@@ -75,9 +81,19 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         return true;
     }
 
-    private bool Report(bool ok, string what)
+    private bool Report(bool ok, string done, string failed)
     {
-        Print(ok ? what : "failed: " + what);
+        Print(ok ? done : failed);
+        _failureSaid = !ok;
+        return ok;
+    }
+
+    /// <summary>Runs a command that can fail on the player progress; false when it failed.</summary>
+    private bool WithProgress(Func<GameProgress, bool> action)
+    {
+        var progress = GameProgress.Instance;
+        if (progress != null) return action(progress);
+        Print("no player progress in this scene");
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Countersteer.Game.Core;
+using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
@@ -134,7 +135,7 @@ public sealed class GameManager : Component, IRaceExits
 
     private IEnumerator FirstFrame()
     {
-        Log.Info("GAMEMANAGERSTARTED");
+        TDebug.Log("GAMEMANAGERSTARTED");
         yield return WaitForEndOfFrame.Instance;
         loadingPanel?.ShowLoadingPanel(true);
         while (!IsGDPRCheckEnded()) yield return null;
@@ -154,7 +155,7 @@ public sealed class GameManager : Component, IRaceExits
             yield return null;
         }
 
-        Log.Info("LoadMainMenu");
+        TDebug.Log("LoadMainMenu");
         LoadMainMenu();
     }
 
@@ -180,12 +181,22 @@ public sealed class GameManager : Component, IRaceExits
 
     public void LoadMainMenu()
     {
-        Log.Info("LOAD MAIN MENU");
+        TDebug.Log("LOAD MAIN MENU");
         LoadScene(SceneNames.MainMenu);
     }
 
     /// <summary>Loads the active scene again: a restart, or a reload after a language change.</summary>
     public void ReloadLoadLevel() => LoadScene(Engine.Scenes.ActiveScene.Name);
+
+    /// <summary>True (logged) when the scene is the selected track's race and its layout or car cannot be driven.</summary>
+    private bool CannotBeRaced(string sceneName)
+    {
+        if (SelectedTrack_SO is not { } track || track.SceneName != sceneName || Database.Instance is not { } database) return false;
+        var problems = RaceContentCheck.RaceProblems(Engine.Resources, database.constants, track, CarCreatorOnTrack.SelectedCar()?.carProperties.car);
+        foreach (var problem in problems) Log.Error($"content: {problem}");
+        if (problems.Count > 0) Log.Error($"The race on {sceneName} cannot be driven: its content has {problems.Count} error(s); back to the menu.");
+        return problems.Count > 0;
+    }
 
     public void LoadScene(string sceneName)
     {
@@ -196,6 +207,12 @@ public sealed class GameManager : Component, IRaceExits
             Log.Error($"No scene named \"{sceneName}\"; back to the menu.");
             if (sceneName != SceneNames.MainMenu && Engine.Scenes.IsRegistered(SceneNames.MainMenu)) LoadScene(SceneNames.MainMenu);
             else loadingPanel?.ShowLoadingPanel(false);
+            return;
+        }
+
+        if (CannotBeRaced(sceneName))
+        {
+            if (Engine.Scenes.IsRegistered(SceneNames.MainMenu)) LoadScene(SceneNames.MainMenu);
             return;
         }
 

@@ -104,7 +104,7 @@ public static class TrackSceneBuilder
         return o;
     }
 
-    private static void Wall(GameObject parent, LayoutBox wall, ITrackDressing dressing)
+    internal static void Wall(GameObject parent, LayoutBox wall, ITrackDressing dressing)
     {
         var o = Place(parent.CreateChild(wall.kind.Length > 0 ? wall.kind : "Wall"), wall);
         if (wall.crashFree) o.Tag = RaceTags.CrashFree;
@@ -116,7 +116,7 @@ public static class TrackSceneBuilder
     /// road's offset line with mitred corners, so neighbouring segments meet end to end on the outside of a
     /// bend as well as the inside, and a sideways ray from the car never slips through a joint.
     /// </summary>
-    private static void Barriers(GameObject parent, LayoutRoad road, ITrackDressing dressing)
+    internal static void Barriers(GameObject parent, LayoutRoad road, ITrackDressing dressing)
     {
         var line = road.Centreline;
         var segments = road.closed ? line.Count : line.Count - 1;

@@ -152,8 +152,12 @@ internal sealed class UiRenderer : IDisposable
     private void DrawPicture(Texture picture, UiRect r, UiColor color)
     {
         if (_pictures == null) return;
+        // A render target shows nothing until its camera drew into it, and is stored bottom-up.
+        var target = picture as RenderTexture;
+        if (target != null && (target.FramesRendered == 0 || target.Released)) return;
         var tex = new Texture2D { Id = _pictures.IdOf(picture), Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
+        var source = new Rectangle(0, 0, tex.Width, target != null ? -tex.Height : tex.Height);
+        DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ToRaylib(color));
     }
 
     private static void DrawShapes(UiSprite sprite, UiRect r, UiColor tint)

@@ -95,6 +95,10 @@ public sealed class ApplicationServices
         }
     }
 
+    /// <summary>
+    /// The language table's name of a culture: Brazilian Portuguese is told apart from Portuguese, as the
+    /// game ships texts for each; Chinese is named by its script.
+    /// </summary>
     public static string SystemLanguageName(CultureInfo culture)
     {
         var c = culture;
@@ -106,7 +110,11 @@ public sealed class ApplicationServices
             "nb" or "nn" or "no" => "Norwegian",
             "id" => "Indonesian",
             "he" => "Hebrew",
+            "pt" => IsBrazilian(culture) ? "Portuguese - BR" : "Portuguese",
             _ => c.EnglishName.Split(' ')[0],
         };
     }
+
+    private static bool IsBrazilian(CultureInfo culture) =>
+        culture.Name.Split('-').Any(part => part.Equals("BR", StringComparison.OrdinalIgnoreCase));
 }

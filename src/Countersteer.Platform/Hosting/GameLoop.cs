@@ -5,6 +5,9 @@ namespace Countersteer.Platform.Hosting;
 /// <summary>Drives an engine frame by frame on a display until the game quits, the window closes or a frame limit is reached.</summary>
 public sealed class GameLoop(Engine engine, IDisplay display)
 {
+    /// <summary>Whether the asked-for screenshot was saved; null when none was asked for.</summary>
+    public bool? ScreenshotSaved { get; private set; }
+
     /// <summary>Runs frames; returns how many ran.</summary>
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
@@ -23,8 +26,10 @@ public sealed class GameLoop(Engine engine, IDisplay display)
         engine.NotifyApplicationQuit();
         if (screenshotPath != null)
         {
-            if (display.SaveScreenshot(screenshotPath)) Log.Info($"Screenshot saved: {screenshotPath}");
-            else Log.Warning("No screenshot: this display draws no pixels.");
+            ScreenshotSaved = display.SaveScreenshot(screenshotPath);
+            if (ScreenshotSaved == true) Log.Info($"Screenshot saved: {screenshotPath}");
+            else if (display is HeadlessDisplay) Log.Warning("No screenshot: this display draws no pixels.");
+            else Log.Error($"The screenshot could not be written to {screenshotPath}");
         }
 
         return frames;

@@ -18,6 +18,11 @@ public sealed class ScriptedInputDevice : IInputDevice
     private readonly List<(int From, int To, Vector2 Start, Vector2 End)> _drags = [];
     private readonly List<(int Frame, float Notches)> _wheel = [];
 
+    /// <summary>The last frame on which the script does anything; 0 for an empty script.</summary>
+    public int LastFrame =>
+        _keys.Select(k => k.To).Concat(_clicks.Select(c => c.To)).Concat(_moves.Select(m => m.From))
+            .Concat(_drags.Select(d => d.To)).Concat(_wheel.Select(w => w.Frame)).DefaultIfEmpty(0).Max();
+
     public ScriptedInputDevice Hold(Key key, int fromFrame, int toFrame)
     {
         _keys.Add((fromFrame, toFrame, key));

@@ -47,7 +47,9 @@ public sealed class DebugLoggerTests : IDisposable
         var engine = new Engine(EngineOptions.Headless());
         var control = engine.CreateObject("control").AddComponent(new DebugModeControl { unlockAllCars = cars, unlockAllMaps = maps });
         engine.Frame();
-        Assert.Equal(expected, _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
+        Assert.Equal(expected, _lines.Select(l => l.Text).Where(t => t.EndsWith("!!!", StringComparison.Ordinal)));
+        // The notice is news for a developer, not a fault.
+        Assert.DoesNotContain(_lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("DEBUG MODE", StringComparison.Ordinal));
         engine.Destroy(control.GameObject);
     }
 

@@ -144,7 +144,7 @@ public sealed class VehicleTelemetryTests : IDisposable
         Directory.CreateDirectory(dataDir);
         var keys = Path.Combine(dataDir, "keys.txt");
         File.WriteAllText(keys, pressY ? "200-201 key Y\n" : "# nothing pressed\n");
-        string[] args = ["--headless", option, where, "--frames", "400", "--data-dir", dataDir, "--input", keys, .. release ? new[] { "--release" } : []];
+        string[] args = ["--headless", option, where, "--frames", "400", "--data-dir", dataDir, "--input", keys, release ? "--release" : "--development"];
         try
         {
             var code = Countersteer.GameHost.Run(Countersteer.Options.Parse(args), engine =>

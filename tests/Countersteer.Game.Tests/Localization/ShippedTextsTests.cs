@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
+using Countersteer.Platform.Application;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Ui;
 
@@ -25,6 +27,38 @@ public class ShippedTextsTests
         Assert.Equal("en", data.startLanguage);
         Assert.True(data.StartWithDeviceLanguage);
         Assert.All(data.Languages, l => Assert.NotEqual("", DeviceLanguages.Codes.FirstOrDefault(p => p.Value == l.code).Key ?? ""));
+    }
+
+    /// <summary>The first start follows the system's culture into every shipped language; a culture without texts gets English.</summary>
+    [Theory]
+    [InlineData("en-US", "en")]
+    [InlineData("en-GB", "en")]
+    [InlineData("ru-RU", "ru")]
+    [InlineData("tr-TR", "tr")]
+    [InlineData("ja-JP", "ja")]
+    [InlineData("de-DE", "de")]
+    [InlineData("de-AT", "de")]
+    [InlineData("fr-FR", "fr")]
+    [InlineData("fr-CA", "fr")]
+    [InlineData("es-ES", "es")]
+    [InlineData("es-MX", "es")]
+    [InlineData("pt-BR", "ptbr")]
+    [InlineData("it-IT", "it")]
+    [InlineData("pt-PT", "en")]
+    [InlineData("zh-CN", "en")]
+    [InlineData("ko-KR", "en")]
+    public void The_first_start_speaks_the_system_culture_s_language(string culture, string code)
+    {
+        var store = new MemoryLanguageChoiceStore();
+        var system = ApplicationServices.SystemLanguageName(CultureInfo.GetCultureInfo(culture));
+        LocalizationManager.Configure(Content, store, () => system);
+        Assert.Equal(code, LocalizationManager.Instance.CurrentLanguage?.code);
+
+        // The player's choice outlives the system's language.
+        var other = code == "tr" ? "de" : "tr";
+        LocalizationManager.Instance.ChangeLanguage(other);
+        LocalizationManager.Configure(Content, store, () => system);
+        Assert.Equal(other, LocalizationManager.Instance.CurrentLanguage?.code);
     }
 
     [Fact]

@@ -54,8 +54,9 @@ public sealed class GameFlowTests : IDisposable
         var machine = _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!;
         Assert.Equal(MainMenuStates1.MainMenu, machine.CurrentActivePanel);
         machine.QuickPlayButton_Action();
-        var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
-        Assert.Equal(Database.Instance!.allTracks.Count, menu.Tracks.Count);
+        var pager = _engine.Objects.FindObjectOfType<QuickPlayPanel>()!;
+        var shown = pager.tracksAndWorldsButtons.SelectMany(p => p.trackButtons).Where(b => b.GameObject.ActiveSelf).Select(b => b.track_SO!.Id);
+        Assert.Equal(Database.Instance!.allTracks.Select(t => t.Id).Order(), shown.Order());
     }
 
     [Fact]
@@ -80,14 +81,14 @@ public sealed class GameFlowTests : IDisposable
             EventManager.OnGameOver -= Over;
         };
         _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!.QuickPlayButton_Action();
-        var menu = _engine.Objects.FindObjectOfType<QuickPlayTrackButtons>()!;
-        var index = menu.Tracks.ToList().FindIndex(t => TrackNames.Of(t) == "Russia_Classic");
-        menu.Play(index);
+        var pager = _engine.Objects.FindObjectOfType<QuickPlayPanel>()!;
+        var button = pager.tracksAndWorldsButtons.SelectMany(p => p.trackButtons).First(b => b.track_SO != null && TrackNames.Of(b.track_SO) == "Russia_Classic");
+        button.SelectMap();
 
         // Written and flushed while the menu is still up.
         Assert.Equal(SceneNames.MainMenu, _engine.Scenes.ActiveScene.Name);
         var stored = SaveManager.GetAllJson()!;
-        Assert.Equal((menu.Tracks[index].Id, Database.Instance!.allCars[Hub.CurrentCarIndex].Id), (stored.selectedTrack, stored.selectedCar));
+        Assert.Equal((button.track_SO!.Id, Database.Instance!.allCars[Hub.CurrentCarIndex].Id), (stored.selectedTrack, stored.selectedCar));
 
         // Progress climbs, the black screen comes at 90 %, and the track scene follows.
         var progress = new List<float>();

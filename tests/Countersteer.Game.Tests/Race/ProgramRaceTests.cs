@@ -133,7 +133,7 @@ public sealed class ProgramRaceTests
     [Theory]
     [InlineData("Russia_Classic", "russia-classic.csv", "line")]
     [InlineData("Dubai_Cone", "dubai-cone.csv", "line")]
-    [InlineData("Russia_Slalom", "russia-slalom.csv", "line")]
+    [InlineData("Russia_Slalom", "russia-slalom.csv", "fast line")]
     [InlineData("Russia_Classic", "russia-edge.csv", "edge")]
     [InlineData("Russia_PerfectDrift", "russia-perfect-drift.csv", "perfect")]
     public void Record_a_race_when_asked(string track, string recording, string driver)
@@ -151,7 +151,8 @@ public sealed class ProgramRaceTests
             {
                 "edge" => EdgeDrifter,
                 "perfect" => PerfectDrifter,
-                _ => Driver,
+                "fast line" => engine => Driver(engine, cruise: 25f),
+                _ => engine => Driver(engine),
             };
             line = RunProgram(track, empty, engine => recorder = RunRecorder.Attach(engine, hand), car);
         }
@@ -178,12 +179,13 @@ public sealed class ProgramRaceTests
         return new PerfectDriftDriver(layout.road!, layout.perfectDriftGate!).Decide;
     }
 
-    private static Func<VehicleController, (float, float, float, float)> Driver(Engine engine)
+    /// <summary>The line driver (the cone chaser on a cone course); a faster cruise makes the tyres squeal through the bends.</summary>
+    private static Func<VehicleController, (float, float, float, float)> Driver(Engine engine, float cruise = 20f)
     {
         var cones = engine.Objects.FindWithTag(RaceTags.ConeContainer)?.GetComponent<ConeManager>();
         if (cones != null && cones.TotalConeCount > 0) return RunRecorder.ChaseCones(cones);
         var layout = engine.Scenes.ActiveScene.Name;
         var road = engine.Resources.Load<TrackLayout>(TrackLayout.PathOf(layout))!.road!;
-        return RunRecorder.FollowLine(road.Centreline, cruise: 20f, lookAhead: 14f);
+        return RunRecorder.FollowLine(road.Centreline, cruise, lookAhead: 14f);
     }
 }

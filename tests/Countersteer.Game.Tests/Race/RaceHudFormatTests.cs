@@ -75,28 +75,32 @@ public sealed class RaceHudFormatTests : IDisposable
     [Fact]
     public void The_menu_names_worlds_and_race_types_by_their_texts_never_their_code_names()
     {
+        // The shipped texts, whatever another test left in the shared localization.
+        Countersteer.Game.Localization.LocalizationManager.Configure(_engine.Resources, new Countersteer.Game.Localization.MemoryLanguageChoiceStore(), () => "English");
         GameScenes.Register(_engine);
         _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
-        Frontend.QuickPlayTrackButtons? menu = null;
+        Frontend.Menu.QuickPlayPanel? menu = null;
         for (var i = 0; i < 600 && menu == null; i++)
         {
             _engine.Frame();
-            menu = _engine.Objects.FindObjectOfType<Frontend.QuickPlayTrackButtons>(includeInactive: true);
+            menu = _engine.Objects.FindObjectOfType<Frontend.Menu.QuickPlayPanel>(includeInactive: true);
         }
 
         try
         {
             Assert.NotNull(menu);
-            var labels = menu!.GameObject.Engine.Objects.All
-                .Where(o => o.Name == "Label" || o.GetComponent<Text>() != null)
-                .Select(o => o.GetComponent<Text>()?.Value ?? "")
-                .Where(v => v.Contains('\n'))
-                .ToList();
-            Assert.NotEmpty(labels);
+            var raceTypes = _engine.Objects.FindObjectsOfType<Frontend.Menu.GameTypeButtonManager>(includeInactive: true).ToList();
+            foreach (var button in raceTypes) button.Fill();
+            var names = raceTypes.Select(b => b.gameTypeNameText!.Value).ToList();
             // By the race-type table's text key, in whatever language the texts are loaded.
-            Assert.Contains(labels, l => l.EndsWith("\n" + RaceTexts.Get(_engine, "RACE_CLASSIC"), StringComparison.Ordinal));
-            Assert.Contains(labels, l => l.EndsWith("\n" + RaceTexts.Get(_engine, "RACE_PERFECT_DRIFT"), StringComparison.Ordinal));
-            Assert.DoesNotContain(labels, l => l.EndsWith("\nPERFECT_DRIFT", StringComparison.Ordinal) || l.EndsWith("\nCLASSIC", StringComparison.Ordinal));
+            Assert.Contains(RaceTexts.Get(_engine, "RACE_CLASSIC"), names);
+            Assert.Contains(RaceTexts.Get(_engine, "RACE_PERFECT_DRIFT"), names);
+            Assert.DoesNotContain("PERFECT_DRIFT", names);
+            menu!.ShowWorldOnHeader();
+            Assert.Equal(RaceTexts.Get(_engine, "RUSSIA"), menu.headerText!.Value);
+            var cards = menu.tracksAndWorldsButtons.SelectMany(p => p.trackButtons).Where(b => b.track_SO != null).ToList();
+            Assert.NotEmpty(cards);
+            Assert.All(cards, c => Assert.Equal(RaceTexts.Get(_engine, c.track_SO!.track.trackName.ToString()), c.trackNameText!.Value));
         }
         finally
         {

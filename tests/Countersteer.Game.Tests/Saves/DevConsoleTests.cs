@@ -58,4 +58,18 @@ public sealed class DevConsoleTests : IDisposable
         Assert.Contains(message, printed);
         Assert.Equal(wallet, _game.Progress.AllData.currencyAndValuesDict);
     }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_says_so_and_fails()
+    {
+        // A folder where the save's temporary file must go: the write cannot even start.
+        Directory.CreateDirectory(Path.Combine(_game.DataPath, Platform.Stores.PreferenceStores.ObscuredFileName + Platform.Stores.AtomicFile.TempSuffix));
+
+        var (ok, printed) = Run("save");
+
+        Assert.False(ok);
+        Assert.DoesNotContain("failed: saved", printed);
+        Assert.Contains("not saved", printed);
+        Assert.DoesNotContain("usage", printed);
+    }
 }

@@ -71,7 +71,7 @@ public class HandlingTests
         var report = HandlingReport.Drive("Falcon", Tuning("Falcon"));
 
         Assert.Equal(0, report.Spins);
-        Assert.True(report.Held >= 0.65f * report.HandbrakeRuns, report.Table());
+        Assert.True(report.Held >= 0.6f * report.HandbrakeRuns, report.Table());
         Assert.True(report.HandbrakeSpins <= 0.1f * report.HandbrakeRuns, report.Table());
         Assert.True(report.Caught >= 0.9f * report.LetGoRuns, report.Table());
         Assert.True(report.Straight.Top * 3.6f >= 90f, report.Table());

@@ -40,7 +40,9 @@ public sealed class ApplicationServicesTests
     [Theory]
     [InlineData("en-US", "English")]
     [InlineData("tr-TR", "Turkish")]
-    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("pt-BR", "Portuguese - BR")]
+    [InlineData("pt-PT", "Portuguese")]
+    [InlineData("pt", "Portuguese")]
     [InlineData("zh-CN", "ChineseSimplified")]
     [InlineData("zh-TW", "ChineseTraditional")]
     public void The_system_language_is_named_in_English(string culture, string expected) =>

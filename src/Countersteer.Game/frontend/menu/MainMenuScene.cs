@@ -22,9 +22,7 @@ public static class MainMenuScene
     public static readonly IReadOnlyList<Action<MenuBuildContext>> PanelBuilders =
     [
         HomeScreenBuilder.Build,
-        QuickPlayTrackButtons.BuildPanel,
-        PlaceholderPanelBuilder.For(MainMenuStates1.Career, "CAREER"),
-        PlaceholderPanelBuilder.For(MainMenuStates1.SelectSeasonTrack, "CAREER", m => m.SelectMap_Action),
+        TrackScreensBuilder.Build,
         TopPanelBuilder.Build,
         LeaderboardPanelBuilder.Build,
     ];
@@ -71,6 +69,7 @@ public static class MainMenuScene
     private static IEnumerable<IReadOnlyList<GameObject>> FocusLayers(StateMachine_MainMenu machine)
     {
         if (machine.IsLeaderboardShown) yield return [machine.leaderboardPanel!.GameObject];
+        if (machine.Transform.Find(TrackSelector.PanelName) is { GameObject.ActiveSelf: true } detail) yield return [detail.GameObject];
         var open = machine.PanelOf(machine.CurrentActivePanel);
         if (open != null) yield return [open.GameObject];
     }

@@ -75,6 +75,10 @@ public sealed class PopUp_TimeIsUp : PopUpClass
     {
         if (type != popUpType || !RaceContext.Of(Engine).IsCareer) return;
         timer ??= Engine.Objects.Find(RaceTags.MainPanelPath, includeInactive: true)?.GetComponent<TimerClassic>();
+
+        // Closing the short-of-gold message this offer may raise lets its countdown run on.
+        var shortOfGold = Engine.Objects.FindObjectOfType<PopUp_InsufficientMoney>(includeInactive: true);
+        if (shortOfGold != null) shortOfGold.ResumeTimeIsUpCountdown = () => SetTimerIsEnable(true);
         countdownIsEnabled = true;
         NoButton?.GameObject.SetActive(false);
         StopCoroutine(_countdown);
