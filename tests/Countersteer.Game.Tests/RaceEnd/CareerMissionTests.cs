@@ -106,6 +106,9 @@ public sealed class CareerMissionTests : IDisposable
 
         // Saved before any animation: the stored records already hold the wallet and the mission.
         Assert.Equal(LockStatus.Unlocked, SaveManager.GetAllCareerDataJson()!.seasonList[0].trackList[0].challanges[0]);
+        // The race's objects go with its engine: the restart makes a new one.
+        _fixture.Engine.Destroy(_hud.GameObject);
+        _fixture.Engine.Frame();
         _fixture.Restart();
         Assert.Equal(money + payout.PaidMoney, _fixture.Progress.GetBalance(CurrencyInGame1.Money));
     }
