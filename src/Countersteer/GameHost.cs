@@ -140,7 +140,7 @@ public static class GameHost
             var keyScript = options.InputScript != null && drivingScript == null ? ScriptedInputDevice.Parse(File.ReadAllText(options.InputScript)) : null;
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
-                : new RaylibDisplay(1280, 720, WindowTitle, engine.Application.TargetFrameRate);
+                : new RaylibDisplay(options.Window.Width, options.Window.Height, WindowTitle, engine.Application.TargetFrameRate);
             var audio = AudioSystem.Of(engine);
             if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             engine.InputDevice = keyScript ?? (options.Headless ? new NoInputDevice() : (IInputDevice)new RaylibInputDevice());

@@ -42,6 +42,9 @@ public sealed class Options
 
     public bool Help { get; private set; }
 
+    /// <summary>The window's size in pixels at the start; the player can resize it later.</summary>
+    public (int Width, int Height) Window { get; private set; } = (1280, 720);
+
     /// <summary>Check the content, print its faults and a summary, and exit.</summary>
     public bool CheckContent { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class Options
           --virtual-clock     keep the window but run it on the virtual clock (1/60 s a frame)
           --frames N          stop after N frames
           --screenshot FILE   save the last frame as PNG (window only)
+          --window WxH        open the window at this size (default 1280x720; 1024x576 to 2560x1440 keep the layout)
           --data-dir DIR      where saves, keys, logs and analytics go
           --scene NAME        start in this scene
           --track NAME        start a race on this track (a name --list-tracks prints)
@@ -99,6 +103,7 @@ public sealed class Options
             switch (arg)
             {
                 case "--headless": o.Headless = true; break;
+                case "--window": o.Window = Size(Value(), arg); break;
                 case "--virtual-clock": o.VirtualClock = true; break;
                 case "--frames": o.Frames = Number(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
@@ -126,6 +131,20 @@ public sealed class Options
         if (o.RaceReport && o.Track == null) throw new ArgumentException("--race-report needs --track: the report is of a race");
         if (o.DataDir is { Length: 0 }) throw new ArgumentException("--data-dir needs a folder, not an empty name");
         return o;
+    }
+
+    private static (int, int) Size(string text, string arg)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 7680 && h is >= 240 and <= 4320)
+        {
+            return (w, h);
+        }
+
+        throw new ArgumentException($"{arg} needs a size like 1920x1080, not \"{text}\"");
     }
 
     /// <summary>The data folder: the option, else the desktop's data home.</summary>

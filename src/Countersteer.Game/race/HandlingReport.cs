@@ -91,7 +91,9 @@ public sealed class HandlingReport
         foreach (var row in Steering.Append(FullLock).Concat(Handbrake))
         {
             var held = row.Name.StartsWith("handbrake", StringComparison.Ordinal) ? $"{row.Held,2}/{row.Runs.Count,-2}" : "  -  ";
-            text.Append(c, $"  {row.Name,-37} | {row.Runs.Count,4} | {row.Peak,8:F0} | {row.Spins,5} | {row.Caught,2}/{row.Runs.Count,-3} | {row.WorstCatch,13:F2} | {held} | {row.MedianSpeedKept * 100,5:F0} %\n");
+            // Full lock is held to the end: there is no letting go to catch.
+            var caught = ReferenceEquals(row, FullLock) ? $"{"-",6} | {"-",13}" : $"{row.Caught,2}/{row.Runs.Count,-3} | {row.WorstCatch,13:F2}";
+            text.Append(c, $"  {row.Name,-37} | {row.Runs.Count,4} | {row.Peak,8:F0} | {row.Spins,5} | {caught} | {held} | {row.MedianSpeedKept * 100,5:F0} %\n");
         }
 
         text.Append(c, $"  held slide on full throttle, 50 km/h   | keeps {HeldSlide.Kept * 100:F0} % of its speed after 2 s (mean slide {HeldSlide.MeanSlide:F0} deg)\n");

@@ -29,13 +29,13 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive advisory lock (flock) on Unix, a sharing lock on Windows.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException e) when (DiskFull.Is(e))
-        {
-            throw new IOException($"cannot make the lock file {path}: {DiskFull.Message}", e);
-        }
-        catch (IOException)
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             return null;
+        }
+        catch (IOException e)
+        {
+            throw new IOException($"cannot open the lock file {path}: {DiskFull.Describe(e)}", e);
         }
 
         // The process id is only a note for a curious player: the lock holds without it (a full disk).
@@ -52,4 +52,12 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _stream.Dispose();
+
+    /// <summary>
+    /// True for the failure a lock held by another process gives (EWOULDBLOCK on Unix, a sharing or
+    /// lock violation on Windows), as against a folder that cannot be written at all.
+    /// </summary>
+    private static bool IsHeldByAnother(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021)
+        || e.Message.Contains("being used by another process", StringComparison.Ordinal);
 }

@@ -26,9 +26,11 @@ public sealed class EncryptedStoreCodec : IStoreCodec
         _key = (byte[])key.Clone();
     }
 
-    public byte[] Encode(PreferenceData data)
+    public byte[] Encode(PreferenceData data) => Encipher(JsonSerializer.SerializeToUtf8Bytes(data, PreferenceJsonContext.Default.PreferenceData));
+
+    /// <summary>The file for a store's JSON text as given, which it wipes from memory afterwards (a tool can write damaged text with it).</summary>
+    public byte[] Encipher(byte[] plain)
     {
-        var plain = JsonSerializer.SerializeToUtf8Bytes(data, PreferenceJsonContext.Default.PreferenceData);
         var output = new byte[PrefixSize + plain.Length];
         Magic.CopyTo(output, 0);
         output[4] = FormatVersion;

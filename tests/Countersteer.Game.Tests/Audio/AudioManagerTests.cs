@@ -69,6 +69,7 @@ public sealed class AudioManagerTests : IDisposable
         glue.engineSimulator = car.AddComponent<EngineSoundSynth>();
         glue.engineSimulator.LoadModel("{}"u8.ToArray());
         var group = AudioSystem.Of(_engine).Car;
+        _audio.SetCarVolume(0f);
 
         _engine.Time.TimeScale = RaceTimeScale.Paused;
         IRaceSounds.Of(_engine).SetPaused(true);
@@ -125,6 +126,7 @@ public sealed class AudioManagerTests : IDisposable
     public void A_track_change_fades_out_over_a_second_then_the_world_track_fades_in_and_other_worlds_keep_the_menu_track(WorldName world, string expected)
     {
         var music = _audio.music!;
+        _audio.SetMusicVolume(0f);
         var fader = music.audioSource!.OutputAudioMixerGroup!;
         music.PlayMenuTrack();
         Seconds(2.2);

@@ -98,6 +98,18 @@ public sealed class RecoveryTests : IDisposable
         Assert.Equal(0f, _recover.BlackScreenAlpha);
     }
 
+    /// <summary>A wall touched mid-drift keeps the slide turning: the crash stops pitch, roll and the fall, not the yaw.</summary>
+    [Fact]
+    public void A_crash_keeps_the_cars_yaw_and_stops_its_tumble_and_fall()
+    {
+        _body.AngularVelocity = new Vector3(0.8f, 2.5f, -0.6f);
+        _body.Velocity = new Vector3(12f, -3f, 4f);
+        EventManager.CarCrashed();
+
+        Assert.Equal(new Vector3(_recover.a, 2.5f + _recover.b, _recover.c), _body.AngularVelocity);
+        Assert.Equal(new Vector3(12f, 0f, 4f), _body.Velocity);
+    }
+
     [Fact]
     public void Crashes_after_a_button_recovery_still_count()
     {

@@ -206,6 +206,48 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(LockStatus.Purchased, stored.cars[carIndex].iDAndStatus.status);
     }
 
+    [Theory]
+    [InlineData(Mods.Rim, true)]
+    [InlineData(Mods.Spoiler, true)]
+    [InlineData(Mods.Smoke, false)]
+    [InlineData(Mods.Front_Decal, false)]
+    [InlineData(Mods.NA, false)]
+    public void A_modification_kind_without_a_garage_view_is_refused_and_changes_nothing(Mods kind, bool opens)
+    {
+        var views = new List<string>();
+        void Seen(string name) => views.Add(name);
+        EventManager.OnCinemachineCameraChanged += Seen;
+        try
+        {
+            Assert.Equal(opens, Menu.ModificationSelectedModPage(kind));
+        }
+        finally
+        {
+            EventManager.OnCinemachineCameraChanged -= Seen;
+        }
+
+        Assert.Equal(opens ? MainMenuStates.DetailMod : MainMenuStates.Car_Select, Menu.CurrentState);
+        Assert.Equal(opens ? [StateMachine_MainMenu.ModCameraNames[kind]] : [], views);
+        Assert.Equal(opens ? kind : null, Menu.SelectedModPage);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, false, "")]
+    [InlineData(3, 1, true, true, "1 / 3")]
+    [InlineData(3, 3, true, false, "")]
+    public void A_shop_car_keeps_its_price_whatever_its_videos_and_shows_their_count_while_some_remain(int videoPrice, int watched, bool priceShown, bool videoShown, string count)
+    {
+        var index = Enumerable.Range(0, Database.Instance!.allCars.Count).First(i => Progress.allData.cars[i].iDAndStatus.status == LockStatus.Unlocked);
+        var car = Database.Instance.allCars[index].carProperties;
+        car.VideoPrice = videoPrice;
+        Progress.allData.cars[index].iDAndStatus.videoNum = watched;
+        var buy = Cars.buyCarButton!;
+        buy.Init(car);
+        Assert.Equal(priceShown, buy.GameObject.ActiveSelf);
+        Assert.Equal(videoShown, buy.rewardedVideoButton!.ActiveSelf);
+        if (videoShown) Assert.Equal(count, buy.rewardedText!.Value);
+    }
+
     [Fact]
     public void A_career_car_shows_the_season_that_gives_it_and_no_price()
     {

@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Countersteer.Game.Tests.Saves;
 
 /// <summary>
-/// Damages the save records and the plain store file one value at a time (a wrong type, a number out
+/// Damages the save records and the two store files one value at a time (a wrong type, a number out
 /// of range, a missing or misspelt key) from a fixed seed, and reads them back: nothing may throw or
 /// hang, the damage must be named, and every value that was not damaged must come back as it was.
 /// COUNTERSTEER_FUZZ_CASES sets the cases per kind (300 in an ordinary test run).
@@ -73,7 +73,8 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
         {
             Fuzz("main record", main, random, text => Describe(SaveJson.ReadAllData(text), SaveJson.Write)),
             Fuzz("career record", career, random, text => Describe(SaveJson.ReadAllCareerData(text), SaveJson.Write)),
-            Fuzz("plain store", PlainStoreText(), random, ReadPlainStore),
+            Fuzz("plain store", PlainStoreText(), random, text => ReadStore(text, obscured: false)),
+            Fuzz("obscured store", ObscuredStoreText(main, career), random, text => ReadStore(text, obscured: true)),
         };
 
         output.WriteLine("| kind | cases tried | crashed | hung | unclear error | data lost |");
@@ -90,18 +91,30 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
     private static string PlainStoreText() =>
         """{"format":1,"ints":{"Quality":2,"CarControlType":1,"isLanguageSet":1},"floats":{"MusicVolume":-2,"EffectVolume":-7.5,"CarVolume":0},"strings":{"settings.language.current":"tr","timer":"2026-12-27 10:00:00"},"bools":{"x":true}}""";
 
-    /// <summary>The plain store's file through the real opening: written to a folder and read back.</summary>
-    private static (string? Text, IReadOnlyList<string> Faults) ReadPlainStore(string text)
+    /// <summary>The obscured store as the game fills it: the two records, totals, flags and the saved time.</summary>
+    private static string ObscuredStoreText(string main, string career)
+    {
+        var strings = new JsonObject { [SaveManager.JsonSaveDataKey] = main, [SaveManager.JsonCareerSaveDataKey] = career, [SaveManager.SavedTimeKey] = "27/12/2026 10:00:00" };
+        var ints = new JsonObject { [SaveManager.TotalPlayTimeKey] = 3725, ["MoneyEarned"] = 1234, [SaveManager.KmOrMphKey] = 1 };
+        return new JsonObject { ["format"] = 1, ["ints"] = ints, ["strings"] = strings, ["bools"] = new JsonObject { [SaveManager.IsConsentGivenKey] = true } }.ToJsonString();
+    }
+
+    private static readonly byte[] FuzzKey = Enumerable.Range(1, EncryptedStoreCodec.KeySize).Select(i => (byte)i).ToArray();
+
+    /// <summary>A store's file through the real opening: written to a folder (enciphered for the obscured store) and read back.</summary>
+    private static (string? Text, IReadOnlyList<string> Faults) ReadStore(string text, bool obscured)
     {
         var folder = Path.Combine(Path.GetTempPath(), "cs-fuzz-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            File.WriteAllText(Path.Combine(folder, PreferenceStores.PlainFileName), text);
-            var store = PreferenceStore.Open(Path.Combine(folder, PreferenceStores.PlainFileName), new PlainStoreCodec(), "plain store");
+            var path = Path.Combine(folder, obscured ? PreferenceStores.ObscuredFileName : PreferenceStores.PlainFileName);
+            var codec = obscured ? (IStoreCodec)new EncryptedStoreCodec(FuzzKey) : new PlainStoreCodec();
+            File.WriteAllBytes(path, obscured ? new EncryptedStoreCodec(FuzzKey).Encipher(System.Text.Encoding.UTF8.GetBytes(text)) : System.Text.Encoding.UTF8.GetBytes(text));
+            var store = PreferenceStore.Open(path, codec, "store");
             if (store.MovedAside.Count > 0 && store.Faults.Count == 0) return (null, []);
             store.Flush();
-            return (File.ReadAllText(Path.Combine(folder, PreferenceStores.PlainFileName)), store.Faults);
+            return (System.Text.Encoding.UTF8.GetString(new PlainStoreCodec().Encode(codec.Decode(File.ReadAllBytes(path)))), store.Faults);
         }
         finally
         {

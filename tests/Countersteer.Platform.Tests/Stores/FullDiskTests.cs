@@ -59,6 +59,18 @@ public sealed class FullDiskTests
     }
 
     [Fact]
+    public void A_read_only_folder_is_not_taken_for_a_running_game()
+    {
+        using var disk = SmallDisk.TryMount(64);
+        if (disk == null) return;
+        Directory.CreateDirectory(Path.Combine(disk.Path, "data"));
+        disk.MakeReadOnly();
+
+        var e = Assert.Throws<IOException>(() => DataFolderLock.TryAcquire(Path.Combine(disk.Path, "data")));
+        Assert.Contains("lock file", e.Message);
+    }
+
+    [Fact]
     public void A_log_file_on_a_full_disk_stops_writing_and_closes_quietly()
     {
         using var disk = SmallDisk.TryMount(64);

@@ -48,6 +48,9 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Mounts the disk again read-only, as a locked-down or failing drive is.</summary>
+    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Path);
+
     public void Dispose()
     {
         Run("umount", "-l", Path);

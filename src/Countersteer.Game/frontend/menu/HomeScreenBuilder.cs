@@ -183,7 +183,7 @@ public static class HomeScreenBuilder
 
         // The lock beside the car's name: shown for any car the player does not own.
         var nameLock = UiBuilder.CreateImage(car, "Lock Image", Color.White, Sprites.Lock);
-        nameLock.RectTransform.Place(new Vector2(0f, 1f), new Vector2(655f, -40f), new Vector2(56f, 56f), new Vector2(0f, 1f));
+        nameLock.RectTransform.Place(new Vector2(0f, 1f), new Vector2(140f, -47f), new Vector2(46f, 46f), new Vector2(0f, 1f));
         nameLock.RaycastTarget = false;
         selector.lockImage = nameLock.GameObject;
     }

@@ -45,6 +45,13 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
 
     /// <summary>The best-score board, shown beside whichever panel is open.</summary>
     public Panel? leaderboardPanel;
+
+    /// <summary>Objects shown beside the open panel by their buttons; the menu has none of them yet.</summary>
+    public GameObject? cardsPanel;
+    public GameObject? tireBuyPanel;
+
+    /// <summary>Cleared for a while after a modification is picked, so quick presses do not pick twice.</summary>
+    public bool canSelectNewMod = true;
 #pragma warning restore IDE1006
 
     /// <summary>The garage page the menu is on.</summary>
@@ -154,6 +161,25 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
         if (leaderboardPanel == null) return;
         if (value) leaderboardPanel.OnInitPanel();
         else if (leaderboardPanel.GameObject.ActiveSelf) leaderboardPanel.OnClosePanel();
+    }
+
+    public void Cards_Action(bool value) => cardsPanel?.SetActive(value);
+
+    public void TireBuyPanel_Action(bool value) => tireBuyPanel?.SetActive(value);
+
+    /// <summary>Closes the panels of these states with their animations, in order.</summary>
+    public void CloseMainPanelsWithAnimation(MainMenuStates1[] states)
+    {
+        foreach (var state in states) PanelOf(state)?.OnClosePanel();
+    }
+
+    public void DeactivateModButtonsForSeconds(float seconds) => StartCoroutine(ModButtonsOff(seconds));
+
+    private System.Collections.IEnumerator ModButtonsOff(float seconds)
+    {
+        canSelectNewMod = false;
+        yield return new Platform.Routines.WaitForSeconds(seconds);
+        canSelectNewMod = true;
     }
 
     /// <summary>Back to the home screen with the car; from a modification page with unbought items, asks first.</summary>
