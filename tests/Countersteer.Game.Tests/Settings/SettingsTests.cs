@@ -1,9 +1,11 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Settings;
+using Countersteer.Game.Localization;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
+using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Tests.Settings;
 
@@ -114,6 +116,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(true, "en", "de", LangSelectState.FirstTime, "NEXT", false)]
     public void The_confirm_button_says_what_it_will_do_in_the_ticked_language(bool firstTime, string current, string ticked, LangSelectState state, string key, bool back)
     {
+        LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new MemoryLanguageChoiceStore(), () => "English");
         var settings = SettingsPanelBuilder.Build(_engine.CreateObject("Canvas"));
         var panel = settings.languageManager!;
         panel.isFirstTime = firstTime;
@@ -122,7 +125,7 @@ public sealed class SettingsTests : IDisposable
         panel.RefreshConfirmButton();
         Assert.Equal(state, panel.langSelectState);
         Assert.Equal(back, panel.backButton!.ActiveSelf);
-        Assert.Equal(LanguageManager.CaptionIn(ticked, key), panel.confirmationText!.Value);
+        Assert.Equal(LocalizationManager.Instance.GetLanguage(ticked)!.GetText(key), panel.confirmationText!.Value);
         Assert.NotEqual("", panel.confirmationText.Value);
     }
 

@@ -21,6 +21,9 @@ public sealed class LanguageManager : Component
     /// <summary>The plain preference the first start's choice sets.</summary>
     public const string IsLanguageSetKey = "isLanguageSet";
 
+    /// <summary>How far right of the middle the confirm button sits beside the back button.</summary>
+    public const float ConfirmOffset = 200f;
+
 #pragma warning disable IDE1006 // the scene's own field names
     public string currentLang = "";
     public string tempLang = "";
@@ -29,6 +32,9 @@ public sealed class LanguageManager : Component
     public GameSettings? gameSettings;
     public bool isFirstTime;
     public Text? confirmationText;
+
+    /// <summary>The confirm button: in the middle at the first start, where there is no back button beside it.</summary>
+    public RectTransform? confirmButton;
     public LangSelectState langSelectState;
 #pragma warning restore IDE1006
 
@@ -38,8 +44,9 @@ public sealed class LanguageManager : Component
     /// <summary>Where the first start's choice leads: the main menu.</summary>
     public Action? LoadMainMenu { get; set; }
 
-    /// <summary>True until the player has chosen a language once.</summary>
-    public static bool FirstStartPending => SaveManager.IsBound && !SaveManager.PlainStore.HasKey(IsLanguageSetKey);
+    /// <summary>True until the player at the window has chosen a language once.</summary>
+    public static bool FirstStartPending(Platform.Engine engine) =>
+        engine.Services.Get<FirstStartLanguageChoice>() != null && SaveManager.IsBound && !SaveManager.PlainStore.HasKey(IsLanguageSetKey);
 
     public static readonly IReadOnlyDictionary<LangSelectState, string> CaptionKeys = new Dictionary<LangSelectState, string>
     {
@@ -111,6 +118,7 @@ public sealed class LanguageManager : Component
             : currentLang == tempLang ? LangSelectState.SameSelectedLang
             : LangSelectState.DifferentSelectedLang;
         backButton?.SetActive(!isFirstTime);
+        if (confirmButton != null) confirmButton.AnchoredPosition = confirmButton.AnchoredPosition with { X = isFirstTime ? 0f : ConfirmOffset };
         foreach (var (code, toggle) in togglesAndLangsDict)
         {
             if (toggle.TargetGraphic is Image image) image.Color = code == tempLang ? Menu.MenuLook.Accent : Menu.MenuLook.ButtonColor;

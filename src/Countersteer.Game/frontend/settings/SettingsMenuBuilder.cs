@@ -18,7 +18,7 @@ public static class SettingsMenuBuilder
         context.Register(MainMenuStates1.Settings, panel, machine.HomeAction);
         machine.OnHome(() =>
         {
-            if (!LanguageManager.FirstStartPending) return;
+            if (!LanguageManager.FirstStartPending(context.Engine)) return;
             machine.SettingsButton_Action();
             settings.languageManager?.FirstRunSetLanguage();
         });

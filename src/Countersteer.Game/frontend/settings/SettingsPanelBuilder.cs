@@ -28,6 +28,7 @@ public static class SettingsPanelBuilder
         var dim = UiBuilder.CreateImage(root.GameObject, "Dim", new Color(0f, 0f, 0f, 0.6f));
         dim.RectTransform.Stretch();
         var settings = root.GameObject.AddComponent<GameSettings>();
+        root.GameObject.AddComponent<Rendering.SafeAreaCorrector>();
 
         var window = UiBuilder.CreatePanel(root.GameObject, RowsName, WindowSize);
         window.Color = new Color(0.05f, 0.05f, 0.06f, 0.94f);
