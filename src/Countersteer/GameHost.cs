@@ -82,6 +82,8 @@ public static class GameHost
         }
         finally
         {
+            // The run's stores belong to its folder: a later run in the same process (a test) must open its own.
+            SaveManager.UseStores(null);
             Build.IsDevelopment = wasDevelopment;
             session.Dispose();
         }
