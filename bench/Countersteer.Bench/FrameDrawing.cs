@@ -65,25 +65,44 @@ public static class FrameDrawing
     }, warmUpFrames: 300, frames: 3000);
 
     /// <summary>
-    /// The race frame at each quality tier in one run, low to high, with the medians side by side and as
-    /// ratios of the default (medium) tier.
+    /// The race frame at each quality tier in one run: one lap, the tier switched every 100 frames in turn
+    /// (so each tier sees every part of the lap and the same machine load), the first frames after a switch
+    /// left out; the medians side by side and as ratios of the default (medium) tier.
     /// </summary>
     public static void RunTiers()
     {
-        var medians = new double[GameQualityTierNames.Length];
-        for (var tier = 0; tier < medians.Length; tier++)
+        const int block = 100;
+        const int settle = 10;
+        var engine = new Engine(EngineOptions.Headless());
+        using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
+        SaveManager.UseStores(PreferenceStores.InMemory());
+        SaveManager.WriteFirstRunDefaults();
+        BuildTrack(engine);
+        for (var i = 0; i < 300; i++) Frame(engine, display);
+        var times = GameQualityTierNames.Select(_ => new List<double>()).ToArray();
+        for (var i = 0; i < 3 * block * 9; i++)
         {
-            var chosen = tier;
-            SaveManager.UseStores(PreferenceStores.InMemory());
-            SaveManager.WriteFirstRunDefaults();
-            SaveManager.SaveQualitySetting(chosen);
-            medians[tier] = Run("frame-tier-" + GameQualityTierNames[tier], shadows: chosen > 0,
-                "Russia_Classic (RED_SQUARE_DAY), recorded lap driven, quality " + GameQualityTierNames[tier], BuildTrack, warmUpFrames: 300, frames: 900);
-            SaveManager.UseStores(null);
+            var tier = i / block % times.Length;
+            if (i % block == 0)
+            {
+                SaveManager.SaveQualitySetting(tier);
+                GameSettingsManager.Of(engine).SetTrackBasedQualitySettings();
+            }
+
+            var watch = Stopwatch.StartNew();
+            Frame(engine, display);
+            if (i % block >= settle) times[tier].Add(watch.Elapsed.TotalMilliseconds);
+            if (ScreenshotFolder != null && i % block == block - 1 && i / block / times.Length == 4)
+            {
+                display.SaveScreenshot(Path.Combine(ScreenshotFolder, "frame-tier-" + GameQualityTierNames[tier] + ".png"));
+            }
         }
 
+        SaveManager.UseStores(null);
+        var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
         Console.WriteLine("frame-tiers: median_ms " + string.Join("  ", medians.Select((m, i) => $"{GameQualityTierNames[i]}={m:F2}"))
-            + " | ratio to medium " + string.Join("  ", medians.Select((m, i) => $"{GameQualityTierNames[i]}={m / medians[1]:F2}")));
+            + " | ratio to medium " + string.Join("  ", medians.Select((m, i) => $"{GameQualityTierNames[i]}={m / medians[1]:F2}"))
+            + $" (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {times[0].Count} frames per tier)");
     }
 
     private static readonly string[] GameQualityTierNames = ["low", "medium", "high"];
