@@ -29,6 +29,9 @@ public sealed class SettingsInTheGameTests : IDisposable
 
         ContentContext.Reset();
         SaveManager.UseStores(null);
+        // The game's own way of keeping the choice, for the tests after these.
+        LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new PlainPreferenceLanguageChoice(),
+            () => Platform.Application.ApplicationServices.SystemLanguageName(System.Globalization.CultureInfo.CurrentUICulture));
     }
 
     private void StartTheGame()

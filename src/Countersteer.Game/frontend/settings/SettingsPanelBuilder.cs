@@ -17,7 +17,7 @@ public static class SettingsPanelBuilder
     public const string RowsName = "Settings Rows";
 
     private static readonly Vector2 WindowSize = new(1180f, 940f);
-    private const float RowHeight = 76f;
+    private const float RowHeight = 70f;
     private const float ControlX = 170f;
 
     /// <summary>The settings screen object ("Settings Panel") with its <see cref="GameSettings"/>, switched on.</summary>
@@ -54,7 +54,7 @@ public static class SettingsPanelBuilder
         CycleRow(window.GameObject, settings, row++, "LANGUAGE", settings.ShowLanguagePanel, () => LocalizationManager.Instance.CurrentLanguage?.languageName ?? "");
 
         var close = KeyedButton(window.GameObject, "Close Button", "BACK", new Vector2(420f, 90f), settings.Close);
-        close.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 65f), new Vector2(420f, 90f));
+        close.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(420f, 90f));
 
         settings.languageManager = LanguagePanelBuilder.Build(root.GameObject, settings);
         settings.languageManager.GameObject.SetActive(false);
@@ -72,7 +72,7 @@ public static class SettingsPanelBuilder
     private static RectTransform Row(GameObject window, int index, string key)
     {
         var row = UiBuilder.CreateRect(window, key + " Row");
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f - index * RowHeight), new Vector2(WindowSize.X - 100f, RowHeight - 10f));
+        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f - index * RowHeight), new Vector2(WindowSize.X - 100f, RowHeight - 10f));
         var label = MenuLook.CreateText(row.GameObject, "Label", key, 32f, UiBuilder.SecondaryTextColor, TextAnchor.MiddleLeft);
         label.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(400f, RowHeight - 10f), new Vector2(0f, 0.5f));
         label.BestFit = true;
@@ -84,7 +84,7 @@ public static class SettingsPanelBuilder
     {
         var row = Row(window, index, key);
         var size = new Vector2(64f, 60f);
-        var minus = UiBuilder.CreateButton(row.GameObject, "Down Button", "−", MenuLook.ButtonColor, size, () => settings.StepVolume(channel, -1));
+        var minus = UiBuilder.CreateButton(row.GameObject, "Down Button", "-", MenuLook.ButtonColor, size, () => settings.StepVolume(channel, -1));
         minus.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(ControlX - 260f, 0f), size);
         var slider = UiBuilder.CreateSlider(row.GameObject, "Slider", new Vector2(380f, 16f), MenuLook.Accent);
         slider.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(ControlX, 0f), new Vector2(380f, 16f));
