@@ -14,6 +14,9 @@ public sealed class TrackScreensTests : IDisposable
 
     public TrackScreensTests()
     {
+        // The shipped texts, whatever an earlier test left in force.
+        Game.Localization.LocalizationManager.Configure(new Platform.Resources.ResourceLoader(Platform.Resources.ResourceLoader.FindContentRoot()),
+            new Game.Localization.MemoryLanguageChoiceStore(), () => "English");
         GameScenes.Register(_engine);
         _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
         for (var i = 0; i < 900 && !(_engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !GameManager.Instance!.loadingPanel!.IsShown); i++) _engine.Frame();
