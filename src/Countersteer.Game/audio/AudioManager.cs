@@ -226,6 +226,10 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         Engine.Services.Set<IPopUpSounds>(this);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         EventManager.OnGameOver += OnGameOver;
+        EventManager.OnRewardClaimButtonClicked += PlayClaimButtonSFX;
+        TextCounter.ScoreDetailSoundRequested += OnScoreDetail;
+        TextCounter.CountingSoundStarted += OnCountingStarted;
+        TextCounter.CountingSoundStopped += OnCountingStopped;
     }
 
     protected override void Start() => ReadStoredVolumes();
@@ -235,6 +239,10 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         if (!_claimed) return;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
         EventManager.OnGameOver -= OnGameOver;
+        EventManager.OnRewardClaimButtonClicked -= PlayClaimButtonSFX;
+        TextCounter.ScoreDetailSoundRequested -= OnScoreDetail;
+        TextCounter.CountingSoundStarted -= OnCountingStarted;
+        TextCounter.CountingSoundStopped -= OnCountingStopped;
         if (Engine.Services.Get<AudioManager>() == this)
         {
             Engine.Services.Remove<AudioManager>();
@@ -274,7 +282,28 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         AudioOnUnpause();
     }
 
-    private void OnGameOver(bool success, RaceFinishDetail detail) => raceEffects?.PlayOneShot(success ? finishClip : failedClip);
+    // The counters of the end screen and the menu: a line arrives, the payout counts up, the count ends.
+    private void OnScoreDetail(TextCounter counter)
+    {
+        if (counter.Engine == Engine) PlayScoreDetailCome();
+    }
+
+    private void OnCountingStarted(TextCounter counter)
+    {
+        if (counter.Engine == Engine) PlayScoreCounter();
+    }
+
+    private void OnCountingStopped(TextCounter counter)
+    {
+        if (counter.Engine == Engine) StopScoreCounter();
+    }
+
+    /// <summary>The race's end: a fanfare or a fall, and the car's engine fades away under the end screen.</summary>
+    private void OnGameOver(bool success, RaceFinishDetail detail)
+    {
+        raceEffects?.PlayOneShot(success ? finishClip : failedClip);
+        PlayerEngine()?.FadeOutCarVolume();
+    }
 
     private CarEngineAudioManagerRev? PlayerEngine() =>
         Engine.Objects.FindWithTag(PlayerTag)?.GetComponent<CarEngineAudioManagerRev>()

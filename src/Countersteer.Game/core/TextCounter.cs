@@ -30,13 +30,13 @@ public sealed class TextCounter : Component
     private const float StepPerFrame = 0.02f;
     private Routine? _countRoutine;
 
-    /// <summary>Asks for the short sound that accompanies a new score line.</summary>
-    public static event Action? ScoreDetailSoundRequested;
+    /// <summary>Asks for the short sound that accompanies a new score line; the counter says which game it belongs to.</summary>
+    public static event Action<TextCounter>? ScoreDetailSoundRequested;
 
     /// <summary>Asks for the ticking sound while a count goes up, and for its end.</summary>
-    public static event Action? CountingSoundStarted;
+    public static event Action<TextCounter>? CountingSoundStarted;
 
-    public static event Action? CountingSoundStopped;
+    public static event Action<TextCounter>? CountingSoundStopped;
 
     public void SetText(int value) => Show(value);
 
@@ -46,8 +46,8 @@ public sealed class TextCounter : Component
         elapsedTime = 0f;
         if (playSound)
         {
-            ScoreDetailSoundRequested?.Invoke();
-            if (target > currentValue) CountingSoundStarted?.Invoke();
+            ScoreDetailSoundRequested?.Invoke(this);
+            if (target > currentValue) CountingSoundStarted?.Invoke(this);
         }
 
         StopCoroutine(_countRoutine);
@@ -105,7 +105,7 @@ public sealed class TextCounter : Component
         currentValue = target;
         Show(currentValue);
         elapsedTime = 0f;
-        CountingSoundStopped?.Invoke();
+        CountingSoundStopped?.Invoke(this);
     }
 
     private bool Show(int value)

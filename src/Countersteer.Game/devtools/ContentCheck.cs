@@ -1,7 +1,9 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Services.RemoteConfig;
+using Countersteer.Platform.Audio;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Devtools;
@@ -140,7 +142,11 @@ public static class ContentCheck
     /// <summary>Each car's tuning, each layout under the race types raced on it, and the languages.</summary>
     private static void CheckWhatRacesAreBuiltFrom(ContentSet content, ResourceLoader loader, ContentFaults faults)
     {
-        foreach (var name in content.allCars.Select(c => c.carProperties.car).Distinct()) RaceContentCheck.CheckTuning(loader, name, faults);
+        foreach (var name in content.allCars.Select(c => c.carProperties.car).Distinct())
+        {
+            RaceContentCheck.CheckTuning(loader, name, faults);
+            CheckEngineSound(loader, name, faults);
+        }
         var raced = content.allTracks.Concat(content.allCareerSeasons.SelectMany(s => s.careerTracks))
             .Select(t => (Layout: RaceContentCheck.LayoutOf(content.constants, t), Track: t)).Where(t => t.Layout.Length > 0);
         foreach (var layout in raced.GroupBy(t => t.Layout, t => t.Track).OrderBy(g => g.Key, StringComparer.Ordinal))
@@ -150,6 +156,29 @@ public static class ContentCheck
         }
 
         RaceContentCheck.CheckLanguages(loader, faults);
+    }
+
+    /// <summary>A car's engine note: its model must be there and read, or the car races silent.</summary>
+    private static void CheckEngineSound(ResourceLoader loader, string carName, ContentFaults faults)
+    {
+        var path = CarEngineAudioManagerRev.ModelPath(carName);
+        var bytes = loader.LoadBytes(path, ".json");
+        if (bytes == null)
+        {
+            faults.Error(path, "(file)", "missing: the car would race without an engine sound");
+            return;
+        }
+
+        try
+        {
+            EngineSoundModel.Parse(bytes);
+        }
+        catch (FormatException e)
+        {
+            var message = e.Message;
+            var colon = message.IndexOf(':');
+            faults.Error(path, colon > 0 && !message.StartsWith("Not ", StringComparison.Ordinal) ? message[..colon] : "(file)", colon > 0 ? message[(colon + 1)..].Trim() : message);
+        }
     }
 
     private static void CheckPilots(ContentSet content, ContentFaults faults)

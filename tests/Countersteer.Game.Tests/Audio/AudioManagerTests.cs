@@ -150,4 +150,22 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(2, race.OneShotCount);
         Assert.Equal("Cone hit", race.GetOneShot(1).Clip.Name);
     }
+
+    [Fact]
+    public void A_payout_counting_up_ticks_until_the_count_ends_and_each_new_line_whooshes_in()
+    {
+        var canvas = Countersteer.Platform.Ui.UiBuilder.CreateCanvas(_engine, "Canvas");
+        var label = Countersteer.Platform.Ui.UiBuilder.CreateText(canvas.GameObject, "Money", "", 40f, Countersteer.Platform.Rendering.Color.White);
+        var counter = label.GameObject.AddComponent<TextCounter>();
+        _engine.Frame();
+        var ticks = _audio.scoreCounter!.audioSource!;
+        counter.SetToValue(2500, playSound: true);
+        Assert.True(ticks.IsPlaying && ticks.Loop);
+        Assert.Single(_audio.scoreDetailCome!.availableAudioSources, s => s.IsPlaying);
+        Seconds(0.3);
+        Assert.True(ticks.IsPlaying);
+        Seconds(1);
+        Assert.Equal(2500, counter.currentValue);
+        Assert.False(ticks.IsPlaying);
+    }
 }

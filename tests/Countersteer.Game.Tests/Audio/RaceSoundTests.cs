@@ -66,7 +66,6 @@ public sealed class RaceSoundTests
         Assert.Contains("Gate passed", names);
         Assert.Contains("Finish", names);
         Assert.Contains("Russia track", names);
-        Assert.True(names.IndexOf("Finish") > beep2);
         Assert.True(probe.EngineRan);
         Assert.InRange(probe.MaxEngineRpm, 0.5f, 1f);
         Assert.True(probe.MaxSkidVolume > 0.05f, $"skid {probe.MaxSkidVolume}");

@@ -83,9 +83,10 @@ public class TextCounterTests
     {
         var (engine, counter, label) = Make();
         var sounds = new List<string>();
-        void Detail() => sounds.Add("detail");
-        void Start() => sounds.Add("start");
-        void Stop() => sounds.Add("stop");
+        // Other tests' counters ask too: only this one's requests count.
+        void Detail(TextCounter c) { if (c == counter) sounds.Add("detail"); }
+        void Start(TextCounter c) { if (c == counter) sounds.Add("start"); }
+        void Stop(TextCounter c) { if (c == counter) sounds.Add("stop"); }
         var lines = new List<string>();
         void OnLog(LogLevel level, string message) => lines.Add(message);
         TextCounter.ScoreDetailSoundRequested += Detail;

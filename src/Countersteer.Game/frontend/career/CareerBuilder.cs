@@ -276,7 +276,7 @@ public static class CareerBuilder
 
     private static (Panel Panel, SeasonTrackListManager Manager) BuildSeasonTrackList(MenuBuildContext context, TrackSelectorCareer detail)
     {
-        var panel = context.CreatePanel<MenuScreenPanel>(SeasonTrackListPanelName);
+        var panel = context.CreatePanel<SeasonTrackListPanel>(SeasonTrackListPanelName);
         var root = panel.GameObject;
         var header = UiBuilder.CreatePanel(root, "Header", new Vector2(1400f, 170f));
         header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1400f, 170f), Centre);
@@ -316,6 +316,7 @@ public static class CareerBuilder
         manager.seasonInfoText = info;
         manager.seasonStarText = seasonStars;
         manager.totalStarText = totalStars;
+        panel.seasonTrackList = manager;
         MenuBuildContext.Animate(view.GameObject, AnimaitonType.Up);
 
         var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.SelectMap_Action);

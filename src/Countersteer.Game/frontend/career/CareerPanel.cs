@@ -84,7 +84,13 @@ public sealed class CareerPanel : Panel
     {
         if (index == selectedSeason) return;
         for (var i = 0; i < seasonPanels.Length; i++) seasonPanels[i].GameObject.SetActive(i == index);
-        if (index >= 0 && index < seasonPanels.Length) seasonPanels[index].SetAlpha(100f, 1);
+        if (index >= 0 && index < seasonPanels.Length)
+        {
+            // The map left with the screen when it closed; it comes back with the season.
+            var map = seasonPanels[index];
+            if (map.ActiveState == AnimaitonState.Gone) map.ComeWithoutRunningControl(totalAnimationTime);
+            map.SetAlpha(100f, 1);
+        }
         selectedSeason = index;
         Map?.ChoseSeason(index);
     }

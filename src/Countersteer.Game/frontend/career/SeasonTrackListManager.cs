@@ -12,6 +12,9 @@ public sealed class SeasonTrackListManager : Component
     /// <summary>Content x at which the furthest open track's card stands.</summary>
     public const float OpenCardX = 750f;
 
+    /// <summary>Room left before the first card and after the last.</summary>
+    public const float EdgeMargin = 40f;
+
 #pragma warning disable IDE1006 // the scene's own field names
     public Text? seasonNameText;
     public Text? seasonInfoText;
@@ -45,6 +48,9 @@ public sealed class SeasonTrackListManager : Component
         var content = scrollRect?.Content;
         var card = content?.Transform.Children.ElementAtOrDefault(index)?.GameObject.GetComponent<RectTransform>();
         if (content == null || card == null) return;
-        content.AnchoredPosition = new Vector2(OpenCardX - card.AnchoredPosition.X, content.AnchoredPosition.Y);
+        // Kept within the list's ends, so the cards never leave an empty stretch at either side of the screen.
+        var view = scrollRect!.GetComponent<RectTransform>()!.SizeDelta.X;
+        var x = Math.Clamp(OpenCardX - card.AnchoredPosition.X, Math.Min(EdgeMargin, view - content.SizeDelta.X - EdgeMargin), EdgeMargin);
+        content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
     }
 }

@@ -174,7 +174,7 @@ public static class QuickPlayBuilder
 
     private static (Panel Panel, TrackListManager Manager) BuildTrackList(MenuBuildContext context, TrackSelector selector)
     {
-        var panel = context.CreatePanel<MenuScreenPanel>(TrackListPanelName);
+        var panel = context.CreatePanel<TrackListPanel>(TrackListPanelName);
         var root = panel.GameObject;
         var header = UiBuilder.CreatePanel(root, "Header", new Vector2(1100f, 150f));
         header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(1100f, 150f), Centre);
@@ -214,6 +214,7 @@ public static class QuickPlayBuilder
 
         content.SizeDelta = new Vector2(perType * (CardSize.X + CardGap), CardSize.Y);
         manager.buttons = [.. buttons];
+        panel.trackListManager = manager;
         manager.raceTypeIcon = icon;
         manager.gameTypeNameText = name;
         manager.gameTypeInfoText = info;

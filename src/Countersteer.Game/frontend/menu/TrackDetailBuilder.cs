@@ -17,7 +17,7 @@ public static class TrackDetailBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private static readonly Vector2 WindowSize = new(1560f, 780f);
-    private static readonly Vector2 PrizeCardSize = new(190f, 190f);
+    private static readonly Vector2 PrizeCardSize = new(170f, 170f);
 
     public static TrackSelector Build(MenuBuildContext context)
     {
@@ -67,11 +67,11 @@ public static class TrackDetailBuilder
 
         // The prizes: a money card or the mission rows, a plus, and the prize card.
         var prizeArea = UiBuilder.CreateRect(w, "Prize Area");
-        prizeArea.Place(new Vector2(0f, 0.5f), new Vector2(640f + 420f, -150f), new Vector2(840f, 220f), Centre);
+        prizeArea.Place(new Vector2(0f, 0.5f), new Vector2(640f + 420f, -152f), new Vector2(840f, 170f), Centre);
         var prizeCaption = MenuLook.CreateText(prizeArea.GameObject, "Caption", "PRIZES", 26f, UiBuilder.SecondaryTextColor, TextAnchor.MiddleLeft);
         prizeCaption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(400f, 34f), new Vector2(0f, 0f));
         var prizePanel = UiBuilder.CreateRect(prizeArea.GameObject, "Prize Panel");
-        prizePanel.SizeDelta = new Vector2(840f, 220f);
+        prizePanel.SizeDelta = new Vector2(840f, 170f);
         reward.trackPrizeCurrency = PrizeCard(prizePanel.GameObject, "Money Card", -150f, true);
         reward.plusSign_1 = Plus(prizePanel.GameObject, "Plus 1", -10f);
         reward.trackPrizeCrateOrSurprizeCard = PrizeCard(prizePanel.GameObject, "Prize Card", 130f, false);
@@ -143,7 +143,7 @@ public static class TrackDetailBuilder
     private static Text FactRow(GameObject facts, int index, string? captionKey, out GameObject row)
     {
         var rect = UiBuilder.CreateRect(facts, "Row " + index);
-        rect.Place(new Vector2(0f, 1f), new Vector2(0f, -index * 58f), new Vector2(840f, 52f), new Vector2(0f, 1f));
+        rect.Place(new Vector2(0f, 1f), new Vector2(0f, -index * 52f), new Vector2(840f, 48f), new Vector2(0f, 1f));
         row = rect.GameObject;
         if (captionKey != null)
         {
@@ -163,14 +163,14 @@ public static class TrackDetailBuilder
         var prize = card.GameObject.AddComponent<TrackPrize>();
         prize.rewardImage = UiBuilder.CreateImage(card.GameObject, "Reward Image", Color.White);
         prize.rewardImage.PreserveAspect = true;
-        prize.rewardImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(100f, 100f), Centre);
+        prize.rewardImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(86f, 86f), Centre);
         prize.rewardName = UiBuilder.CreateText(card.GameObject, "Reward Name", "", 26f, Color.White, style: FontStyle.Bold);
-        prize.rewardName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(PrizeCardSize.X - 16f, 56f), Centre);
+        prize.rewardName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(PrizeCardSize.X - 16f, 50f), Centre);
         prize.rewardName.BestFit = true;
         prize.rewardName.MinSize = 14;
         prize.rewardName.MaxSize = 26;
         var row = UiBuilder.CreateRect(card.GameObject, "Price Row");
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(PrizeCardSize.X - 16f, 50f), Centre);
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(PrizeCardSize.X - 16f, 46f), Centre);
         prize.currencyIcon = UiBuilder.CreateImage(row.GameObject, "Currency Icon", Color.White);
         prize.currencyIcon.PreserveAspect = true;
         prize.currencyIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(36f, 36f), Centre);
@@ -191,12 +191,12 @@ public static class TrackDetailBuilder
     private static TrackPrizeListCareer CareerRows(GameObject parent)
     {
         var list = UiBuilder.CreateRect(parent, "Career Prize List");
-        list.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(560f, 200f), Centre);
+        list.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(560f, 168f), Centre);
         var rows = new List<TrackPrizeCareer>();
         for (var i = 0; i < 2; i++)
         {
             var row = UiBuilder.CreateImage(list.GameObject, "Mission " + i, new Color(1f, 1f, 1f, 0.08f), null, 14f);
-            row.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f - i * 104f), new Vector2(560f, 94f), Centre);
+            row.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f - i * 88f), new Vector2(560f, 80f), Centre);
             var prize = row.GameObject.AddComponent<TrackPrizeCareer>();
             prize.starImage = UiBuilder.CreateImage(row.GameObject, "Star", Color.White, Sprites.StarEmpty);
             prize.starImage.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(48f, 48f), Centre);

@@ -107,8 +107,8 @@ public class TrackSelector : Component
         var status = trackSO.GetStatus();
         if (daily) ShowLocked(false, daily, status);
         dailyTrackPanel?.SetActive(daily);
-        if (status is LockStatus.Locked or LockStatus.Unlocked or LockStatus.UnlockedAndNotSeen or LockStatus.Purchased)
-            ShowLocked(status != LockStatus.Purchased, daily, status);
+        // Every status has its look, so the panel never keeps the last track's: beyond sale or lock, it is the player's.
+        ShowLocked(status is LockStatus.Locked or LockStatus.Unlocked or LockStatus.UnlockedAndNotSeen, daily, status);
         var free = trackSO.track.raceType == RaceType.FREE;
         prizePanel?.GameObject.SetActive(!free);
         bestScoreParent?.SetActive(!free);
@@ -128,7 +128,7 @@ public class TrackSelector : Component
         if (currencyIcon != null) currencyIcon.Sprite = MenuLook.CurrencyIcon(trackSO.track.currency);
     }
 
-    /// <summary>The main button: buys a track on sale, selects a bought one; a career-locked track does nothing.</summary>
+    /// <summary>The main button: buys a track on sale, selects one the player has; a career-locked track does nothing.</summary>
     public virtual void BuyOrSelect()
     {
         if (trackSO == null) return;
@@ -138,7 +138,7 @@ public class TrackSelector : Component
             case LockStatus.Unlocked or LockStatus.UnlockedAndNotSeen:
                 Buy();
                 break;
-            case LockStatus.Purchased:
+            case not LockStatus.Locked:
                 Select();
                 break;
         }
