@@ -7,9 +7,9 @@ using Countersteer.Platform.Rendering;
 namespace Countersteer.Game.Race;
 
 /// <summary>
-/// On a night track: the car's headlamps throw two long beams of light down the road ahead and a faint
-/// cone through the air from each lamp. Hung under the car's head lights, so they turn with the car and go
-/// when the lights are off.
+/// On a night track: the car's headlamps throw two long beams of light down the road ahead. Hung under
+/// the car's head lights, so they turn with the car and go when the lights are off. The light lies on the
+/// road only: a cone through the air would fill the windscreen in the cockpit view.
 /// </summary>
 public sealed class HeadlightBeams : Component
 {
@@ -17,7 +17,6 @@ public sealed class HeadlightBeams : Component
     public const float Reach = 30f;
 
     private static readonly Material RoadLight = new("headlight beam", new Color(1f, 0.95f, 0.82f, 1f)) { Unlit = true, BlendMode = BlendMode.Transparent };
-    private static readonly Material AirLight = new("headlight cone", new Color(1f, 0.96f, 0.86f, 0.035f)) { Unlit = true, BlendMode = BlendMode.Transparent, DoubleSided = true };
 
     protected override void OnEnable() => EventManager.OnCarLoaded += HandleCarLoaded;
 
@@ -31,22 +30,16 @@ public sealed class HeadlightBeams : Component
         if (lamps.Count == 0) return;
 
         var road = new MeshBuilder();
-        var air = new MeshBuilder { Color = Color.White };
         foreach (var lamp in lamps)
         {
             var at = lamp.LocalPosition;
             Beam(road, new Vector3(at.X, 0.05f, at.Z + 0.4f));
-            air.Cylinder(at + new Vector3(0, 0, 0.05f), new Vector3(0, -at.Y * 0.9f, 14f), 0.08f, 8, 2.2f);
         }
 
         var beams = heads.GameObject.CreateChild("Beams");
-        foreach (var (name, mesh, material) in new[] { ("Road", road.Build("Headlight Beams"), RoadLight), ("Air", air.Build("Headlight Cones"), AirLight) })
-        {
-            var o = ModelParts.AddMesh(beams, name, mesh, material);
-            var renderer = o.GetComponent<MeshRenderer>()!;
-            renderer.CastShadows = false;
-            renderer.ReceiveShadows = false;
-        }
+        var renderer = ModelParts.AddMesh(beams, "Road", road.Build("Headlight Beams"), RoadLight).GetComponent<MeshRenderer>()!;
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
     }
 
     /// <summary>A widening strip along +z from <paramref name="start"/>, bright near the lamp and fading in steps.</summary>

@@ -97,6 +97,7 @@ public static class VehicleBuilder
         var vc = new VehicleController { wheels = wheels, processContacts = true };
         Apply(tuning, vc);
         root.AddComponent(vc);
+        root.AddComponent<CockpitGauges>();
         if (input != null) input.target = vc;
         return vc;
     }

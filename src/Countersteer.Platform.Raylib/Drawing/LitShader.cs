@@ -139,8 +139,12 @@ internal sealed unsafe class LitShader : IDisposable
         {
             if (shadowParams.x <= 0.0) return 1.0;
             vec3 p = fragLight * 0.5 + 0.5;
-            // One filtered comparison: the sampler blends the tests of four texels, a soft edge for one read.
-            float lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.z));
+            // Four filtered comparisons half a texel apart on the diagonals: each blends the tests of four
+            // texels, together a soft edge three texels wide, with no stair steps where a low sun stretches them.
+            float d = p.z - shadowParams.z;
+            float h = shadowParams.y * 0.5;
+            float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), d)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), d))
+                + texture(shadowMap, vec3(p.xy + vec2(-h, h), d)) + texture(shadowMap, vec3(p.xy + vec2(h, h), d)));
             // The shadow fades out towards the map's edges; outside its square (faces turned from the
             // sun are sent out there) and beyond its far end it is gone. Arithmetic, not branches:
             // a software renderer would take every branch anyway.

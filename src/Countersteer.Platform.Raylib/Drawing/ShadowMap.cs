@@ -5,7 +5,7 @@ namespace Countersteer.Platform.Raylib.Drawing;
 
 /// <summary>
 /// The sun's depth picture of the casters near the camera: a square orthographic view along the
-/// sun, of modest resolution, sampled with four taps for soft edges.
+/// sun, of modest resolution, sampled with four filtered taps for soft edges.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {

@@ -97,4 +97,33 @@ public sealed class RaceCameraTests : IDisposable
         Assert.True(Vector3.Dot(Car.Transform.Up, Vector3.UnitY) > 0.9f, "the watchdog never righted the car");
         AssertBehindTheCar("after the watchdog righted the car");
     }
+
+    [Fact]
+    public void The_cockpit_view_looks_over_gauges_whose_needles_follow_the_car()
+    {
+        UntilCountdown();
+        Frames(200);
+        var body = Car.cachedRigidbody!;
+        for (var i = 0; i < 30; i++)
+        {
+            body.Velocity = Car.Transform.Forward * 20f;
+            Frames(1);
+        }
+
+        var gauges = Car.GetComponent<CockpitGauges>()!;
+        Assert.InRange(gauges.SpeedFraction, 0.2f, 0.35f);
+        Assert.Equal(MathF.Abs(Car.m_speed) * 3.6f / CockpitGauges.FullScaleKmh, gauges.SpeedFraction, 2);
+        Assert.True(gauges.RevFraction > 0f);
+        var needle = Car.Transform.Find("Gauges/Speedometer/Needle")!;
+        var expected = Angles.Euler(0f, 0f, -CockpitGauges.NeedleAngle(gauges.SpeedFraction));
+        Assert.True(MathF.Abs(Quaternion.Dot(needle.LocalRotation, expected)) > 0.9999f, "the speedometer's needle does not show the speed");
+
+        Camera.NextCameraMode();
+        Frames(2);
+        Assert.Equal(VehicleCameraController.Mode.AttachTo, Camera.mode);
+        var eye = Camera.GameObject.GetComponentInChildren<Platform.Rendering.Camera>()!.Transform;
+        var toGauges = Car.Transform.Find("Gauges")!.Position - eye.Position;
+        Assert.InRange(toGauges.Length(), 0.3f, 1.2f);
+        Assert.True(Vector3.Dot(eye.Forward, Vector3.Normalize(toGauges)) > 0.5f, "the gauges are out of the driver's view");
+    }
 }

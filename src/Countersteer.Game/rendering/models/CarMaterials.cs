@@ -40,5 +40,8 @@ public sealed class CarMaterials
 
     public Material BrakeLight { get; } = new("brakelight", new Color(0.6f, 0.02f, 0.02f)) { EmissionColor = new Color(0.45f, 0.02f, 0.02f), Smoothness = 0.9f };
 
+    /// <summary>The gauges' needles: bright orange, lit from within so they read in a dark cockpit.</summary>
+    public Material Needle { get; } = new("gauge needle", new Color(1f, 0.45f, 0.1f)) { Unlit = true };
+
     public Material Interior { get; } = new("interior", new Color(0.16f, 0.16f, 0.17f)) { Smoothness = 0.15f };
 }

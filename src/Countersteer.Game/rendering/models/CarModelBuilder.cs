@@ -206,10 +206,16 @@ public static class CarModelBuilder
             }
         }
 
-        // Mirrors at the foot of the windscreen.
+        // Mirrors at the foot of the windscreen, each on an arm from the door's top, so from the seat
+        // they hang off the car rather than float beside it.
         var zw = nose - s.HoodLength;
-        b.Box(new Vector3(-hw - 0.06f, s.BeltHeight + 0.06f, zw - 0.1f), new Vector3(0.14f, 0.08f, 0.1f));
-        b.Box(new Vector3(hw + 0.06f, s.BeltHeight + 0.06f, zw - 0.1f), new Vector3(0.14f, 0.08f, 0.1f));
+        var cabinSide = hw * 0.9f;
+        foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var armLength = hw + 0.02f - cabinSide;
+            b.Box(new Vector3(x * (cabinSide + armLength / 2), s.BeltHeight + 0.03f, zw - 0.12f), new Vector3(armLength, 0.04f, 0.05f));
+            b.Box(new Vector3(x * (hw + 0.07f), s.BeltHeight + 0.09f, zw - 0.1f), new Vector3(0.14f, 0.09f, 0.1f));
+        }
         // Exhaust tips under the tail.
         b.Cylinder(new Vector3(hw * 0.55f, low + 0.06f, tail + 0.12f), new Vector3(0, 0, -0.18f), 0.045f, 8);
         if (s.Style is CarBodyStyle.Muscle or CarBodyStyle.Supercar)
@@ -417,7 +423,13 @@ public static class CarModelBuilder
         var seatY = MathF.Min(s.RideHeight + 0.18f, s.RoofHeight - 1.0f);
 
         var b = new MeshBuilder { Color = Color.White };
+        // The dashboard: a deep shelf under the windscreen, its face sloping down to the driver's knees.
         b.Box(new Vector3(0, s.BeltHeight - 0.06f, zw - 0.2f), new Vector3(s.Width * 0.82f, 0.16f, 0.45f));
+        b.Push(new Vector3(0, s.BeltHeight - 0.2f, zw - 0.44f), Angles.Euler(35f, 0, 0));
+        b.Box(Vector3.Zero, new Vector3(s.Width * 0.82f, 0.26f, 0.06f));
+        b.Pop();
+        // The centre console between the seats.
+        b.Box(new Vector3(0, (s.BeltHeight - 0.3f + seatY) / 2, zw - 0.62f), new Vector3(0.22f, MathF.Max(0.08f, s.BeltHeight - 0.3f - seatY), 0.5f));
         foreach (var x in new[] { driverX, -driverX })
         {
             b.Box(new Vector3(x, seatY, seatZ), new Vector3(0.5f, 0.12f, 0.5f));
@@ -442,6 +454,8 @@ public static class CarModelBuilder
         ]);
         steeringLod.Size = SteeringWheelRadius * 2f;
 
+        AddGauges(root, wheelPos.Transform.LocalPosition, m);
+
         var driver = root.CreateChild(CarPartNames.Driver);
         driver.Transform.LocalPosition = new Vector3(driverX, seatY + 0.06f, seatZ);
         var look = root.CreateChild(CarPartNames.LookAtPosition);
@@ -449,6 +463,54 @@ public static class CarModelBuilder
         var pivot = root.CreateChild(CarPartNames.DriverFrontPivot);
         pivot.Transform.LocalPosition = new Vector3(0, s.BeltHeight + 0.25f, zw - 0.3f);
     }
+
+    /// <summary>
+    /// The instrument binnacle above the steering wheel: a speedometer and a rev counter, each a dark
+    /// dial with a pale rim and ticks, and a needle on its own object (turned by the race as the car goes).
+    /// </summary>
+    private static void AddGauges(GameObject root, Vector3 wheelAt, CarMaterials m)
+    {
+        var gauges = root.CreateChild(CarPartNames.Gauges);
+        gauges.Transform.LocalPosition = wheelAt + new Vector3(0, 0.13f, 0.2f);
+        // Tilted back towards the driver's eyes, like the wheel.
+        gauges.Transform.LocalRotation = Angles.Euler(-20f, 0, 0);
+        var hood = new MeshBuilder { Color = Color.White };
+        // A visor over the dials, behind their faces so it never hides them from the seat.
+        hood.Box(new Vector3(0, 0.072f, 0.07f), new Vector3(0.38f, 0.02f, 0.1f));
+        hood.Box(new Vector3(0, 0f, 0.05f), new Vector3(0.36f, 0.13f, 0.03f));
+        ModelParts.AddMesh(gauges, "Binnacle", hood.Build("Binnacle"), m.Interior);
+        foreach (var (name, x) in new[] { (CarPartNames.Speedometer, -0.1f), (CarPartNames.Tachometer, 0.1f) })
+        {
+            var dial = gauges.CreateChild(name);
+            dial.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            var face = new MeshBuilder { Color = new Color(0.85f, 0.86f, 0.88f) };
+            face.Cylinder(new Vector3(0, 0, 0.025f), new Vector3(0, 0, -0.005f), GaugeRadius + 0.008f, 14);
+            face.Color = new Color(0.05f, 0.05f, 0.06f);
+            face.Cylinder(new Vector3(0, 0, 0.02f), new Vector3(0, 0, -0.006f), GaugeRadius - 0.004f, 14);
+            face.Color = new Color(0.92f, 0.92f, 0.92f);
+            for (var i = 0; i <= 8; i++)
+            {
+                var a = (GaugeSweepStart + i * GaugeSweep / 8f) * Angles.Deg2Rad;
+                face.Push(new Vector3(MathF.Sin(a) * GaugeRadius * 0.8f, MathF.Cos(a) * GaugeRadius * 0.8f, 0.012f), Angles.Euler(0, 0, -a * Angles.Rad2Deg));
+                face.Box(Vector3.Zero, new Vector3(0.004f, i % 2 == 0 ? 0.014f : 0.008f, 0.002f));
+                face.Pop();
+            }
+
+            ModelParts.AddMesh(dial, "Face", face.Build("Gauge Face"), m.Interior).GetComponent<MeshRenderer>()!.CastShadows = false;
+            var needle = new MeshBuilder { Color = Color.White };
+            needle.Box(new Vector3(0, GaugeRadius * 0.4f, 0), new Vector3(0.005f, GaugeRadius * 0.85f, 0.003f));
+            needle.Cylinder(new Vector3(0, 0, 0.004f), new Vector3(0, 0, -0.006f), 0.008f, 6);
+            var pointer = ModelParts.AddMesh(dial, CarPartNames.GaugeNeedle, needle.Build("Gauge Needle"), m.Needle);
+            pointer.Transform.LocalPosition = new Vector3(0, 0, 0.006f);
+            pointer.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+    }
+
+    /// <summary>Radius of a dial, m.</summary>
+    public const float GaugeRadius = 0.06f;
+
+    /// <summary>A needle at rest points this many degrees left of straight up, and sweeps <see cref="GaugeSweep"/> clockwise to full scale.</summary>
+    public const float GaugeSweepStart = -135f, GaugeSweep = 270f;
 
     private const int SteeringWheelBars = 10;
     private const float SteeringWheelRadius = 0.18f;

@@ -42,6 +42,12 @@ public static class CarPartNames
     public static readonly string[] DecalSlots = ["Decal_Left", "Decal_Right", "Decal_Hood"];
 
     public const string Cockpit = "Cockpit";
+
+    /// <summary>The instruments: "Gauges/Speedometer/Needle" and "Gauges/Tachometer/Needle" turn with the car.</summary>
+    public const string Gauges = "Gauges";
+    public const string Speedometer = "Speedometer";
+    public const string Tachometer = "Tachometer";
+    public const string GaugeNeedle = "Needle";
     public const string SteeringWheelPos = "steeringWheelPos";
     public const string SteeringWheel = "steeringWheelPos/SteeringWheel";
     public const string Driver = "driver";
