@@ -16,6 +16,7 @@ public static class BenchmarkRegistry
         new("frame-moving-no-marks", FrameDrawing.RunMovingWithoutMarks),
         new("frame-track", FrameDrawing.RunTrack),
         new("frame-track-no-marks", FrameDrawing.RunTrackWithoutMarks),
+        new("frame-tiers", FrameDrawing.RunTiers),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
         new("handling", HandlingTable.Run),

@@ -9,6 +9,7 @@ using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Raylib;
 using Countersteer.Platform.Rendering;
+using Countersteer.Platform.Stores;
 
 namespace Countersteer.Bench;
 
@@ -51,7 +52,6 @@ public static class FrameDrawing
 
     private static void RunTrack(string name, bool tyreEffects) => Run(name, shadows: true, "Russia_Classic (RED_SQUARE_DAY), recorded lap driven" + (tyreEffects ? "" : ", no tyre marks or smoke"), engine =>
     {
-        GameScenes.Register(engine);
         if (!tyreEffects)
         {
             engine.Scenes.SceneLoaded += _ =>
@@ -61,11 +61,60 @@ public static class FrameDrawing
             };
         }
 
+        BuildTrack(engine);
+    }, warmUpFrames: 300, frames: 3000);
+
+    /// <summary>
+    /// The race frame at each quality tier in one run: one lap, the tier switched every 100 frames in turn
+    /// (so each tier sees every part of the lap and the same machine load), the first frames after a switch
+    /// left out; the medians side by side and as ratios of the default (medium) tier.
+    /// </summary>
+    public static void RunTiers()
+    {
+        const int block = 100;
+        const int settle = 10;
+        var engine = new Engine(EngineOptions.Headless());
+        using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
+        SaveManager.UseStores(PreferenceStores.InMemory());
+        SaveManager.WriteFirstRunDefaults();
+        BuildTrack(engine);
+        for (var i = 0; i < 300; i++) Frame(engine, display);
+        var times = GameQualityTierNames.Select(_ => new List<double>()).ToArray();
+        for (var i = 0; i < 3 * block * 9; i++)
+        {
+            var tier = i / block % times.Length;
+            if (i % block == 0)
+            {
+                SaveManager.SaveQualitySetting(tier);
+                GameSettingsManager.Of(engine).SetTrackBasedQualitySettings();
+            }
+
+            var watch = Stopwatch.StartNew();
+            Frame(engine, display);
+            if (i % block >= settle) times[tier].Add(watch.Elapsed.TotalMilliseconds);
+            if (ScreenshotFolder != null && i % block == block - 1 && i / block / times.Length == 4)
+            {
+                display.SaveScreenshot(Path.Combine(ScreenshotFolder, "frame-tier-" + GameQualityTierNames[tier] + ".png"));
+            }
+        }
+
+        SaveManager.UseStores(null);
+        var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
+        Console.WriteLine("frame-tiers: median_ms " + string.Join("  ", medians.Select((m, i) => $"{GameQualityTierNames[i]}={m:F2}"))
+            + " | ratio to medium " + string.Join("  ", medians.Select((m, i) => $"{GameQualityTierNames[i]}={m / medians[1]:F2}"))
+            + $" (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {times[0].Count} frames per tier)");
+    }
+
+    private static readonly string[] GameQualityTierNames = ["low", "medium", "high"];
+
+    private static void BuildTrack(Engine engine)
+    {
+        GameScenes.Register(engine);
         if (!RaceLaunch.Prepare(engine, "Russia_Classic", report: false, TextWriter.Null)) throw new InvalidOperationException("no track Russia_Classic");
         var recording = FindUpwards(Path.Combine("tests", "Countersteer.Game.Tests", "Race", "Recordings", "russia-classic.csv"));
         DrivingSession.Start(engine, DrivingScript.Parse(File.ReadAllText(recording), recording), null);
         engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
-    }, warmUpFrames: 300, frames: 3000);
+    }
 
     /// <summary>A file of the repository, found from the bench's folder upwards.</summary>
     private static string FindUpwards(string relative)
@@ -79,7 +128,7 @@ public static class FrameDrawing
         throw new FileNotFoundException("not found above the bench: " + relative);
     }
 
-    private static void Run(string name, bool shadows, string description, Action<Engine> build, int warmUpFrames = 30, int frames = 300)
+    private static double Run(string name, bool shadows, string description, Action<Engine> build, int warmUpFrames = 30, int frames = 300)
     {
         var engine = new Engine(EngineOptions.Headless());
         using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
@@ -104,6 +153,7 @@ public static class FrameDrawing
         Console.WriteLine(
             $"{name}: median_ms={times[frames / 2]:F2} p99_ms={times[frames * 99 / 100]:F2} " +
             $"(1280x720, {description}, {display.DrawCalls} draws, {display.Triangles} triangles, {bytes / 60} bytes allocated per frame)");
+        return times[frames / 2];
     }
 
     private static void Frame(Engine engine, RaylibDisplay display)

@@ -12,6 +12,7 @@ public sealed class RaylibDisplay : IDisplay
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = new();
     private Image? _lastFrame;
+    private int _windowVersion;
 
     /// <param name="multisample">Four samples per pixel, for a quality tier that asks; it halves the frame rate on a software renderer.</param>
     public RaylibDisplay(int width, int height, string title, int targetFps = 60, bool multisample = false)
@@ -38,10 +39,26 @@ public sealed class RaylibDisplay : IDisplay
 
     public void Present(Engine engine)
     {
+        ApplyWindowRequest(WindowRequest.Of(engine));
         BeginDrawing();
         _scene.Draw(engine, Width, Height);
         _ui.Draw(engine, Width, Height, _scene.Textures);
         EndDrawing();
+    }
+
+    /// <summary>Full screen is a borderless window over the monitor, so leaving it gives the desktop back unchanged.</summary>
+    private void ApplyWindowRequest(WindowRequest request)
+    {
+        if (request.Version == _windowVersion) return;
+        _windowVersion = request.Version;
+        var monitor = GetCurrentMonitor();
+        if (request.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        if (request.Fullscreen) return;
+        var maxWidth = GetMonitorWidth(monitor);
+        var maxHeight = GetMonitorHeight(monitor);
+        var width = maxWidth > 0 ? Math.Min(request.Width, maxWidth) : request.Width;
+        var height = maxHeight > 0 ? Math.Min(request.Height, maxHeight) : request.Height;
+        SetWindowSize(width, height);
     }
 
     /// <summary>Saves what the window shows now: the last presented frame.</summary>

@@ -100,6 +100,7 @@ public sealed class GameManager : Component, IRaceExits
         CarCreatorOnTrack.AttachInputWhenSeated = false;
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
+        Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
 
@@ -108,6 +109,7 @@ public sealed class GameManager : Component, IRaceExits
         if (!_subscribed) return;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
+        Rendering.GameSettingsManager.Of(Engine).StopListening();
         (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated) = _carCreatorDefaults;
         if (instance == this) instance = null;
     }

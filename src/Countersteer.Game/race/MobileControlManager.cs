@@ -13,8 +13,8 @@ public sealed class MobileControlManager : Component
     public GameObject? buttonControl;
     public GameObject? steerControl;
 
-    /// <summary>Reads the saved control setting; the saves set it, 0 (buttons) until then.</summary>
-    public static Func<int> ControlSetting { get; set; } = static () => 0;
+    /// <summary>Reads the saved control setting; 0 (buttons) when no settings are loaded.</summary>
+    public static Func<int> ControlSetting { get; set; } = static () => SaveManager.IsBound ? SaveManager.GetCarControlSetting() : 0;
 
     protected override void OnEnable()
     {

@@ -89,13 +89,14 @@ public sealed class RaceHudView : Component
 
         _pause = UiBuilder.CreateImage(root, "Pause View", new Color(0f, 0f, 0f, 0.55f)).GameObject;
         _pause.GetComponent<RectTransform>()!.Stretch();
-        var panel = UiBuilder.CreatePanel(_pause, "Pause Panel", new Vector2(620, 560));
+        var panel = UiBuilder.CreatePanel(_pause, "Pause Panel", new Vector2(620, 680));
         var title = UiBuilder.CreateText(panel.GameObject, "Title", RaceTexts.Get(Engine, "PAUSED"), 72, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(560, 100));
         var buttons = new (string Key, Color Color, Action Press)[]
         {
             (RaceTexts.Continue, new Color(0.15f, 0.6f, 0.3f), () => _ui.PauseButtons.ResumeGame()),
             ("RESTART", new Color(0.2f, 0.4f, 0.75f), () => _ui.PauseButtons.Restart()),
+            ("SETTINGS", new Color(0.3f, 0.3f, 0.36f), () => _ui.PauseButtons.ShowSettings()),
             ("HOME", new Color(0.55f, 0.2f, 0.2f), () => _ui.PauseButtons.Home()),
         };
         for (var i = 0; i < buttons.Length; i++)

@@ -36,6 +36,7 @@ public static class RaceUiBuilder
         pausePanel.CreateChild(PauseButtons.ChallangesPanelName);
         pausePanel.AddComponent<PauseMenu>();
         var stateMachine = menuCanvas.AddComponent<StateMachine_InGame>();
+        BuildSettings(engine, stateMachine);
 
         var buttons = main.AddComponent<InGameButtons>();
         var pauseButtons = pausePanel.AddComponent<PauseButtons>();
@@ -43,5 +44,16 @@ public static class RaceUiBuilder
         buttons.PauseButtons = pauseButtons;
         var setUp = main.AddComponent<RaceTypeManager>();
         return new RaceUi(main, hud, setUp, buttons, stateMachine, pauseButtons);
+    }
+
+    /// <summary>The pause menu's settings page ("Game Canvas/Settings Panel"), hidden until the pause menu opens it.</summary>
+    private static void BuildSettings(Engine engine, StateMachine_InGame stateMachine)
+    {
+        var canvas = Platform.Ui.UiBuilder.CreateCanvas(engine, "Game Canvas", sortingOrder: 50);
+        var settings = Frontend.Settings.SettingsPanelBuilder.Build(canvas.GameObject);
+        settings.CloseAction = () => stateMachine.ShowSettingsPanel(false);
+        var focus = canvas.GameObject.AddComponent<Frontend.Menu.MenuFocus>();
+        focus.Scopes = () => settings.GameObject.ActiveInHierarchy ? [[settings.GameObject]] : [];
+        settings.GameObject.SetActive(false);
     }
 }

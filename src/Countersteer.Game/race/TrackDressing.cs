@@ -20,6 +20,12 @@ public sealed class TrackDressing : ITrackDressing
 
 
     private static readonly Material Surface = new("track surface", Color.White) { Smoothness = 0.1f };
+
+    /// <summary>The road of the medium and high quality tiers: asphalt with the soft sheen of the sun the rest of the track has.</summary>
+    public static readonly Material RoadHigh = new("road (high)", Color.White) { Smoothness = 0.1f };
+
+    /// <summary>The road of the low tier: matt.</summary>
+    public static readonly Material RoadLow = new("road (low)", Color.White);
     private static readonly Material WaterLook = new("water", new Color(0.15f, 0.4f, 0.6f, 0.8f)) { Smoothness = 0.9f, BlendMode = BlendMode.Transparent };
 
     private readonly Engine _engine;
@@ -78,7 +84,8 @@ public sealed class TrackDressing : ITrackDressing
 
         CentreDashes(mesh, line, segments, layout.closed);
         Kerbs(mesh, line, segments, half, layout.closed);
-        ModelParts.AddMesh(road, "Road Mesh", mesh.Build("Road"), Surface);
+        road.Layer = Rendering.RoadMaterialChanger.RoadLayer;
+        ModelParts.AddMesh(road, "Road Mesh", mesh.Build("Road"), RoadHigh);
     }
 
     /// <summary>A dashed white line down the middle, one dash in the middle third of every segment.</summary>

@@ -91,6 +91,7 @@ public static class TrackSceneBuilder
 
         dressing.Scenery(root, layout);
         engine.CreateObject("RaceManager").Tag = RaceTags.RaceManager;
+        root.AddComponent<Rendering.RoadMaterialChanger>().hiLowMatDict[TrackDressing.RoadHigh] = TrackDressing.RoadLow;
         // Last, when the map is whole: in debug mode it reports what the map's root lacks.
         root.AddComponent<CheckForMapComponents>();
         return new TrackScene(layout, root, spawn, checkPoints, finishLine, cones, slalom, gate);

@@ -34,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowCasterList _casters = new();
     private readonly ShadowCasterList _drawnCasters = new();
     private int _drawnSize;
+    private RenderTexture2D? _scaled;
 
     /// <summary>Draws of meshes in the last frame, for the benchmark and the log.</summary>
     public int DrawCalls { get; private set; }
@@ -62,6 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         PrepareShadows(world, MainCameraOf(), width, height);
+        var scaled = ScaledTarget(world.Quality.RenderScale, width, height);
         foreach (var camera in _cameras)
         {
             camera.BeginRender();
@@ -74,6 +76,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 EndTextureMode();
                 if (target.ReadBackTarget != null) ReadBack(gpuTarget, target);
             }
+            else if (scaled is { } small)
+            {
+                BeginTextureMode(small);
+                DrawCamera(world, camera, small.Texture.Width, small.Texture.Height);
+                EndTextureMode();
+            }
             else
             {
                 DrawCamera(world, camera, width, height);
@@ -81,6 +89,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             camera.EndRender();
         }
+
+        if (scaled is { } picture)
+        {
+            // Render textures keep their rows from the bottom: the source rectangle is flipped.
+            var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+            DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
+    /// <summary>The smaller picture the window's cameras draw into when the render scale is below 1; none at full scale.</summary>
+    private RenderTexture2D? ScaledTarget(float scale, int width, int height)
+    {
+        scale = Math.Clamp(scale, 0.25f, 1f);
+        if (scale > 0.999f)
+        {
+            ReleaseScaled();
+            return null;
+        }
+
+        var w = Math.Max(1, (int)(width * scale));
+        var h = Math.Max(1, (int)(height * scale));
+        if (_scaled is { } kept && kept.Texture.Width == w && kept.Texture.Height == h) return kept;
+        ReleaseScaled();
+        var made = LoadRenderTexture(w, h);
+        SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        _scaled = made;
+        return made;
+    }
+
+    private void ReleaseScaled()
+    {
+        if (_scaled is { } old) UnloadRenderTexture(old);
+        _scaled = null;
     }
 
     /// <summary>Copies the picture just drawn into a render texture to the game's picture, rows from the top.</summary>
@@ -107,6 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sprites?.Dispose();
         _shadowMap?.Dispose();
         _shader?.Dispose();
+        ReleaseScaled();
     }
 
     private Camera? MainCameraOf()
@@ -182,7 +224,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var opaqueCount = 0;
         foreach (var renderer in world.Renderers)
         {
-            if (!IsVisible(renderer, camera, eye, inverseRotation, tanV, tanH, maxLod, world.Quality.LodBias)) continue;
+            if (!IsVisible(renderer, camera, eye, inverseRotation, tanV, tanH, maxLod, world.Quality.LodBias, Math.Clamp(world.Quality.DrawDistanceScale, 0.1f, 1f))) continue;
             var first = renderer.MaterialFor(0);
             if (first != null && first.BlendMode != BlendMode.Opaque)
             {
@@ -278,7 +320,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return drawn;
     }
 
-    private bool IsVisible(Renderer renderer, Camera camera, Vector3 eye, Quaternion inverseRotation, float tanV, float tanH, int maxLod, float lodBias)
+    private bool IsVisible(Renderer renderer, Camera camera, Vector3 eye, Quaternion inverseRotation, float tanV, float tanH, int maxLod, float lodBias, float drawDistanceScale)
     {
         var mesh = renderer.DrawnMesh;
         if (mesh == null || mesh.IndexCount == 0 || renderer.SharedMaterials.Length == 0) return false;
@@ -287,10 +329,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var bounds = renderer.WorldBounds;
         var radius = bounds.Extents.Length();
         var local = Vector3.Transform(bounds.Center - eye, inverseRotation);
-        var cull = camera.CullDistanceFor(layer);
+        var cull = camera.CullDistanceFor(layer) * drawDistanceScale;
         var distance = camera.LayerCullSpherical ? local.Length() : local.Z;
         if (distance - radius > cull) return false;
-        if (local.Z < -radius || local.Z - radius > camera.FarClipPlane) return false;
+        if (local.Z < -radius || local.Z - radius > camera.FarClipPlane * drawDistanceScale) return false;
         // The four side planes of the view cone, each as a unit normal in camera space.
         var nh = 1f / MathF.Sqrt(1f + tanH * tanH);
         var nv = 1f / MathF.Sqrt(1f + tanV * tanV);

@@ -20,6 +20,15 @@ public sealed class QualitySettings
     /// <summary>Multiplies the screen size used to pick a level of detail; above 1 keeps detail longer.</summary>
     public float LodBias { get; set; } = 1f;
 
+    /// <summary>
+    /// Fraction of the window's size the world is drawn at, then stretched to the window (the interface is
+    /// always drawn at the full size): the cheapest way to buy frames on a slow renderer. 0.25 to 1.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Multiplies every camera's far plane and per-layer culling distances: below 1 the far scenery is not drawn.</summary>
+    public float DrawDistanceScale { get; set; } = 1f;
+
     /// <summary>The global shader level of detail some scene helpers set; kept for them.</summary>
     public int GlobalShaderLod { get; set; } = int.MaxValue;
 }

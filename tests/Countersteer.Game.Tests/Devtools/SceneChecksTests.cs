@@ -53,9 +53,7 @@ public sealed class SceneChecksTests : IDisposable
         _engine.Scenes.LoadSceneNow(name);
         _engine.Frame();
 
-        // The road-material switch of the quality settings is not part of the game yet: the map check says
-        // so on every track, and that is the only thing it may say.
-        Assert.Equal([(LogLevel.Error, CheckForMapComponents.NoRoadMaterialChanger)], Reports());
+        Assert.Empty(Reports());
     }
 
     /// <summary>A small track whose checkpoints are then moved off the road: the fixture of a badly set-up scene.</summary>

@@ -137,6 +137,8 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal("Previous Car Button", focus.Focused!.Name);
         Tap(Key.Left);
         Assert.Equal("Quit Button", focus.Focused!.Name);
+        Tap(Key.Up);
+        Assert.Equal("Settings Button", focus.Focused!.Name);
         for (var i = 0; i < 3; i++) Tap(Key.Up);
         Assert.Equal("Quick Play Button", focus.Focused!.Name);
         Tap(Key.Enter);

@@ -2,7 +2,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 
@@ -15,8 +14,9 @@ public sealed class TrackScreensTests : IDisposable
 
     public TrackScreensTests()
     {
-        // The menu reads the process-wide texts; an earlier test may have left its own small set there.
-        LocalizationManager.Configure(_engine.Resources, new MemoryLanguageChoiceStore(), () => "English");
+        // The shipped texts, whatever an earlier test left in force.
+        Game.Localization.LocalizationManager.Configure(new Platform.Resources.ResourceLoader(Platform.Resources.ResourceLoader.FindContentRoot()),
+            new Game.Localization.MemoryLanguageChoiceStore(), () => "English");
         GameScenes.Register(_engine);
         _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
         for (var i = 0; i < 900 && !(_engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !GameManager.Instance!.loadingPanel!.IsShown); i++) _engine.Frame();

@@ -60,7 +60,7 @@ public static class HomeScreenBuilder
     private static void BuildLeftPanel(GameObject panel, StateMachine_MainMenu machine)
     {
         var left = UiBuilder.CreateRect(panel, LeftPanelName);
-        left.Place(new Vector2(0f, 0.5f), new Vector2(70f, 40f), new Vector2(NavButtonSize.X, 4 * NavButtonSize.Y + 3 * 24f), new Vector2(0f, 0.5f));
+        left.Place(new Vector2(0f, 0.5f), new Vector2(70f, 40f), new Vector2(NavButtonSize.X, 5 * NavButtonSize.Y + 4 * 24f), new Vector2(0f, 0.5f));
         var column = left.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 24f;
         column.ChildControlWidth = true;
@@ -68,6 +68,7 @@ public static class HomeScreenBuilder
         MenuLook.CreateButton(left.GameObject, "Quick Play Button", "QUICK_PLAY", NavButtonSize, machine.QuickPlayButton_Action, MenuLook.Accent);
         MenuLook.CreateButton(left.GameObject, "Career Button", "CAREER", NavButtonSize, machine.CareerButton_Action);
         MenuLook.CreateButton(left.GameObject, "Leaderboard Button", "LEADERBOARD", NavButtonSize, () => machine.Leaderboard_Action(true));
+        MenuLook.CreateButton(left.GameObject, "Settings Button", "SETTINGS", NavButtonSize, machine.SettingsButton_Action);
         MenuLook.CreateButton(left.GameObject, "Quit Button", "QUIT", NavButtonSize, AskToQuit);
         MenuBuildContext.Animate(left.GameObject, AnimaitonType.Right);
     }

@@ -25,6 +25,7 @@ public static class MainMenuScene
         TrackScreensBuilder.Build,
         TopPanelBuilder.Build,
         LeaderboardPanelBuilder.Build,
+        Settings.SettingsMenuBuilder.Build,
     ];
 
     /// <summary>The point the garage camera turns around: the middle of the car on the turntable.</summary>

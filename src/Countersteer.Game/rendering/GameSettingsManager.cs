@@ -1,0 +1,160 @@
+using System.Runtime.CompilerServices;
+using Countersteer.Game.Core;
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+using Countersteer.Platform.Hosting;
+using Countersteer.Platform.Logging;
+using Countersteer.Platform.Objects;
+using Countersteer.Platform.Rendering;
+
+namespace Countersteer.Game.Rendering;
+
+/// <summary>
+/// Turns the stored quality tier into what the renderer is told (shadows and their map, levels of detail,
+/// draw distance, render scale) and into the switches of the scene (tyre smoke and marks, the light, the
+/// objects hidden in low quality), after every scene load, car load and change in the settings; and puts
+/// the window the player chose (full screen or a size) on the desktop. One per engine.
+/// </summary>
+public sealed class GameSettingsManager
+{
+    public const string FullscreenKey = "Fullscreen";
+    public const string WindowWidthKey = "WindowWidth";
+    public const string WindowHeightKey = "WindowHeight";
+
+    /// <summary>The width the lower tiers' percentages apply to on a wide window.</summary>
+    public const int MaxAllowedScrWidth_1 = 1280;
+
+    /// <summary>The shader level of detail given to the car.</summary>
+    public const int CarShaderLod = 300;
+
+    /// <summary>The smoke rate a tier names for its full smoke; an emitter's own rate stands for it.</summary>
+    private const float FullSmokeRate = 81f;
+
+    private readonly Engine _engine;
+    private readonly ConditionalWeakTable<TireParticleEmitter, StrongBox<float>> _authoredSmoke = [];
+    private bool _listening;
+
+    private GameSettingsManager(Engine engine) => _engine = engine;
+
+    public static GameSettingsManager Of(Engine engine) => engine.Services.GetOrAdd(() => new GameSettingsManager(engine));
+
+    /// <summary>The graphics tier of the machine: 2 on the desktop (0 would keep the road low whatever the setting).</summary>
+    public int DeviceTier { get; set; } = 2;
+
+    /// <summary>The shader level of detail last given to the car.</summary>
+    public int ActiveLODLevel { get; private set; }
+
+    public GameQualitySettings ActiveGameQualitySettings { get; } = new();
+
+    /// <summary>The stored tier; medium when no settings are loaded.</summary>
+    public static int StoredTier() => SaveManager.IsBound ? SaveManager.GetQualitySettingSetting() : SaveManager.DefaultQuality;
+
+    /// <summary>Applies the stored settings now and again after each scene load, car load and settings change.</summary>
+    public void Listen()
+    {
+        if (_listening) return;
+        _listening = true;
+        _engine.Scenes.SceneLoaded += OnSceneLoaded;
+        EventManager.OnCarLoaded += OnCarLoaded;
+        EventManager.OnSettingsChanged += SetTrackBasedQualitySettings;
+        ApplyStoredWindow();
+        SetTrackBasedQualitySettings();
+    }
+
+    public void StopListening()
+    {
+        if (!_listening) return;
+        _listening = false;
+        _engine.Scenes.SceneLoaded -= OnSceneLoaded;
+        EventManager.OnCarLoaded -= OnCarLoaded;
+        EventManager.OnSettingsChanged -= SetTrackBasedQualitySettings;
+    }
+
+    private void OnSceneLoaded(Platform.Scenes.Scene scene) => SetTrackBasedQualitySettings();
+
+    private void OnCarLoaded(VehicleController car) => SetTrackBasedQualitySettings();
+
+    /// <summary>
+    /// The width a tier's percentage renders at: the full width at 100, else that share of the width (of at
+    /// most 1280 pixels), in single precision, cut to whole pixels and never wider than the window.
+    /// </summary>
+    public static int RenderWidth(int percent, int nativeWidth)
+    {
+        if (percent >= 100) return nativeWidth;
+        var changeable = Math.Min(nativeWidth, MaxAllowedScrWidth_1);
+        var width = (int)(percent * (float)changeable * 0.01f);
+        return Math.Min(width, nativeWidth);
+    }
+
+    /// <summary>The percentage of a tier: low 80; medium 80 on windows 1280 or more wide, else 95; high 100.</summary>
+    public static int RatioOf(int tier, int nativeWidth) => tier switch
+    {
+        0 => (int)ResolutionRatio.Low,
+        1 => nativeWidth >= MaxAllowedScrWidth_1 ? (int)ResolutionRatio.Low : (int)ResolutionRatio.Medium,
+        _ => (int)ResolutionRatio.High,
+    };
+
+    /// <summary>Fills the record for the stored tier and tells the renderer and the scene.</summary>
+    public void SetTrackBasedQualitySettings()
+    {
+        var tier = StoredTier();
+        ActiveGameQualitySettings.Fill(tier);
+        SetQualitySettings(tier);
+        SetSceneSwitches(tier);
+    }
+
+    /// <summary>What the renderer is told for the active record. Multisampling is never asked of it.</summary>
+    public void SetQualitySettings(int tier)
+    {
+        var record = ActiveGameQualitySettings;
+        var quality = RenderWorld.Of(_engine).Quality;
+        quality.Shadows = record.proxyShadowOn;
+        quality.ShadowResolution = record.shadowResolution;
+        quality.ShadowDistance = record.shadowDistance;
+        quality.LodBias = record.lodBias;
+        quality.DrawDistanceScale = record.drawDistanceScale;
+        var width = Math.Max(1, _engine.Application.ScreenWidth);
+        quality.RenderScale = tier is >= 0 and <= 3 ? RenderWidth(RatioOf(tier, width), width) / (float)width : quality.RenderScale;
+    }
+
+    private void SetSceneSwitches(int tier)
+    {
+        var record = ActiveGameQualitySettings;
+        foreach (var marks in _engine.Objects.FindObjectsOfType<TireMarksRenderer>(includeInactive: true))
+        {
+            if (marks.GameObject.Name.StartsWith(TrackSurfaces.MarksRendererName, StringComparison.Ordinal)) marks.Enabled = record.skidmarksOn;
+        }
+
+        foreach (var smoke in _engine.Objects.FindObjectsOfType<TireParticleEmitter>(includeInactive: true))
+        {
+            var authored = _authoredSmoke.GetValue(smoke, s => new StrongBox<float>(s.emissionRate));
+            smoke.emissionRate = authored.Value * record.smokeEmissionRate / FullSmokeRate;
+        }
+
+        DealWithDirectionalLight(record.useHighQualityLight);
+        var culling = _engine.Objects.FindWithTag(Camera.MainCameraTag)?.GetComponent<Layer_Based_Culling>();
+        culling?.HideObjectsInLow(tier == 0);
+        ActiveLODLevel = CarShaderLod;
+    }
+
+    /// <summary>Under the track map, "Directional Light (High)" shines only with the high light and "(Low)" only without.</summary>
+    private void DealWithDirectionalLight(bool high)
+    {
+        var map = _engine.Objects.FindWithTag(Devtools.CheckForMapComponents.TrackMapTag, includeInactive: true);
+        if (map == null) return;
+        foreach (var light in map.GetComponentsInChildren<Light>(includeInactive: true))
+        {
+            if (light.GameObject.Name == "Directional Light (High)") light.GameObject.SetActive(high);
+            else if (light.GameObject.Name == "Directional Light (Low)") light.GameObject.SetActive(!high);
+        }
+    }
+
+    /// <summary>The window the player chose in the settings, when they chose one; else the window stays as started.</summary>
+    public void ApplyStoredWindow()
+    {
+        if (!SaveManager.IsBound || !SaveManager.PlainStore.HasKey(FullscreenKey)) return;
+        var plain = SaveManager.PlainStore;
+        WindowRequest.Of(_engine).Request(plain.GetInt(FullscreenKey) == 1, plain.GetInt(WindowWidthKey, 1280), plain.GetInt(WindowHeightKey, 720));
+        Log.Info($"Window: {(plain.GetInt(FullscreenKey) == 1 ? "full screen" : "windowed")}");
+    }
+}

@@ -1,0 +1,95 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend.Settings;
+using Countersteer.Game.Localization;
+using Countersteer.Game.Race;
+using Countersteer.Platform;
+using Countersteer.Platform.Rendering;
+using Countersteer.Platform.Resources;
+using Countersteer.Platform.Ui;
+
+namespace Countersteer.Game.Tests.Settings;
+
+/// <summary>The settings and language panels as the player meets them: the first start, and the home screen's settings button.</summary>
+public sealed class SettingsInTheGameTests : IDisposable
+{
+    private readonly Engine _engine = new(EngineOptions.Headless());
+
+    public SettingsInTheGameTests()
+    {
+        LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new MemoryLanguageChoiceStore(), () => "English");
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in _engine.Objects.All.ToArray())
+        {
+            if (o.Transform.Parent == null) _engine.Destroy(o);
+        }
+
+        ContentContext.Reset();
+        SaveManager.UseStores(null);
+        // The game's own way of keeping the choice, for the tests after these.
+        LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new PlainPreferenceLanguageChoice(),
+            () => Platform.Application.ApplicationServices.SystemLanguageName(System.Globalization.CultureInfo.CurrentUICulture));
+    }
+
+    private void StartTheGame()
+    {
+        GameScenes.Register(_engine);
+        _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !GameManager.Instance!.loadingPanel!.IsShown);
+    }
+
+    private void FramesUntil(Func<bool> condition, int limit = 600)
+    {
+        for (var i = 0; i < limit && !condition(); i++) _engine.Frame();
+        Assert.True(condition(), "condition not reached in time");
+    }
+
+    private StateMachine_MainMenu Menu => _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!;
+
+    private GameSettings Settings => Menu.PanelOf(MainMenuStates1.Settings)!.GetComponentInChildren<GameSettings>(includeInactive: true)!;
+
+    [Fact]
+    public void The_first_start_asks_for_the_language_and_the_menu_comes_back_in_it()
+    {
+        _engine.Services.Set(new FirstStartLanguageChoice());
+        StartTheGame();
+        var panel = Settings.languageManager!;
+        Assert.Equal(MainMenuStates1.Settings, Menu.CurrentActivePanel);
+        Assert.True(panel.GameObject.ActiveInHierarchy);
+        Assert.False(panel.backButton!.ActiveSelf);
+        Assert.Equal("Next", panel.confirmationText!.Value);
+
+        panel.togglesAndLangsDict["tr"].Press();
+        Assert.Equal(LocalizationManager.Instance.GetLanguage("tr")!.GetText("NEXT"), panel.confirmationText.Value);
+        _engine.Objects.Find($"MenuCanvas2D/Settings Panel/{GameSettings.ObjectName}/{LanguageManager.ObjectName}/Confirm Button")!.GetComponent<Button>()!.Press();
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && Menu.CurrentActivePanel == MainMenuStates1.MainMenu);
+
+        Assert.Equal("tr", LocalizationManager.Instance.CurrentLanguage?.code);
+        Assert.Equal(1, SaveManager.PlainStore.GetInt(LanguageManager.IsLanguageSetKey));
+        Assert.False(LanguageManager.FirstStartPending(_engine));
+    }
+
+    [Fact]
+    public void The_home_screen_s_settings_button_opens_the_settings_whose_quality_reaches_the_renderer()
+    {
+        StartTheGame();
+        Assert.Equal(MainMenuStates1.MainMenu, Menu.CurrentActivePanel);
+        _engine.Objects.Find($"MenuCanvas2D/{HomeScreenBuilder.PanelName}/{HomeScreenBuilder.LeftPanelName}/Settings Button")!.GetComponent<Button>()!.Press();
+        Assert.Equal(MainMenuStates1.Settings, Menu.CurrentActivePanel);
+        Assert.True(Settings.settingsPanel!.ActiveInHierarchy);
+
+        var quality = RenderWorld.Of(_engine).Quality;
+        Settings.ChangeQuality(0);
+        Assert.False(quality.Shadows);
+        Settings.ChangeQuality(2);
+        Assert.True(quality.Shadows);
+        Assert.Equal(1f, quality.RenderScale);
+        Assert.Equal(2, SaveManager.GetQualitySettingSetting());
+
+        Settings.Close();
+        Assert.Equal(MainMenuStates1.MainMenu, Menu.CurrentActivePanel);
+    }
+}
