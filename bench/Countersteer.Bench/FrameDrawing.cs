@@ -153,6 +153,14 @@ public static class FrameDrawing
         Console.WriteLine(
             $"{name}: median_ms={times[frames / 2]:F2} p99_ms={times[frames * 99 / 100]:F2} " +
             $"(1280x720, {description}, {display.DrawCalls} draws, {display.Triangles} triangles, {bytes / 60} bytes allocated per frame)");
+
+        // Every object goes, so the game's listeners on its static events let go before the next benchmark
+        // starts a race of its own in this process.
+        foreach (var o in engine.Objects.All.ToArray())
+        {
+            if (o.Transform.Parent == null) engine.Destroy(o);
+        }
+
         return times[frames / 2];
     }
 

@@ -379,26 +379,26 @@ public static class EventManager
     public static void IphoneXCorrected(float xSize) => _onIphoneXCorrected.Raise(nameof(OnIphoneXCorrected), h => h(xSize));
 
     // Handler fields that listeners combine into and remove from directly; the rest of the rules hold.
-    public delegate void CinemachineCameraChangedAction(string stateName);
+    public delegate void MenuCameraChangedAction(string stateName);
 
     /// <summary>The menu camera state to show changed.</summary>
-    public static CinemachineCameraChangedAction? OnCinemachineCameraChanged;
+    public static MenuCameraChangedAction? OnMenuCameraChanged;
 
-    public static void CinemachineCameraChanged(string stateName) => RaiseEach(OnCinemachineCameraChanged, nameof(OnCinemachineCameraChanged), h => h(stateName));
+    public static void MenuCameraChanged(string stateName) => RaiseEach(OnMenuCameraChanged, nameof(OnMenuCameraChanged), h => h(stateName));
 
-    public delegate void CinemachineCameraLiveAction(VirtualCamera toCamera, VirtualCamera? fromCamera);
+    public delegate void MenuCameraLiveAction(VirtualCamera toCamera, VirtualCamera? fromCamera);
 
     /// <summary>A virtual camera became live.</summary>
-    public static CinemachineCameraLiveAction? OnCinemachineCameraLive;
+    public static MenuCameraLiveAction? OnMenuCameraLive;
 
-    public static void CinemachineCameraLive(VirtualCamera toCamera, VirtualCamera? fromCamera) => RaiseEach(OnCinemachineCameraLive, nameof(OnCinemachineCameraLive), h => h(toCamera, fromCamera));
+    public static void MenuCameraLive(VirtualCamera toCamera, VirtualCamera? fromCamera) => RaiseEach(OnMenuCameraLive, nameof(OnMenuCameraLive), h => h(toCamera, fromCamera));
 
-    public delegate void FirebaseSuccessfullyFetchedAction();
+    public delegate void RemoteValuesFetchedAction();
 
     /// <summary>Remote values were fetched and activated.</summary>
-    public static FirebaseSuccessfullyFetchedAction? OnFirebaseSuccessfullyFetched;
+    public static RemoteValuesFetchedAction? OnRemoteValuesFetched;
 
-    public static void FirebaseSuccessfullyFetched() => RaiseEach(OnFirebaseSuccessfullyFetched, nameof(OnFirebaseSuccessfullyFetched), h => h());
+    public static void RemoteValuesFetched() => RaiseEach(OnRemoteValuesFetched, nameof(OnRemoteValuesFetched), h => h());
 
     /// <summary>Listeners of every event; for tests that need a clean hub.</summary>
     internal static int ListenerCount(string eventName) => eventName switch

@@ -31,7 +31,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         new("status", "status car|pilot|track ID", (c, a) => c.Status(a)),
         new("analytics", "analytics on|off (the collection setting, kept for later starts)", (c, a) => c.Analytics(a)),
         new("adverts", "adverts complete|dismiss (how a rewarded video ends without a window, kept for later starts)", (c, a) => c.Adverts(a)),
-        new("save-loop", "save-loop N (earn 1 money and save, N times; for crash tests)", (c, a) => c.SaveLoop(a)),
+        new("save-loop", "save-loop N (earn 1 money and save, N times, saying saved I after each; for crash tests)", (c, a) => c.SaveLoop(a)),
         new("menu", "menu STATE (open a menu screen: " + string.Join(", ", MenuStateNames) + ")", (c, a) => c.Menu(a)),
         new("popup", "popup TYPE (show a popup with sample values once the menu is up: " + string.Join(", ", Enum.GetNames<PopUpType>()) + ")", (c, a) => c.PopUp(a)),
     }.ToDictionary(c => c.Name);
@@ -162,7 +162,8 @@ public sealed class DevConsole(Engine engine, TextWriter output)
             for (var i = 0; i < rounds; i++)
             {
                 p.MoneyChange(1, CurrencyInGame1.Money, CurrencySource.FreeRewards, "dev");
-                if (!p.SaveAllProgress()) Print("failed: save");
+                // Each finished save is reported, so a crash test can kill the game right after a known one.
+                Print(p.SaveAllProgress() ? $"saved {i + 1}" : "failed: save");
             }
 
             Print($"saved {rounds} times");

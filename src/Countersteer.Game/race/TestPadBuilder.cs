@@ -1,6 +1,6 @@
 using System.Numerics;
-using Countersteer.Platform;
 using Countersteer.Game.Rendering.Models;
+using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;

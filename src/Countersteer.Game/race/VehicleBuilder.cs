@@ -1,7 +1,7 @@
 using System.Numerics;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
-using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Physics;
 using Countersteer.Platform.Rendering;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Countersteer.Platform.Input;
-using GamepadButton = Countersteer.Platform.Input.GamepadButton;
 using Raylib_cs;
-using RaylibButton = Raylib_cs.GamepadButton;
 using static Raylib_cs.Raylib;
+using GamepadButton = Countersteer.Platform.Input.GamepadButton;
+using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Countersteer.Platform.Raylib.Input;
 

@@ -1,7 +1,7 @@
 using Countersteer.Platform.Ui;
 using Raylib_cs;
-using RaylibFont = Raylib_cs.Font;
 using static Raylib_cs.Raylib;
+using RaylibFont = Raylib_cs.Font;
 
 namespace Countersteer.Platform.Raylib.Ui;
 

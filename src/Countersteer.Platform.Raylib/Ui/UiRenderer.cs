@@ -1,13 +1,12 @@
 using System.Numerics;
+using Countersteer.Platform.Raylib.Drawing;
+using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using UiColor = Countersteer.Platform.Rendering.Color;
 using Texture2D = Raylib_cs.Texture2D;
+using UiColor = Countersteer.Platform.Rendering.Color;
 using UiSprite = Countersteer.Platform.Ui.Sprite;
-
-using Countersteer.Platform.Raylib.Drawing;
-using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Platform.Raylib.Ui;
 

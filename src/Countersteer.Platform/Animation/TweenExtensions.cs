@@ -1,7 +1,6 @@
 using System.Numerics;
-using Countersteer.Platform.Ui;
-
 using Countersteer.Platform.Rendering;
+using Countersteer.Platform.Ui;
 
 namespace Countersteer.Platform.Animation;
 

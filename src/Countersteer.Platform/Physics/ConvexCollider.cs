@@ -17,7 +17,7 @@ public sealed class ConvexCollider : Collider
         {
             _points = [.. value];
             _bounds = new PointBounds(_points);
-        MarkChanged();
+            MarkChanged();
         }
     }
 

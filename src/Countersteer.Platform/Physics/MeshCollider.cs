@@ -1,7 +1,7 @@
 using System.Numerics;
+using Countersteer.Platform.Logging;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Countersteer.Platform.Logging;
 
 namespace Countersteer.Platform.Physics;
 

@@ -85,11 +85,10 @@ public sealed class RecordedConeRunTests : IDisposable
     }
 
     /// <summary>Makes the recording again: set COUNTERSTEER_RECORD to the file to write.</summary>
-    [Fact]
+    [RecorderFact]
     public void Record_the_cone_run_when_asked()
     {
-        var target = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD");
-        if (string.IsNullOrEmpty(target)) return;
+        var target = RecorderFactAttribute.Target!;
         var (car, reporter, cones) = ConeRace();
         var recorder = car.GameObject.AddComponent<ConeRunRecorder>();
         recorder.Car = car;

@@ -218,14 +218,14 @@ public sealed class MainMenuTests : IDisposable
     {
         var views = new List<string>();
         void Seen(string name) => views.Add(name);
-        EventManager.OnCinemachineCameraChanged += Seen;
+        EventManager.OnMenuCameraChanged += Seen;
         try
         {
             Assert.Equal(opens, Menu.ModificationSelectedModPage(kind));
         }
         finally
         {
-            EventManager.OnCinemachineCameraChanged -= Seen;
+            EventManager.OnMenuCameraChanged -= Seen;
         }
 
         Assert.Equal(opens ? MainMenuStates.DetailMod : MainMenuStates.Car_Select, Menu.CurrentState);

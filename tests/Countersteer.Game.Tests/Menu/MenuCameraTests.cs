@@ -73,7 +73,7 @@ public sealed class MenuCameraTests
     public void The_camera_glides_to_a_named_view_and_stops_there()
     {
         var rig = new Rig();
-        EventManager.CinemachineCameraChanged(StateMachine_MainMenu.ModCameraNames[Mods.Spoiler]);
+        EventManager.MenuCameraChanged(StateMachine_MainMenu.ModCameraNames[Mods.Spoiler]);
         for (var i = 0; i < 600 && rig.Camera.isCameraRotating; i++) rig.Engine.Frame();
         Assert.False(rig.Camera.isCameraRotating);
         Assert.Equal(MenuCameraViews.Rear.CameraLocalPosition.Z, rig.Camera.mainCamera!.LocalPosition.Z, 1);

@@ -130,7 +130,7 @@ public sealed class ProgramRaceTests
     }
 
     /// <summary>Makes the recordings again on the program's path: set COUNTERSTEER_RECORD to the folder to write.</summary>
-    [Theory]
+    [RecorderTheory]
     [InlineData("Russia_Classic", "russia-classic.csv", "line")]
     [InlineData("Dubai_Cone", "dubai-cone.csv", "line")]
     [InlineData("Russia_Slalom", "russia-slalom.csv", "fast line")]
@@ -138,8 +138,7 @@ public sealed class ProgramRaceTests
     [InlineData("Russia_PerfectDrift", "russia-perfect-drift.csv", "perfect")]
     public void Record_a_race_when_asked(string track, string recording, string driver)
     {
-        var folder = Environment.GetEnvironmentVariable("COUNTERSTEER_RECORD");
-        if (string.IsNullOrEmpty(folder)) return;
+        var folder = RecorderFactAttribute.Target!;
         var empty = Path.Combine(Path.GetTempPath(), "countersteer-empty-" + Guid.NewGuid().ToString("N") + ".csv");
         File.WriteAllText(empty, DrivingScript.Header + "\n");
         RunRecorder? recorder = null;

@@ -115,7 +115,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
             onMainThread = Environment.CurrentManagedThreadId == mainThread;
         }
 
-        EventManager.OnFirebaseSuccessfullyFetched += OnFetched;
+        EventManager.OnRemoteValuesFetched += OnFetched;
         try
         {
             var done = manager.Init();
@@ -134,7 +134,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
         }
         finally
         {
-            EventManager.OnFirebaseSuccessfullyFetched -= OnFetched;
+            EventManager.OnRemoteValuesFetched -= OnFetched;
         }
     }
 

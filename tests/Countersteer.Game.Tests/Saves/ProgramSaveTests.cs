@@ -1,3 +1,4 @@
+using System.Globalization;
 using Countersteer.Game.Core;
 using Countersteer.Platform.Stores;
 
@@ -69,20 +70,38 @@ public sealed class ProgramSaveTests : IDisposable
         Assert.Contains("wallet: money=", third.Output);
     }
 
+    /// <summary>
+    /// Kill rounds: a few by default; set COUNTERSTEER_KILL_ROUNDS (e.g. 50) for a longer run before touching the save code.
+    /// </summary>
+    private static int KillRounds =>
+        int.TryParse(Environment.GetEnvironmentVariable("COUNTERSTEER_KILL_ROUNDS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 4;
+
     [Fact]
     [Trait("Category", "Slow")]
-    public void A_game_killed_while_saving_always_leaves_a_complete_save()
+    public async Task A_game_killed_while_saving_always_leaves_a_complete_save_with_every_save_it_reported()
     {
         Assert.Equal(0, GameProcess.Run(_dir, "--dev", "save", "--frames", "1").ExitCode);
         var random = new Random(20261227);
         long lastMoney = 0;
-        for (var round = 0; round < 50; round++)
+        for (var round = 0; round < KillRounds; round++)
         {
+            // The kill lands right after the k-th reported save, in the middle of the saves that follow it.
+            var k = random.Next(1, 60);
             using (var game = GameProcess.Start(_dir, "--dev", "save-loop 1000000", "--frames", "1"))
             {
-                Thread.Sleep(random.Next(250, 1200));
+                _ = game.StandardError.ReadToEndAsync();
+                var seen = false;
+                try
+                {
+                    seen = await ReportsSave(game, k).WaitAsync(TimeSpan.FromSeconds(60));
+                }
+                catch (TimeoutException)
+                {
+                }
+
                 game.Kill();
-                game.WaitForExit();
+                await game.WaitForExitAsync();
+                Assert.True(seen, $"round {round}: the game never reported save {k}");
             }
 
             var stores = PreferenceStores.Open(_dir);
@@ -92,11 +111,20 @@ public sealed class ProgramSaveTests : IDisposable
             Assert.NotNull(data.Record);
             Assert.NotNull(career.Record);
             var money = data.Record!.currencyAndValuesDict[CurrencyInGame1.Money];
-            Assert.True(money >= lastMoney, $"round {round}: the save went back from {lastMoney} to {money}");
+            Assert.True(money >= lastMoney + k, $"round {round}: {k} saves were reported after {lastMoney} but the save holds {money}");
             lastMoney = money;
         }
+    }
 
-        Assert.True(lastMoney > 0, "the child never got to save");
+    /// <summary>True once the child says it finished save number k; false when it ends first.</summary>
+    private static async Task<bool> ReportsSave(System.Diagnostics.Process game, int k)
+    {
+        while (await game.StandardOutput.ReadLineAsync() is { } line)
+        {
+            if (line.Trim() == $"saved {k}") return true;
+        }
+
+        return false;
     }
 
     private static (int money, int gold) WalletLine(string output)

@@ -54,7 +54,11 @@ public sealed class ProgressFixture : IDisposable
         var options = EngineOptions.Headless(_folder.Path);
         Engine = new Engine(ContentRoot == null ? options : new EngineOptions
         {
-            Clock = options.Clock, DataPath = options.DataPath, Seed = options.Seed, IsDevelopmentBuild = options.IsDevelopmentBuild, ContentRoot = ContentRoot,
+            Clock = options.Clock,
+            DataPath = options.DataPath,
+            Seed = options.Seed,
+            IsDevelopmentBuild = options.IsDevelopmentBuild,
+            ContentRoot = ContentRoot,
         });
         Stores = _folder.Open();
         Engine.Services.Set(Stores);

@@ -151,8 +151,14 @@ public sealed class SaveRecordJsonTests
     {
         var data = new AllData
         {
-            version = "2.0", mPlayingTime = 99, mLoadedTime = new DateTime(2026, 3, 4, 5, 6, 7, 250, DateTimeKind.Utc),
-            isAdsRemoved = 1, selectedCar = 2, selectedPilot = 3, selectedTrack = 4, lastClaimedDailyRewardDay = 5,
+            version = "2.0",
+            mPlayingTime = 99,
+            mLoadedTime = new DateTime(2026, 3, 4, 5, 6, 7, 250, DateTimeKind.Utc),
+            isAdsRemoved = 1,
+            selectedCar = 2,
+            selectedPilot = 3,
+            selectedTrack = 4,
+            lastClaimedDailyRewardDay = 5,
         };
         data.currencyAndValuesDict[CurrencyInGame1.Money] = 3_000_000_000;
         var car = new CarJson { iDAndStatus = new IDAndStatusJson(2, LockStatus.Purchased) { videoNum = 2 } };

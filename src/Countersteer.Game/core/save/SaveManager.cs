@@ -36,7 +36,8 @@ public sealed class SaveManager : Component
     public const string AdsRemovedKey = "adsRemoved";
     public const string LastPlayedCarKey = "LastPlayedCar";
     public const string LastPlayedWorldKey = "LastPlayedWorld";
-    public const string FacebookRewardKey = "FacebookReward";
+    /// <summary>Whether the social reward was claimed; the stored key keeps the string saves already hold.</summary>
+    public const string SocialRewardKey = "FacebookReward";
     public const string HeadlightEnabledKey = "HeadlightEnabled";
     public const string PlayerIDKey = "PlayerID";
     public const string EarnedPostfix = "Earned";
@@ -296,9 +297,9 @@ public sealed class SaveManager : Component
 
     public static int GetLastPlayedMap() => Obscured.GetInt(LastPlayedWorldKey);
 
-    public static void SaveIsFacebookRewardClaimed(bool claimed) => Obscured.SetBool(FacebookRewardKey, claimed);
+    public static void SaveIsFacebookRewardClaimed(bool claimed) => Obscured.SetBool(SocialRewardKey, claimed);
 
-    public static bool GetIsFacebookRewardClaimed() => Obscured.GetBool(FacebookRewardKey);
+    public static bool GetIsFacebookRewardClaimed() => Obscured.GetBool(SocialRewardKey);
 
     public static void SaveHeadlightSetting(bool on) => Obscured.SetString(HeadlightEnabledKey, on ? "true" : "false");
 

@@ -129,7 +129,7 @@ public sealed class MainMenuCamera : Component
         EventManager.OnMainMenuCameraEnableRendering += OnMainMenuCameraEnableRendering;
         EventManager.OnSettingsChanged += OnRenderingRequest;
         EventManager.OnItemAddedIntoBasket += OnItemAddedIntoBasket;
-        EventManager.OnCinemachineCameraChanged += SetNamedView;
+        EventManager.OnMenuCameraChanged += SetNamedView;
     }
 
     protected override void OnDisable()
@@ -138,7 +138,7 @@ public sealed class MainMenuCamera : Component
         EventManager.OnMainMenuCameraEnableRendering -= OnMainMenuCameraEnableRendering;
         EventManager.OnSettingsChanged -= OnRenderingRequest;
         EventManager.OnItemAddedIntoBasket -= OnItemAddedIntoBasket;
-        EventManager.OnCinemachineCameraChanged -= SetNamedView;
+        EventManager.OnMenuCameraChanged -= SetNamedView;
     }
 
     protected override void Start()

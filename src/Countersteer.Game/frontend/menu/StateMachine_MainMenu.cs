@@ -131,7 +131,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     public void HomeAction()
     {
         ActivatePanel(MainMenuStates1.MainMenu);
-        EventManager.CinemachineCameraChanged(InitialCameraName);
+        EventManager.MenuCameraChanged(InitialCameraName);
     }
 
     public void HomeButton_Action() => HomeAction();
@@ -232,7 +232,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
         CloseAllPanels();
         ActivatePanel(MainMenuStates1.CarModification);
         ModificationSelectedModPage(Mods.Color);
-        EventManager.CinemachineCameraChanged(ModCameraNames[Mods.Color]);
+        EventManager.MenuCameraChanged(ModCameraNames[Mods.Color]);
         CurrentActivePanel = MainMenuStates1.CarModification;
     }
 
@@ -245,7 +245,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
             return false;
         }
 
-        EventManager.CinemachineCameraChanged(cameraName);
+        EventManager.MenuCameraChanged(cameraName);
         CurrentState = MainMenuStates.DetailMod;
         SelectedModPage = kind;
         return true;
@@ -255,7 +255,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     public void PilotSelectedModPage(Mods_Pilot kind)
     {
         ActivatePanel(MainMenuStates1.PilotModification);
-        EventManager.CinemachineCameraChanged(kind switch
+        EventManager.MenuCameraChanged(kind switch
         {
             Mods_Pilot.Helmet => PilotCameraSecond,
             Mods_Pilot.Self => PilotCameraFirst,

@@ -1,5 +1,5 @@
-using Countersteer.Game.Audio;
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Game.Race;

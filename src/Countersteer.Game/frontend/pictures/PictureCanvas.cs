@@ -20,7 +20,7 @@ public sealed class PictureCanvas
     public void Fill(Color color)
     {
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++) Texture.SetPixel(x, y, color);
+            for (var x = 0; x < Width; x++) Texture.SetPixel(x, y, color);
     }
 
     /// <summary>Mixes a colour over one texel by a coverage of 0..1.</summary>

@@ -1,5 +1,5 @@
-using Countersteer.Platform.Resources;
 using System.Text.Json.Serialization;
+using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Race.Layout;
 

@@ -51,15 +51,15 @@ public static class SceneryBuilder
                     Renderers(o, "Full", Write(spots, centre, palette, snow, coarse: false), glow, shadows: true);
                     break;
                 case SceneryBand.Near:
-                {
-                    var full = Renderers(o, "Full", Write(spots, centre, palette, snow, coarse: false), glow, shadows: true);
-                    var plain = Renderers(o, "Plain", Write(spots, centre, palette, snow, coarse: true), glow, shadows: true);
-                    var group = o.AddComponent<LODGroup>();
-                    group.SetLODs([new LOD(ScreenHeightAt(FullDetailDistance), full.ToArray()), new LOD(0f, plain.ToArray())]);
-                    // Size 1 at the cell's centre: the levels switch by distance alone, whatever the cell holds.
-                    group.Size = 1f;
-                    break;
-                }
+                    {
+                        var full = Renderers(o, "Full", Write(spots, centre, palette, snow, coarse: false), glow, shadows: true);
+                        var plain = Renderers(o, "Plain", Write(spots, centre, palette, snow, coarse: true), glow, shadows: true);
+                        var group = o.AddComponent<LODGroup>();
+                        group.SetLODs([new LOD(ScreenHeightAt(FullDetailDistance), full.ToArray()), new LOD(0f, plain.ToArray())]);
+                        // Size 1 at the cell's centre: the levels switch by distance alone, whatever the cell holds.
+                        group.Size = 1f;
+                        break;
+                    }
 
                 default:
                     Renderers(o, "Plain", Write(spots, centre, palette, snow, coarse: true), glow, shadows: false);

@@ -133,67 +133,67 @@ public sealed class SceneryPlan
         switch (_kinds.Landmark)
         {
             case WorldLandmark.FortressSquare:
-            {
-                // The fortress wall runs beyond the far side of the track, towers at its corners, the
-                // cathedral of domes at its end.
-                var z = max.Y + 34f;
-                if (z > Half - 30f) z = Half - 30f;
-                var from = MathF.Max(min.X, -Half + 40f);
-                var to = MathF.Min(max.X, Half - 40f);
-                for (var x = from; x <= to; x += 12f)
                 {
-                    var tower = ((int)((x - from) / 12f)) % 5 == 0;
-                    Solid(tower ? PropKind.KremlinTower : PropKind.KremlinWall, new Vector2(x, z), 0f, tower ? 6f : 1.2f, SceneryBand.Mid);
-                }
+                    // The fortress wall runs beyond the far side of the track, towers at its corners, the
+                    // cathedral of domes at its end.
+                    var z = max.Y + 34f;
+                    if (z > Half - 30f) z = Half - 30f;
+                    var from = MathF.Max(min.X, -Half + 40f);
+                    var to = MathF.Min(max.X, Half - 40f);
+                    for (var x = from; x <= to; x += 12f)
+                    {
+                        var tower = ((int)((x - from) / 12f)) % 5 == 0;
+                        Solid(tower ? PropKind.KremlinTower : PropKind.KremlinWall, new Vector2(x, z), 0f, tower ? 6f : 1.2f, SceneryBand.Mid);
+                    }
 
-                Solid(PropKind.Cathedral, new Vector2(to + 30f, z + 10f), -30f, 16f, SceneryBand.Mid);
-                break;
-            }
+                    Solid(PropKind.Cathedral, new Vector2(to + 30f, z + 10f), -30f, 16f, SceneryBand.Mid);
+                    break;
+                }
 
             case WorldLandmark.RiverAndBridge:
-            {
-                var zA = MathF.Min(max.Y + 45f, Half - 60f);
-                AddWater(new Vector2(-Half - 200f, zA), new Vector2(Half + 200f, zA + 110f));
-                Solid(PropKind.Bridge, new Vector2((min.X + max.X) / 2, zA + 55f), 0f, 0f, SceneryBand.Mid, force: true);
-                for (var x = -Half; x <= Half; x += 34f)
                 {
-                    Solid(PropKind.Skyscraper, new Vector2(x + (float)_random.NextDouble() * 10f, zA + 150f + (float)_random.NextDouble() * 40f), 180f, 12f, SceneryBand.Far, scale: 0.7f + (float)_random.NextDouble() * 0.8f);
-                }
+                    var zA = MathF.Min(max.Y + 45f, Half - 60f);
+                    AddWater(new Vector2(-Half - 200f, zA), new Vector2(Half + 200f, zA + 110f));
+                    Solid(PropKind.Bridge, new Vector2((min.X + max.X) / 2, zA + 55f), 0f, 0f, SceneryBand.Mid, force: true);
+                    for (var x = -Half; x <= Half; x += 34f)
+                    {
+                        Solid(PropKind.Skyscraper, new Vector2(x + (float)_random.NextDouble() * 10f, zA + 150f + (float)_random.NextDouble() * 40f), 180f, 12f, SceneryBand.Far, scale: 0.7f + (float)_random.NextDouble() * 0.8f);
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             case WorldLandmark.Marina:
-            {
-                var zB = MathF.Max(min.Y - 35f, -Half + 80f);
-                var x0 = MathF.Max(min.X, -Half + 20f);
-                var x1 = MathF.Min(min.X + 200f, Half - 20f);
-                AddWater(new Vector2(x0, zB - 70f), new Vector2(x1, zB));
-                for (var x = x0 + 10f; x < x1 - 10f; x += 14f)
                 {
-                    _spots.Add(new ScenerySpot(PropKind.Yacht, new Vector3(x, 0.02f, zB - 18f), 90f + (float)_random.NextDouble() * 20f, 1f, SceneryBand.Near));
-                    if (_random.NextDouble() < 0.6) _spots.Add(new ScenerySpot(PropKind.Yacht, new Vector3(x + 5f, 0.02f, zB - 44f), 270f, 0.8f, SceneryBand.Near));
+                    var zB = MathF.Max(min.Y - 35f, -Half + 80f);
+                    var x0 = MathF.Max(min.X, -Half + 20f);
+                    var x1 = MathF.Min(min.X + 200f, Half - 20f);
+                    AddWater(new Vector2(x0, zB - 70f), new Vector2(x1, zB));
+                    for (var x = x0 + 10f; x < x1 - 10f; x += 14f)
+                    {
+                        _spots.Add(new ScenerySpot(PropKind.Yacht, new Vector3(x, 0.02f, zB - 18f), 90f + (float)_random.NextDouble() * 20f, 1f, SceneryBand.Near));
+                        if (_random.NextDouble() < 0.6) _spots.Add(new ScenerySpot(PropKind.Yacht, new Vector3(x + 5f, 0.02f, zB - 44f), 270f, 0.8f, SceneryBand.Near));
+                    }
+
+                    Solid(PropKind.SpireTower, new Vector2(x1 + 40f, zB - 60f), 0f, 14f, SceneryBand.Far, force: true);
+                    break;
                 }
 
-                Solid(PropKind.SpireTower, new Vector2(x1 + 40f, zB - 60f), 0f, 14f, SceneryBand.Far, force: true);
-                break;
-            }
-
             case WorldLandmark.Seafront:
-            {
-                var zA = MathF.Min(max.Y + 50f, Half - 40f);
-                AddWater(new Vector2(-Half - 600f, zA), new Vector2(Half + 600f, Half + 600f));
-                Solid(PropKind.Mosque, new Vector2((min.X + max.X) / 2, zA - 28f), 0f, 16f, SceneryBand.Mid);
-                break;
-            }
+                {
+                    var zA = MathF.Min(max.Y + 50f, Half - 40f);
+                    AddWater(new Vector2(-Half - 600f, zA), new Vector2(Half + 600f, Half + 600f));
+                    Solid(PropKind.Mosque, new Vector2((min.X + max.X) / 2, zA - 28f), 0f, 16f, SceneryBand.Mid);
+                    break;
+                }
 
             case WorldLandmark.Shrine:
-            {
-                var at = new Vector2(min.X - 30f, (min.Y + max.Y) / 2);
-                Solid(PropKind.Pagoda, at, 90f, 6f, SceneryBand.Mid);
-                for (var i = 0; i < 5; i++) Solid(PropKind.Torii, at + new Vector2(14f + i * 9f, 0f), 90f, 3f, SceneryBand.Near);
-                break;
-            }
+                {
+                    var at = new Vector2(min.X - 30f, (min.Y + max.Y) / 2);
+                    Solid(PropKind.Pagoda, at, 90f, 6f, SceneryBand.Mid);
+                    for (var i = 0; i < 5; i++) Solid(PropKind.Torii, at + new Vector2(14f + i * 9f, 0f), 90f, 3f, SceneryBand.Near);
+                    break;
+                }
         }
 
         AddedWater = _water.Skip(_layout.water.Length).ToList();

@@ -78,7 +78,7 @@ public sealed class RemoteConfigManager : Component
             case RemoteFetchStatus.Success:
                 service.ActivateAsync().ContinueWith(_ => Engine.Dispatcher.Post(() =>
                 {
-                    EventManager.FirebaseSuccessfullyFetched();
+                    EventManager.RemoteValuesFetched();
                     done.TrySetResult();
                 }), TaskScheduler.Default);
                 isFirebaseInitialized = true;

@@ -1,7 +1,7 @@
+using System.Text.Json.Serialization;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Random;
 using Countersteer.Platform.Resources;
-using System.Text.Json.Serialization;
 
 namespace Countersteer.Game.Core;
 

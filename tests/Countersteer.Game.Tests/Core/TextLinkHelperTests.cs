@@ -9,7 +9,7 @@ using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Tests.Core;
 
-public class TextMeshProLinkHelperTests
+public class TextLinkHelperTests
 {
     [Fact]
     public void A_click_on_a_link_opens_its_address_and_a_click_beside_it_or_on_an_unsafe_link_opens_nothing()
@@ -23,7 +23,7 @@ public class TextMeshProLinkHelperTests
         var text = UiBuilder.CreateText(canvas.GameObject, "Note",
             "See <link=\"https://example.org/privacy\">privacy</link> or <link=\"file:///etc/passwd\">this</link>", 40f, Color.White, TextAnchor.MiddleLeft);
         text.RectTransform.SizeDelta = new Vector2(1200f, 60f);
-        text.GameObject.AddComponent<TextMeshProLinkHelper>();
+        text.GameObject.AddComponent<TextLinkHelper>();
 
         Vector2 WindowPoint(UiRect box, float dx = 0f)
         {
