@@ -37,9 +37,10 @@ public sealed class ProgramRaceTests
     }
 
     /// <summary>Runs the program on a track with an input file; returns its race line.</summary>
-    public static string RunProgram(string track, string input, Action<Engine>? beforeFirstScene = null, int? car = null)
+    /// <remarks>A given data folder is kept, so a second race can be run on the first one's saves.</remarks>
+    public static string RunProgram(string track, string input, Action<Engine>? beforeFirstScene = null, int? car = null, string? keptDataDir = null)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "countersteer-race-" + Guid.NewGuid().ToString("N"));
+        var dataDir = keptDataDir ?? Path.Combine(Path.GetTempPath(), "countersteer-race-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
         var console = Console.Out;
         Console.SetOut(output);
@@ -53,7 +54,7 @@ public sealed class ProgramRaceTests
         {
             Console.SetOut(console);
             CarCreatorOnTrack.SelectedCar = static () => Database.Instance?.allCars.FirstOrDefault();
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+            if (keptDataDir == null && Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
 
         Assert.Equal(0, code);
