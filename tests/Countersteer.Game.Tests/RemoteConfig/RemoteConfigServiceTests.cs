@@ -128,7 +128,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
             Assert.True(done.IsCompleted);
             Assert.Equal(1, fetched);
             Assert.True(onMainThread);
-            Assert.True(manager.isFirebaseInitialized);
+            Assert.True(manager.isEventsKitInitialized);
             var values = CarRWValue.Parse(manager.valuesHolder_SO.StringValueWithRemoteConfigName("CarRewardedValues"));
             Assert.Equal(5, Assert.Single(values.CarRwValuesList, v => v.id == 3).count);
         }

@@ -85,7 +85,7 @@ public sealed class AnalyticsManagerTests : IDisposable
     [Fact]
     public void Consent_status_reports_are_not_gated()
     {
-        _analytics.InitFirebase();
+        _analytics.InitEventsKit();
         Events.SetAnalyticsCollectionEnabled(true);
         _analytics.LogGDPRStatus("EU");
         Assert.Single(Events.File.Lines, l => l.Contains("\"params\":{\"EU_vs_Not_EU\":\"EU\"}"));

@@ -297,9 +297,9 @@ public sealed class SaveManager : Component
 
     public static int GetLastPlayedMap() => Obscured.GetInt(LastPlayedWorldKey);
 
-    public static void SaveIsFacebookRewardClaimed(bool claimed) => Obscured.SetBool(SocialRewardKey, claimed);
+    public static void SaveIsSocialRewardClaimed(bool claimed) => Obscured.SetBool(SocialRewardKey, claimed);
 
-    public static bool GetIsFacebookRewardClaimed() => Obscured.GetBool(SocialRewardKey);
+    public static bool GetIsSocialRewardClaimed() => Obscured.GetBool(SocialRewardKey);
 
     public static void SaveHeadlightSetting(bool on) => Obscured.SetString(HeadlightEnabledKey, on ? "true" : "false");
 

@@ -121,7 +121,7 @@ public static class HomeScreenBuilder
             slider.Interactable = false;
             slider.Colors = slider.Colors with { Disabled = Color.White };
             slider.GetComponent<Image>()!.RaycastTarget = false;
-            slider.GameObject.AddComponent<CarSpecSliders>().specOfThisSlider = stat;
+            slider.GameObject.AddComponent<CarPerformanceSliders>().specOfThisSlider = stat;
         }
 
         BuildActions(car.GameObject, selector);

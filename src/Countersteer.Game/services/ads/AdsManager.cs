@@ -227,7 +227,7 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
         EventManager.RewardedDismiss();
     });
 
-    public void OnImpression(AdsType type, AdRecord record) => Post(() => AnalyticsManager.Instance?.LogAdsDataToFirebase(type, record));
+    public void OnImpression(AdsType type, AdRecord record) => Post(() => AnalyticsManager.Instance?.LogAdsDataToAnalytics(type, record));
 
     private IEnumerator RewardedCompleteWithDelay()
     {

@@ -87,7 +87,7 @@ public sealed class AnalyticsManager : Component
     }
 
     /// <summary>Sets the events kit's collection switch from the consent flag.</summary>
-    public void InitFirebase() => Events.SetAnalyticsCollectionEnabled(isUserTargetableForAnalytics);
+    public void InitEventsKit() => Events.SetAnalyticsCollectionEnabled(isUserTargetableForAnalytics);
 
     public void SetCustomDimensionValue()
     {
@@ -98,18 +98,18 @@ public sealed class AnalyticsManager : Component
 
     // Generic senders of the events kit
 
-    public void LogEventForFirebase(string name, params EventParameter[] parameters)
+    public void LogEventForEventsKit(string name, params EventParameter[] parameters)
     {
         if (isUserTargetableForAnalytics) Events.LogEvent(name, parameters);
     }
 
-    public void LogEventForFirebase(string name, EventParameter parameter) => LogEventForFirebase(name, [parameter]);
+    public void LogEventForEventsKit(string name, EventParameter parameter) => LogEventForEventsKit(name, [parameter]);
 
-    public void LogEventForFirebase(string name, string parameterName, string value) => LogEventForFirebase(name, EventParameter.Of(parameterName, value));
+    public void LogEventForEventsKit(string name, string parameterName, string value) => LogEventForEventsKit(name, EventParameter.Of(parameterName, value));
 
-    public void LogEventForFirebase(string name, string parameterName, int value) => LogEventForFirebase(name, EventParameter.Of(parameterName, value));
+    public void LogEventForEventsKit(string name, string parameterName, int value) => LogEventForEventsKit(name, EventParameter.Of(parameterName, value));
 
-    public void LogEventForFirebase(string name, string parameterName, float value) => LogEventForFirebase(name, EventParameter.Of(parameterName, (double)value));
+    public void LogEventForEventsKit(string name, string parameterName, float value) => LogEventForEventsKit(name, EventParameter.Of(parameterName, (double)value));
 
     // Reports
 
@@ -183,7 +183,7 @@ public sealed class AnalyticsManager : Component
     public void LogSeasonProgress(string season, SeasonEventType type, float playTime) =>
         Design("SeasonProgress:" + season + ":" + type, playTime);
 
-    public void LevelTrackUnlocked(int track) => LogEventForFirebase("level_up", "level", track);
+    public void LevelTrackUnlocked(int track) => LogEventForEventsKit("level_up", "level", track);
 
     public void SetCustomDimensionForRandomModButton(int index)
     {
@@ -201,7 +201,7 @@ public sealed class AnalyticsManager : Component
     public void LogAds(AdsType type, AdsTag tag, string status)
     {
         Design($"Ads:{type}:{tag}:{status}");
-        LogEventForFirebase("rewarded_video", EventParameter.Of("rewarded_tag", tag.ToString()), EventParameter.Of("ad_status", status));
+        LogEventForEventsKit("rewarded_video", EventParameter.Of("rewarded_tag", tag.ToString()), EventParameter.Of("ad_status", status));
     }
 
     /// <summary>An advert step at a screen that offers interstitials.</summary>
@@ -209,16 +209,16 @@ public sealed class AnalyticsManager : Component
     {
         var eventName = type == AdsType.Interstitial ? "interstitial" : "rewarded_video";
         var tagName = type == AdsType.Interstitial ? "interstitial_tag" : "rewarded_tag";
-        if (type == AdsType.Interstitial) LogEventForFirebase(eventName, EventParameter.Of(tagName, tag.ToString()), EventParameter.Of("ad_status", status), EventParameter.Of("ScreenState", state.ToString()));
+        if (type == AdsType.Interstitial) LogEventForEventsKit(eventName, EventParameter.Of(tagName, tag.ToString()), EventParameter.Of("ad_status", status), EventParameter.Of("ScreenState", state.ToString()));
         Design($"Ads:{type}:{tag}:ScreenState{state}:{status}");
-        if (type == AdsType.Rewarded) LogEventForFirebase(eventName, EventParameter.Of(tagName, tag.ToString()), EventParameter.Of("ad_status", status), EventParameter.Of("ScreenState", state.ToString()));
+        if (type == AdsType.Rewarded) LogEventForEventsKit(eventName, EventParameter.Of(tagName, tag.ToString()), EventParameter.Of("ad_status", status), EventParameter.Of("ScreenState", state.ToString()));
     }
 
     /// <summary>A rewarded video's reward was paid.</summary>
-    public void LogRewardedVideoReward(string tag) => LogEventForFirebase("rewarded_video", EventParameter.Of("rewarded_tag", tag));
+    public void LogRewardedVideoReward(string tag) => LogEventForEventsKit("rewarded_video", EventParameter.Of("rewarded_tag", tag));
 
     /// <summary>An advert was seen: who served it and what it earned.</summary>
-    public void LogAdsDataToFirebase(AdsType type, AdRecord record)
+    public void LogAdsDataToAnalytics(AdsType type, AdRecord record)
     {
         EventParameter[] parameters =
         [
@@ -229,8 +229,8 @@ public sealed class AnalyticsManager : Component
             EventParameter.Of("value", record.Revenue),
             EventParameter.Of("currency", record.Currency),
         ];
-        LogEventForFirebase("ad_impression", parameters);
-        LogEventForFirebase("ad_impression_Custom", parameters);
+        LogEventForEventsKit("ad_impression", parameters);
+        LogEventForEventsKit("ad_impression_Custom", parameters);
     }
 
     public void LogClickOnVXRIconForDownload() => Design("VXRIconClick:Click");

@@ -17,7 +17,7 @@ public sealed class RemoteConfigManager : Component
     public RemoteConfigValuesHolder_SO valuesHolder_SO = new();
 
     /// <summary>A fetch has been answered with a status.</summary>
-    public bool isFirebaseInitialized;
+    public bool isEventsKitInitialized;
 
     public IRemoteConfigService? Service { get; private set; }
 
@@ -81,7 +81,7 @@ public sealed class RemoteConfigManager : Component
                     EventManager.RemoteValuesFetched();
                     done.TrySetResult();
                 }), TaskScheduler.Default);
-                isFirebaseInitialized = true;
+                isEventsKitInitialized = true;
                 return;
             case RemoteFetchStatus.FailureThrottled:
                 TDebug.Log("RemoteConfig Fetch throttled until " + service.ThrottledEndTime);
@@ -94,7 +94,7 @@ public sealed class RemoteConfigManager : Component
                 break;
         }
 
-        isFirebaseInitialized = true;
+        isEventsKitInitialized = true;
         done.TrySetResult();
     }
 

@@ -6,7 +6,7 @@ using Countersteer.Platform.Ui;
 namespace Countersteer.Game.Frontend.Garage;
 
 /// <summary>One performance slider of the car screen: it eases toward the shown car's value for <see cref="animTime"/> seconds after each car comes in.</summary>
-public sealed class CarSpecSliders : Component
+public sealed class CarPerformanceSliders : Component
 {
 #pragma warning disable IDE1006 // the scene's own field names
     public PerformanceStat specOfThisSlider;
