@@ -5,6 +5,7 @@ using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Services.Analytics;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -33,7 +34,13 @@ public sealed class GameManager : Component, IRaceExits
     private bool _subscribed;
     private (Func<Car_SO?>, Func<Pilot_SO?>, bool) _carCreatorDefaults;
 
-    public static GameManager? instance { get; private set; }
+    private static readonly EngineLocal<GameManager?> _instanceOfEngine = new();
+
+    public static GameManager? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static GameManager? Instance => instance;
 
