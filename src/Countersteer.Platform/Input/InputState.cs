@@ -10,11 +10,17 @@ namespace Countersteer.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    /// <summary>Steering keys: full lock after half a second held, so a 0.1 s tap turns the wheel a fifth.</summary>
-    public const float SteerSensitivity = 2f;
+    /// <summary>
+    /// Steering keys: full lock after 0.3 s held, so a 0.1 s tap turns the wheel a third, enough to catch a slide
+    /// with a couple of taps.
+    /// </summary>
+    public const float SteerSensitivity = 3.4f;
 
-    /// <summary>Steering keys let go: back to centre from full lock in a fifth of a second.</summary>
-    public const float SteerReturnSpeed = 5f;
+    /// <summary>
+    /// Steering keys let go: back to centre from full lock in 0.45 s, so the countersteer of a tap fades out under
+    /// the player's hands instead of snapping away.
+    /// </summary>
+    public const float SteerReturnSpeed = 2.2f;
 
     /// <summary>Pedal keys: full throttle or brake after a third of a second, back to rest in a fifth.</summary>
     public const float PedalSensitivity = 3f;

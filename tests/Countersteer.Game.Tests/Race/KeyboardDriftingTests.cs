@@ -35,4 +35,21 @@ public sealed class KeyboardDriftingTests
             File.Delete(keys);
         }
     }
+
+    /// <summary>
+    /// Makes the career race's key recording again (season-01-01-keys.txt, raced by the career report test): the
+    /// keyboard player drives the first career track and its keys are written to the folder COUNTERSTEER_RECORD names.
+    /// </summary>
+    [RecorderFact]
+    public void Record_the_career_keys_when_asked()
+    {
+        var keys = Path.Combine(RecorderFactAttribute.Target!, "season-01-01-keys.txt");
+        File.WriteAllText(keys, "");
+        KeyboardDrifter? driver = null;
+        var line = ProgramRaceTests.RunProgram("SEASON_01_01", keys, engine => engine.InputDevice = driver = new KeyboardDrifter(engine));
+        File.WriteAllText(keys, driver!.Script());
+
+        Console.WriteLine(line);
+        Assert.Contains("main=WON", line);
+    }
 }

@@ -50,6 +50,23 @@ public class HandlingTests
         }
     }
 
+    /// <summary>The whole handbrake grid of every car: four entries in five held over 20 degrees for 1.5 s, one in ten spun at most.</summary>
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void Four_handbrake_entries_in_five_hold_a_slide_and_one_in_ten_spins_at_most(string car)
+    {
+        var tuning = Tuning(car);
+        var runs = (from kmh in HandlingGrid.HandbrakeSpeeds
+                    from handbrake in HandlingGrid.HandbrakeSeconds
+                    from steer in HandlingGrid.HandbrakeSteers
+                    from taps in HandlingGrid.Taps
+                    from throttle in HandlingGrid.HandbrakeThrottles
+                    select HandlingGrid.HandbrakeEntry(tuning, kmh, handbrake, steer, taps, throttle)).ToList();
+
+        Assert.True(runs.Count(r => r.Held) >= 0.8f * runs.Count, $"{car} holds {runs.Count(r => r.Held)} of {runs.Count} handbrake entries");
+        Assert.True(runs.Count(r => r.Spun) <= 0.1f * runs.Count, $"{car} spins {runs.Count(r => r.Spun)} of {runs.Count} handbrake entries");
+    }
+
     [Theory]
     [MemberData(nameof(Cars))]
     public void A_held_slide_and_a_glancing_barrier_hit_keep_the_car_going(string car)
@@ -71,7 +88,7 @@ public class HandlingTests
         var report = HandlingReport.Drive("Falcon", Tuning("Falcon"));
 
         Assert.Equal(0, report.Spins);
-        Assert.True(report.Held >= 0.6f * report.HandbrakeRuns, report.Table());
+        Assert.True(report.Held >= 0.8f * report.HandbrakeRuns, report.Table());
         Assert.True(report.HandbrakeSpins <= 0.1f * report.HandbrakeRuns, report.Table());
         Assert.True(report.Caught >= 0.9f * report.LetGoRuns, report.Table());
         Assert.True(report.Straight.Top * 3.6f >= 90f, report.Table());
@@ -103,14 +120,14 @@ public class HandlingTests
     }
 
     [Theory]
-    [InlineData(0.1f, 0.2f)] // a short tap turns the wheel a fifth, not a big bite
-    [InlineData(0.5f, 1f)]   // held for half a second it is at full lock
-    public void A_steering_key_ramps_the_wheel(float heldSeconds, float expected)
+    [InlineData(0.1f, 0.34f)] // a short tap turns the wheel a third, not a big bite
+    [InlineData(0.3f, 1f)]    // held for 0.3 s it is at full lock
+    public void A_steering_key_ramps_the_wheel_and_lets_it_go_within_half_a_second(float heldSeconds, float expected)
     {
         var axis = 0f;
         for (var t = 0f; t < heldSeconds - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 1f, 0.01f);
         Assert.Equal(expected, axis, 2);
-        for (var t = 0f; t < 0.2f - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 0f, 0.01f);
+        for (var t = 0f; t < 0.46f - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 0f, 0.01f);
         Assert.Equal(0f, axis);
     }
 }
