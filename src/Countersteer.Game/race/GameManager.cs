@@ -100,6 +100,7 @@ public sealed class GameManager : Component, IRaceExits
         CarCreatorOnTrack.AttachInputWhenSeated = false;
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
+        ContentContext.IsTrackOfTheDay = IsTrackOfTheDay;
         Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
@@ -107,6 +108,7 @@ public sealed class GameManager : Component, IRaceExits
     protected override void OnDestroy()
     {
         if (!_subscribed) return;
+        if (ContentContext.IsTrackOfTheDay == IsTrackOfTheDay) ContentContext.IsTrackOfTheDay = null;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
         Rendering.GameSettingsManager.Of(Engine).StopListening();
@@ -406,6 +408,10 @@ public sealed class GameManager : Component, IRaceExits
             return index >= 0 && index == dailyTrackIndex;
         }
     }
+
+    /// <summary>A quick-play track whose place in the database's list is the daily index.</summary>
+    private bool IsTrackOfTheDay(Track_SO track) =>
+        dailyTrackIndex >= 0 && track.gameMode == GameMode.QUICK_PLAY && Database.Instance?.FindTrackIndex(track.Id) == dailyTrackIndex;
 
     /// <summary>Restarts the daily-track countdown of the menu's daily-track button, when there is one.</summary>
     public Action? RestartDailyTrackTimer { get; set; }
