@@ -75,10 +75,6 @@ public sealed class RewardsMenu : IDisposable
 
     private void Start()
     {
-        ContentContext.Reset();
-        Stores = _folder.Open();
-        // Every video is watched to its end.
-        Stores.Plain.SetString(AdsManager.HeadlessOutcomeKey, "complete");
         var options = EngineOptions.Headless(_folder.Path);
         Engine = new Engine(new EngineOptions
         {
@@ -88,6 +84,9 @@ public sealed class RewardsMenu : IDisposable
             IsDevelopmentBuild = options.IsDevelopmentBuild,
             UrlOpener = Opener,
         });
+        Stores = _folder.Open();
+        // Every video is watched to its end.
+        Stores.Plain.SetString(AdsManager.HeadlessOutcomeKey, "complete");
         Engine.Services.Set(Stores);
         Engine.Services.Set<IUnbiasedClock>(new UnbiasedClock(Clock, Stores.Plain));
         Engine.InputDevice = Keys;
