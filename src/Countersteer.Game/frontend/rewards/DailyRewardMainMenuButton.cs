@@ -1,11 +1,10 @@
 using System.Collections;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
-using Countersteer.Platform.Routines;
 
 namespace Countersteer.Game.Frontend.Rewards;
 
-/// <summary>The menu's daily-reward button: its ready mark and badge while a day can be claimed; once a run, a second after the menu opens, it opens the daily row itself.</summary>
+/// <summary>The menu's daily-reward button: its ready mark and badge while a day can be claimed; once a run, a second after the menu opens, it opens the daily row itself, unless the player has already used the menu.</summary>
 public sealed class DailyRewardMainMenuButton : UnbiasedTimerGetter
 {
     /// <summary>Seconds after the menu starts before the row opens by itself.</summary>
@@ -37,11 +36,22 @@ public sealed class DailyRewardMainMenuButton : UnbiasedTimerGetter
 
     private IEnumerator OpenWhenReady()
     {
-        yield return new WaitForSeconds(OpenDelaySeconds);
+        // A player who is already using the menu (a key, a click) is not pulled away from it.
+        var touched = false;
+        for (var waited = 0f; waited < OpenDelaySeconds; waited += Time.DeltaTime)
+        {
+            var input = Engine.Input;
+            touched |= input.AnyKeyDown || input.GetMouseButtonDown(0);
+            yield return null;
+        }
+
         Init();
+        if (touched) yield break;
         if (!isTimerZero || stateMachine_MainMenu == null || !RewardsAtStart.TakeAutoOpen(Engine)) yield break;
         // Only from the home screen with nothing in front, so it never pulls a player out of what he opened.
-        if (stateMachine_MainMenu.CurrentActivePanel != MainMenuStates1.MainMenu || Popups.PopUpStack.Of(Engine).AnyShown) yield break;
+        var menu = stateMachine_MainMenu;
+        if (menu.CurrentActivePanel != MainMenuStates1.MainMenu || menu.IsLeaderboardShown || menu.cardsPanel?.ActiveSelf == true
+            || menu.rewardClaimPopUp?.GameObject.ActiveSelf == true || Popups.PopUpStack.Of(Engine).AnyShown) yield break;
         stateMachine_MainMenu.DailyReward_Action();
     }
 }
