@@ -29,9 +29,18 @@ public sealed class DailyRewardTimer : UnbiasedTimer
 
     public override int secondsToAddToTimerOnReset => _secondsToAddToTimerOnReset;
 
-    /// <summary>The day buttons in order: button k is day k + 1.</summary>
-    public IReadOnlyList<DailyRewardButton> Days =>
-        dayButtonsTransform?.Children.Select(c => c.GameObject.GetComponent<DailyRewardButton>()).OfType<DailyRewardButton>().ToList() ?? [];
+    private List<DailyRewardButton>? _days;
+
+    /// <summary>The day buttons in order: button k is day k + 1 (gathered once they are there).</summary>
+    public IReadOnlyList<DailyRewardButton> Days
+    {
+        get
+        {
+            if (_days is { Count: > 0 } || dayButtonsTransform == null) return _days ?? [];
+            _days = [.. dayButtonsTransform.Children.Select(c => c.GameObject.GetComponent<DailyRewardButton>()).OfType<DailyRewardButton>()];
+            return _days;
+        }
+    }
 
     /// <summary>The number of the last day claimed in this cycle (0 for none).</summary>
     public static int LastClaimed
