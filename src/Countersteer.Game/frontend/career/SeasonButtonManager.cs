@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Objects;
@@ -136,14 +135,7 @@ public sealed class SeasonButtonManager : Component
         if (prizeIconSmall != null) prizeIconSmall.Sprite = MenuPictures.Icon(info?.bigImage);
     }
 
-    /// <summary>In a development build every season can be chosen, locked ones too.</summary>
-    private void SetInteractable(bool value)
-    {
-        var toggle = Toggle;
-        if (toggle == null) return;
-        var wanted = TDebug.DebugModeOn || value;
-        if (toggle.Interactable != wanted) toggle.Interactable = wanted;
-    }
+    private void SetInteractable(bool value) => MenuLook.SetInteractable(Toggle, value);
 
     public void SeasonSelect_Action()
     {
