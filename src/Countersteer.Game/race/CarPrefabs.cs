@@ -79,7 +79,8 @@ public static class CarPrefabs
 
         var vc = VehicleBuilder.Build(engine, name, LoadTuning(engine, name), position, rotation, model: model);
         var root = vc.GameObject;
-        root.AddComponent<ModPartsOnCar>();
+        // The model wears its own car's saved look, whichever car the hub thinks is current.
+        root.AddComponent<ModPartsOnCar>().carIndex = Database.Instance?.allCars.FindIndex(c => c.carProperties.car == name) ?? -1;
         AddSoundAndTyreEffects(engine, root, name);
         root.AddComponent<VehicleLoadEvent>();
         return vc;

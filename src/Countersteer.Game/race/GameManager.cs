@@ -75,6 +75,14 @@ public sealed class GameManager : Component, IRaceExits
 
     public bool IsPilotSelfMode { get; set; }
 
+    /// <summary>The part holders of the car and pilot model loaded last, which the modifications dress.</summary>
+    public ModPartsOnCar? ModPartsOnCar { get; private set; }
+
+    public ModPartsOnPilot? ModPartsOnPilot { get; private set; }
+
+    /// <summary>The garage's pilot page, registered when it starts; a "Self" pilot item asks it to show another pilot.</summary>
+    public ISelfPilotSpawner? pilotOnScene { get; set; }
+
     public bool IsMenuScene => Engine.Scenes.ActiveScene.Name.Contains("Menu", StringComparison.Ordinal);
 
     public bool IsFirstScene => Engine.Scenes.ActiveScene.Name == SceneNames.FirstScene;
@@ -107,6 +115,7 @@ public sealed class GameManager : Component, IRaceExits
         CarCreatorOnTrack.AttachInputWhenSeated = false;
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
+        EventManager.OnPilotLoaded += OnPilotLoaded;
         Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
@@ -116,6 +125,7 @@ public sealed class GameManager : Component, IRaceExits
         if (!_subscribed) return;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
+        EventManager.OnPilotLoaded -= OnPilotLoaded;
         Rendering.GameSettingsManager.Of(Engine).StopListening();
         (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated) = _carCreatorDefaults;
         if (instance == this) instance = null;
@@ -420,8 +430,16 @@ public sealed class GameManager : Component, IRaceExits
     /// <summary>The car that came in wears the player's saved look; outside the menu the loading panel then leaves.</summary>
     private void OnCarLoaded(VehicleController vehicleController)
     {
-        vehicleController.GetComponent<ModPartsOnCar>()?.SetSavedModsOnGo();
+        ModPartsOnCar = vehicleController.GetComponent<ModPartsOnCar>();
+        ModPartsOnCar?.SetSavedModsOnGo();
         if (!IsMenuScene) StartCoroutine(HideLoading());
+    }
+
+    /// <summary>The pilot that came in wears his saved items, unless the player drives as a "Self" pilot.</summary>
+    private void OnPilotLoaded(ModPartsOnPilot modPartsOnPilot)
+    {
+        ModPartsOnPilot = modPartsOnPilot;
+        if (!IsPilotSelfMode) modPartsOnPilot.SetSavedModsOnGo();
     }
 
     void IRaceExits.LoadMainMenu() => LoadMainMenu();

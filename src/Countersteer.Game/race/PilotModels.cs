@@ -27,7 +27,9 @@ public static class PilotModels
     public static GameObject Instantiate(Engine engine, Pilot_SO? pilot, Transform parent)
     {
         var model = Create?.Invoke(engine, pilot, parent) ?? StandIn(engine, pilot, parent);
-        if (model.GetComponent<ModPartsOnPilot>() == null) model.AddComponent<ModPartsOnPilot>();
+        var parts = model.GetComponent<ModPartsOnPilot>() ?? model.AddComponent<ModPartsOnPilot>();
+        // The model wears its own pilot's saved look.
+        parts.pilotIndex = pilot == null ? -1 : Database.Instance?.allPilots.IndexOf(pilot) ?? -1;
         if (model.GetComponent<PilotLoadEvent>() == null) model.AddComponent<PilotLoadEvent>();
         if (model.GetComponent<PilotChildLoadedEvent>() == null)
         {
