@@ -1,7 +1,6 @@
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
-using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Tests.Core;
 

@@ -121,8 +121,12 @@ public sealed class SeasonButtonManager : Component
         if (reward.RewardType is RewardTypes.Car or RewardTypes.Map or RewardTypes.PilotModification or RewardTypes.CarModification)
         {
             prizeIconBig?.GameObject.SetActive(true);
-            if (prizeIconBig != null) prizeIconBig.Sprite = MenuPictures.Icon(constants?.carIconDict.GetValueOrDefault(reward.ItemID))
+            if (prizeIconBig != null)
+            {
+                prizeIconBig.Sprite = MenuPictures.Icon(constants?.carIconDict.GetValueOrDefault(reward.ItemID))
                 ?? MenuPictures.Icon(constants?.RewardInfoOf(reward.RewardType)?.bigImage);
+            }
+
             prizeIconSmall?.GameObject.SetActive(false);
             if (prizeInfoText != null) prizeInfoText.Value = "";
             return;

@@ -75,7 +75,10 @@ public sealed class MenuFocus : Component
         FollowMouse();
 
         var direction = HeldDirection();
-        if (direction == Vector2.Zero) _heldDirection = Vector2.Zero;
+        if (direction == Vector2.Zero)
+        {
+            _heldDirection = Vector2.Zero;
+        }
         else if (Step(direction))
         {
             if (Focused == null) Focused = FirstCandidate();
@@ -92,7 +95,10 @@ public sealed class MenuFocus : Component
                 Focused ??= FirstCandidate();
                 RingShown = Focused != null;
             }
-            else Press(Focused);
+            else
+            {
+                Press(Focused);
+            }
         }
     }
 
