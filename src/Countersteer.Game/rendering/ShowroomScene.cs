@@ -5,6 +5,7 @@ using Countersteer.Game.Race;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
+using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 
