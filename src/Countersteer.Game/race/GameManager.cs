@@ -100,6 +100,7 @@ public sealed class GameManager : Component, IRaceExits
         CarCreatorOnTrack.AttachInputWhenSeated = false;
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
+        EventManager.OnRemoteValuesFetched += ApplyRemoteVideoPrices;
         Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
@@ -109,6 +110,7 @@ public sealed class GameManager : Component, IRaceExits
         if (!_subscribed) return;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
+        EventManager.OnRemoteValuesFetched -= ApplyRemoteVideoPrices;
         Rendering.GameSettingsManager.Of(Engine).StopListening();
         (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated) = _carCreatorDefaults;
         if (instance == this) instance = null;
@@ -409,6 +411,15 @@ public sealed class GameManager : Component, IRaceExits
 
     /// <summary>Restarts the daily-track countdown of the menu's daily-track button, when there is one.</summary>
     public Action? RestartDailyTrackTimer { get; set; }
+
+    /// <summary>Fetched remote values give the cars their video prices by content id; unknown ids are skipped.</summary>
+    private void ApplyRemoteVideoPrices()
+    {
+        if (ContentContext.RemoteValues is not Services.RemoteConfig.RemoteConfigValuesHolder_SO holder || Database.Instance is not { } database) return;
+        var text = holder.StringValueWithRemoteConfigName(Services.RemoteConfig.CarRWValue.RemoteKey);
+        var changed = Services.RemoteConfig.CarRWValue.Parse(text).ApplyTo(database.allCars);
+        if (changed > 0) Log.Info($"Remote video prices set for {changed} car(s)");
+    }
 
     /// <summary>The car that came in wears the player's saved look; outside the menu the loading panel then leaves.</summary>
     private void OnCarLoaded(VehicleController vehicleController)
