@@ -66,6 +66,7 @@ public static class GameScenes
         eventsKit.AddComponent<EventsKitManager>();
         engine.CreateObject("EventsKitInit").AddComponent<EventsKitInit>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
+        Services.Consent.ConsentPanelBuilder.Build(engine);
         AudioManager.Create(engine);
         GarageBackdrop.Build(engine);
 

@@ -72,8 +72,8 @@ public sealed class GameManager : Component, IRaceExits
 
     public bool IsFirstScene => Engine.Scenes.ActiveScene.Name == SceneNames.FirstScene;
 
-    /// <summary>The consent gate's answer: the first-start steps wait for it. Until the consent flow is in, it has ended.</summary>
-    public Func<bool> IsGDPRCheckEnded { get; set; } = static () => true;
+    /// <summary>The consent gate's answer: the first-start steps and the menu wait for it. A run without a gate has none to wait for.</summary>
+    public Func<bool> IsGDPRCheckEnded { get; set; } = static () => Services.Consent.GDPRConsent.Instance is not { } gate || gate.IsGDPRCheckEnded;
 
     /// <summary>Real seconds since the current scene loaded.</summary>
     private double _sceneLoadedAt;
@@ -142,23 +142,20 @@ public sealed class GameManager : Component, IRaceExits
         TDebug.Log("GAMEMANAGERSTARTED");
         yield return WaitForEndOfFrame.Instance;
         loadingPanel?.ShowLoadingPanel(true);
-        while (!IsGDPRCheckEnded()) yield return null;
+        // The first start's language comes before the consent question: the menu opens on the language panel, and its choice leads through the gate.
+        while (!IsGDPRCheckEnded() && !Frontend.Settings.LanguageManager.FirstStartPending(Engine)) yield return null;
+
         loadingPanel?.ShowLoadingPanel(false);
         if (Engine.Services.Get<RaceLaunch>() is { } launch) StartCommandLineTrack(launch.TrackName, launch.CarId);
         else StartCoroutine(FirstStartRoutine());
     }
 
-    /// <summary>Starts the first-start routine: once consent has ended, the menu.</summary>
+    /// <summary>Starts the first-start routine: the menu, once consent has ended.</summary>
     public void FirstStart() => StartCoroutine(FirstStartRoutine());
 
     private IEnumerator FirstStartRoutine()
     {
-        while (!IsGDPRCheckEnded())
-        {
-            Log.Info("FALSEEE");
-            yield return null;
-        }
-
+        yield return null;
         TDebug.Log("LoadMainMenu");
         LoadMainMenu();
     }
@@ -183,9 +180,21 @@ public sealed class GameManager : Component, IRaceExits
 
     public void LoadFirstScene() => LoadScene(SceneNames.FirstScene);
 
+    /// <summary>
+    /// Loads the menu; while the consent gate is closed the loading panel waits for it first, except for the
+    /// first start's language question, which the menu asks before the consent panel shows.
+    /// </summary>
     public void LoadMainMenu()
     {
         TDebug.Log("LOAD MAIN MENU");
+        if (IsGDPRCheckEnded() || Frontend.Settings.LanguageManager.FirstStartPending(Engine)) LoadScene(SceneNames.MainMenu);
+        else StartCoroutine(LoadMainMenuAfterConsent());
+    }
+
+    private IEnumerator LoadMainMenuAfterConsent()
+    {
+        loadingPanel?.ShowLoadingPanel(true);
+        while (!IsGDPRCheckEnded()) yield return null;
         LoadScene(SceneNames.MainMenu);
     }
 

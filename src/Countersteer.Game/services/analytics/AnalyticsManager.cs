@@ -54,8 +54,8 @@ public sealed class AnalyticsManager : Component
 
     protected override void Start()
     {
-        // Until a consent gate asks the player, only the explicit setting turns collection on.
-        if (SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
+        // The consent gate decides; a run without one collects only when the developer setting says so.
+        if (Consent.GDPRConsent.Instance == null && SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
     }
 
     protected override void OnDestroy()
@@ -71,11 +71,20 @@ public sealed class AnalyticsManager : Component
 
     // Start-up
 
-    /// <summary>Takes the player's consent: with false every gated report is dropped from now on.</summary>
+    /// <summary>
+    /// Takes the player's consent: with false (a withdrawal) every gated report is dropped from now on, and
+    /// both kits stop collecting, so nothing is gathered behind the game's back either.
+    /// </summary>
     public void Init(bool value)
     {
         isUserTargetableForAnalytics = value;
-        if (!value) return;
+        if (!value)
+        {
+            Events.SetAnalyticsCollectionEnabled(false);
+            GameAnalytics.Stop();
+            return;
+        }
+
         GameAnalytics.Initialize();
         Events.SetAnalyticsCollectionEnabled(true);
         SetCustomDimensionValue();
@@ -83,6 +92,9 @@ public sealed class AnalyticsManager : Component
         {
             LogFirstRun();
             SaveManager.PlainStore.SetInt(IsFirstRunKey, 1);
+
+            // Flushed at once: a start that ends without a save must not report a first start again.
+            SaveManager.PlainStore.Flush();
         }
     }
 
