@@ -19,11 +19,8 @@ public sealed class ConsentRecordTests : IDisposable
     private readonly List<string> _log = [];
     private ConsentFixture _game = null!;
 
-    public ConsentRecordTests() => Log.AddSink(Capture);
-
     public void Dispose()
     {
-        Log.RemoveSink(Capture);
         _game.Dispose();
         _server.Dispose();
     }
@@ -33,8 +30,10 @@ public sealed class ConsentRecordTests : IDisposable
         lock (_log) _log.Add(message);
     }
 
+    /// <summary>Points the record at the loopback server and listens to this start's log.</summary>
     private void UseServer(ConsentRecordManager record)
     {
+        Log.AddSink(Capture);
         record.Endpoint = ConsentRecordManager.EndpointFrom(_server.BaseUrl);
         record.ApiKey = Key;
     }
@@ -104,7 +103,11 @@ public sealed class ConsentRecordTests : IDisposable
     [Fact]
     public void Without_a_service_the_decision_waits_on_this_computer_until_one_is_set()
     {
-        _game = new ConsentFixture(configure: r => r.Endpoint = null);
+        _game = new ConsentFixture(configure: r =>
+        {
+            Log.AddSink(Capture);
+            r.Endpoint = null;
+        });
         AcceptOnFirstPanel();
         _game.Frames(5);
         Assert.Equal(ConsentRecordStatus.Local, ConsentRecordManager.Status);

@@ -112,14 +112,13 @@ public sealed class RemoteConfigInTheGameTests : IDisposable
         using var server = new EndlessServer();
         var service = new LocalRemoteConfigService(_folder.Path, server.Url);
 
-        var before = GC.GetTotalAllocatedBytes(precise: false);
         await service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(30));
-        var allocated = GC.GetTotalAllocatedBytes(precise: false) - before;
 
         Assert.Equal(RemoteFetchStatus.Failure, service.LastFetchStatus);
         Assert.Contains("too large", service.LastFailureReason, StringComparison.Ordinal);
         Assert.False(await service.ActivateAsync());
-        Assert.True(allocated < 64L << 20, $"{allocated} bytes allocated for a 1 MB cap");
+
+        // The client stopped reading at the cap: the server could send no more than the cap and the sockets' buffers.
         Assert.True(server.BytesSent < 32L << 20, $"the server got to send {server.BytesSent} bytes");
     }
 

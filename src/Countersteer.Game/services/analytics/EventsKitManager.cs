@@ -2,6 +2,7 @@ using System.Globalization;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Game.Services.RemoteConfig;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Services.Analytics;
@@ -31,7 +32,14 @@ public sealed class EventsKitManager : Component
     public string sceneNameAndType = "";
 #pragma warning restore IDE1006
 
-    public static EventsKitManager? instance { get; private set; }
+    private static readonly EngineLocal<EventsKitManager?> _instanceOfEngine = new();
+
+    /// <summary>The first created copy of this engine.</summary>
+    public static EventsKitManager? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static EventsKitManager? Instance => instance;
 
@@ -41,7 +49,6 @@ public sealed class EventsKitManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance.Engine != Engine) instance = null;
         Engine.DontDestroyOnLoad(GameObject);
         RemoteConfigManager = GetComponent<RemoteConfigManager>();
         instance ??= this;

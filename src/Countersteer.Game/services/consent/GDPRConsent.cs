@@ -4,6 +4,7 @@ using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Race;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Services.Consent;
@@ -29,7 +30,14 @@ public sealed class GDPRConsent : Component
     public GDPRUI Gdprui = new();
 #pragma warning restore IDE1006
 
-    public static GDPRConsent? instance { get; private set; }
+    private static readonly EngineLocal<GDPRConsent?> _instanceOfEngine = new();
+
+    /// <summary>The first created copy of this engine.</summary>
+    public static GDPRConsent? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static GDPRConsent? Instance => instance;
 
@@ -46,7 +54,6 @@ public sealed class GDPRConsent : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance.Engine != Engine) instance = null;
         if (instance != null && !instance.IsDestroyed) return;
         instance = this;
         _isFirst = true;
