@@ -395,6 +395,8 @@ public sealed class GameManager : Component, IRaceExits
         Engine.Resources.UnloadUnusedAssets();
         AnalyticsManager.Instance?.LogCarEnterGame();
         AnalyticsManager.Instance?.LogTrack(track, TrackEventType.enter_from_menu, 0);
+        EventsKitManager.Instance?.LogPilotInGame();
+        EventsKitManager.Instance?.LogModInGame();
         RaceContext.Set(Engine, new RaceContext
         {
             TrackName = TrackNames.Of(track),

@@ -67,6 +67,7 @@ public sealed class BuyCarButton : Component
         if (!progress.TryPurchaseCar(car.Id, _carPrice.carPrice._Price, currency)) return;
         carSelector!.HandleCarAndScreen();
         AnalyticsManager.Instance?.LogCarBuy(car.carProperties.car);
+        EventsKitManager.Instance?.LogCarBuyDetails(car.carProperties.car, currency, _carPrice.carPrice._Price);
     }
 
     /// <summary>The video button: one more rewarded video toward this car, counted only when watched to the end.</summary>

@@ -203,10 +203,13 @@ public sealed class AnalyticsManager : Component
 
     public void LogCarBuy(string carName) => Design("Car:Purchased:" + carName);
 
-    public void LogCarEnterGame() => Design("Car:EnterGame:" + (SelectedCarName?.Invoke() ?? ""));
+    public void LogCarEnterGame() => Design("Car:EnterGame:" + CarInUse());
 
     public void LogCarLevel(int level) =>
-        Design("Car:Level:" + (SelectedCarName?.Invoke() ?? "") + ":" + level.ToString(CultureInfo.InvariantCulture));
+        Design("Car:Level:" + CarInUse() + ":" + level.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The name of the hub's selected car, unless a hook names another.</summary>
+    private static string CarInUse() => SelectedCarName?.Invoke() ?? Race.GameManager.Instance?.SelectedCar_SO?.carProperties.car ?? "";
 
     public void LogTrackScores(GameMode mode, string season, string track, int score) =>
         Design("TrackScores:" + mode + ":" + season + ":" + track, score);
@@ -279,8 +282,11 @@ public sealed class AnalyticsManager : Component
     {
     }
 
-    /// <summary>The track asset's own name: the last part of its resource path.</summary>
-    private static string AssetName(Track_SO track) => Path.GetFileName(track.ResourcePath);
+    /// <summary>
+    /// The track asset's own name: a quick-play track's file name, a career track's season and place in it
+    /// ("SEASON_01_03"), as the command line names it, since career tracks live inside their season's file.
+    /// </summary>
+    private static string AssetName(Track_SO track) => track is Track_Career_SO ? Race.TrackNames.Of(track) : Path.GetFileName(track.ResourcePath);
 
     /// <summary>The usual float closeness test against 0.</summary>
     public static bool IsApproximatelyZero(float value) =>

@@ -92,8 +92,9 @@ public sealed class EventsKitManager : Component
         var hub = GameManager.Instance;
         var progress = GameProgress.Instance;
         if (!isUserTargetableForAnalytics || hub == null || progress == null) return;
-        var record = progress.allData.pilots.ElementAtOrDefault(progress.GetPilotIndex(hub.CurrentPilotId));
-        var name = Database.Instance?.allPilots.ElementAtOrDefault(progress.GetPilotIndex(hub.CurrentPilotId))?.pilotProperties.pilot ?? "";
+        var index = progress.GetPilotIndex(hub.SelectedPilot_SO?.Id ?? hub.CurrentPilotId);
+        var record = progress.allData.pilots.ElementAtOrDefault(index);
+        var name = Database.Instance?.allPilots.ElementAtOrDefault(index)?.pilotProperties.pilot ?? "";
         foreach (var (kind, mod) in record?.mods ?? [])
         {
             Send(logCustomizationInGameEventName, EventParameter.Of("pilot_name", name), EventParameter.Of("mod_id", mod.selectedModId), EventParameter.Of("mod_type", kind.ToString()));
@@ -106,7 +107,7 @@ public sealed class EventsKitManager : Component
         var hub = GameManager.Instance;
         var progress = GameProgress.Instance;
         if (!isUserTargetableForAnalytics || hub == null || progress == null) return;
-        var index = progress.GetCarIndex(hub.CurrentCarId);
+        var index = progress.GetCarIndex(hub.SelectedCar_SO?.Id ?? hub.CurrentCarId);
         var record = progress.allData.cars.ElementAtOrDefault(index);
         var name = Database.Instance?.allCars.ElementAtOrDefault(index)?.carProperties.car ?? "";
         foreach (var (kind, mod) in record?.mods ?? [])
