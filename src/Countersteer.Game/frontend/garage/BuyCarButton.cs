@@ -96,6 +96,7 @@ public sealed class BuyCarButton : Component
         var progress = GameProgress.Instance;
         if (progress == null) return;
         car.SaveAsOneRewardedWatched();
+        AnalyticsManager.Instance?.LogAds(AdsType.Rewarded, AdsTag.ItemUnlock, "Car " + car.JsonProperties.id + ":Watched");
         if (car.GetRemainingRewardedCount() <= 0) progress.BuyCar(car.JsonProperties.id);
         progress.SaveAllData();
         progress.SaveAllToCloud();

@@ -65,8 +65,9 @@ public sealed class GDPRConsent : Component
     protected override void Start()
     {
         if (!_isFirst) return;
+        // An answer given at once on the main thread settles the question before the first check; one from another thread is carried over.
+        AdsManager.Instance?.Kit.RequestGdprApplicability(subject => Engine.Dispatcher.RunOnMainThread(() => OnApplicability(subject)));
         StartCoroutine(TimeOut());
-        AdsManager.Instance?.Kit.RequestGdprApplicability(subject => Engine.Dispatcher.Post(() => OnApplicability(subject)));
         GetComponent<ConsentRecordManager>()?.SendPendingRecord();
         if (SaveManager.IsConsentGiven) StartCoroutine(Continue(true));
         else if (Engine.Services.Get<FirstStartConsentQuestion>() != null) StartCoroutine(AskWhenAllowed());
