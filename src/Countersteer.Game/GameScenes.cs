@@ -70,6 +70,7 @@ public static class GameScenes
         engine.CreateObject("EventsKitInit").AddComponent<EventsKitInit>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         Services.Consent.ConsentPanelBuilder.Build(engine);
+        engine.CreateObject("GamesService").AddComponent<Services.Platform.GamesService>();
         AudioManager.Create(engine);
         GarageBackdrop.Build(engine);
 

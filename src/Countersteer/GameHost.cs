@@ -150,6 +150,7 @@ public static class GameHost
             {
                 engine.Services.Set(new Game.Frontend.Settings.FirstStartLanguageChoice());
                 engine.Services.Set(new Game.Services.Consent.FirstStartConsentQuestion());
+                engine.Services.Set<Game.Services.Platform.IReviewService>(new Game.Services.Platform.LocalReviewService(engine, hasWindow: true));
             }
 
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);

@@ -62,6 +62,14 @@ public sealed class RemoteConfigInTheGameTests : IDisposable
 
         StartGame();
 
+        // The fetch reads on a worker: frames go on, with real time between them, until its event was raised.
+        var fetched = Database.Instance!.allCars.Single(c => c.Id == videoCar.Id);
+        for (var i = 0; i < 2500 && fetched.carProperties.VideoPrice != 5; i++)
+        {
+            Thread.Sleep(2);
+            _engine!.Frame();
+        }
+
         var shown = Database.Instance!.allCars.Single(c => c.Id == car.Id);
         Assert.Equal(2 * car.carProperties.carPrice.BasePrice, shown.carProperties.carPrice._Price);
         Assert.Equal(5, Database.Instance.allCars.Single(c => c.Id == videoCar.Id).carProperties.VideoPrice);

@@ -283,10 +283,11 @@ public sealed class AnalyticsManager : Component
     }
 
     /// <summary>
-    /// The track asset's own name: a quick-play track's file name, a career track's season and place in it
-    /// ("SEASON_01_03"), as the command line names it, since career tracks live inside their season's file.
+    /// The track asset's own name: the last part of its resource path; a career track kept inside its
+    /// season's file has none, so it is named by its season and place ("SEASON_01_03"), as the command line names it.
     /// </summary>
-    private static string AssetName(Track_SO track) => track is Track_Career_SO ? Race.TrackNames.Of(track) : Path.GetFileName(track.ResourcePath);
+    private static string AssetName(Track_SO track) =>
+        Path.GetFileName(track.ResourcePath) is { Length: > 0 } name ? name : track is Track_Career_SO ? Race.TrackNames.Of(track) : "";
 
     /// <summary>The usual float closeness test against 0.</summary>
     public static bool IsApproximatelyZero(float value) =>
