@@ -14,7 +14,6 @@ using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
-using Countersteer.Platform.Scenes;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game;
