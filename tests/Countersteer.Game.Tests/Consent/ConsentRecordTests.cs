@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Consent;
 using Countersteer.Platform.Logging;
 

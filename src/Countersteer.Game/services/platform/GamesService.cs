@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text.Json;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
