@@ -143,6 +143,9 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(options.Window.Width, options.Window.Height, WindowTitle, engine.Application.TargetFrameRate);
+            // The window's size from the first scene on: the start reads its shape.
+            engine.Application.ScreenWidth = display.Width;
+            engine.Application.ScreenHeight = display.Height;
             var audio = AudioSystem.Of(engine);
             if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             engine.InputDevice = keyScript ?? (options.Headless ? new NoInputDevice() : (IInputDevice)new RaylibInputDevice());
