@@ -176,10 +176,25 @@ public sealed class GameSettingsManager
             smoke.emissionRate = authored.Value * record.smokeEmissionRate / FullSmokeRate;
         }
 
+        SetWinterMapSettings(tier);
         DealWithDirectionalLight(record.useHighQualityLight);
         var culling = _engine.Objects.FindWithTag(Camera.MainCameraTag)?.GetComponent<Layer_Based_Culling>();
         culling?.HideObjectsInLow(tier == 0);
         ActiveLODLevel = CarShaderLod;
+    }
+
+    /// <summary>On a winter track the low tier plays the light snow and the others the dense one; another tier changes nothing.</summary>
+    private void SetWinterMapSettings(int tier)
+    {
+        var rig = VehicleCameraController.ObjectName;
+        var high = _engine.Objects.Find($"{rig}/{SnowFall.HighName}", includeInactive: true)?.GetComponent<ParticleSystem>();
+        if (high == null || tier is < 0 or > 2) return;
+        var low = _engine.Objects.Find($"{rig}/{SnowFall.LowName}", includeInactive: true)?.GetComponent<ParticleSystem>();
+        var dense = tier > 0;
+        if (dense) high.Play();
+        else high.Stop();
+        if (!dense) low?.Play();
+        else low?.Stop();
     }
 
     /// <summary>Under the track map, "Directional Light (High)" shines only with the high light and "(Low)" only without.</summary>
