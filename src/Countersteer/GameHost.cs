@@ -110,6 +110,9 @@ public static class GameHost
 
             GameScenes.Register(engine);
 
+            // Without a window nothing is drawn: a race goes in quicker without building its scenery, a picture only.
+            if (options.Headless) engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)) { BuildsScenery = false });
+
             // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.
             if (!options.Headless) engine.Services.Set<IAdvertisingKit>(new LocalAdvertisingKit(engine, hasWindow: true));
             if (options.Car is int chosenCar && !RaceLaunch.CarExists(engine, chosenCar)) return 2;
