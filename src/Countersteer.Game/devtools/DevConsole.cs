@@ -134,7 +134,11 @@ public sealed class DevConsole(Engine engine, TextWriter output)
     private bool PhysicsStep(string[] args)
     {
         if (args.Length != 1 || !float.TryParse(args[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var step)
-            || !Rendering.GameSettingsManager.SetTimeStep(Engine, step)) return false;
+            || !Rendering.GameSettingsManager.SetTimeStep(Engine, step))
+        {
+            return false;
+        }
+
         Print($"physics step: {step.ToString(CultureInfo.InvariantCulture)} s");
         return true;
     }
