@@ -120,10 +120,18 @@ public sealed partial class GameProgress : IProgressRecords
 
     // The records content items reach by position
 
+    /// <summary>
+    /// An owned item chosen during a random look becomes that kind's entry of the look. The look holds one
+    /// entry per kind of the car's saved record, in its order (as the race reads it), so the kind's place
+    /// there is its slot, never its enumeration number.
+    /// </summary>
     public void SetRandomModIndex(Mods category, int position)
     {
-        while (randomModIds.Count <= (int)category) randomModIds.Add(0);
-        randomModIds[(int)category] = position;
+        var kinds = allData.cars.ElementAtOrDefault(carIndexForRandomModification)?.mods.Keys.ToList() ?? [];
+        var slot = kinds.IndexOf(category);
+        if (slot < 0) return;
+        while (randomModIds.Count <= slot) randomModIds.Add(0);
+        randomModIds[slot] = position;
     }
 
     public IDAndStatusJson? CarRecord(int carIndex) => allData.cars.ElementAtOrDefault(carIndex)?.iDAndStatus;
