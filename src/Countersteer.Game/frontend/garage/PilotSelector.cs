@@ -34,14 +34,20 @@ public sealed class PilotSelector : Component
     protected override void Awake()
     {
         stateMachine_MainMenu ??= Transform.Root.GameObject.GetComponent<StateMachine_MainMenu>();
-        modButtonLists = GameObject.GetComponentsInChildren<PilotModButtonList>(includeInactive: true).ToArray();
-        pilotButtonLists = GameObject.GetComponentsInChildren<PilotSelectButton>(includeInactive: true).ToArray();
+    }
+
+    /// <summary>The lists and driver buttons below the page, gathered once they all exist.</summary>
+    private void Collect()
+    {
+        if (modButtonLists.Length == 0) modButtonLists = GameObject.GetComponentsInChildren<PilotModButtonList>(includeInactive: true).ToArray();
+        if (pilotButtonLists.Length == 0) pilotButtonLists = GameObject.GetComponentsInChildren<PilotSelectButton>(includeInactive: true).ToArray();
     }
 
     protected override void OnDisable() => scene?.ShowStand(false);
 
     protected override void OnEnable()
     {
+        Collect();
         scene?.ShowStand(true);
         FillPilotsList();
         RefreshModLists(GameManager.Instance?.CurrentPilotId ?? GameProgress.Instance?.allData.selectedPilot ?? 1);
@@ -63,7 +69,7 @@ public sealed class PilotSelector : Component
 
             button.id = pilots[i].Id;
             if (button.GetComponent<Toggle>() is { } toggle) toggle.IsOn = button.id == current;
-            if (button.GetComponentInChildren<Text>() is { } name) name.Value = pilots[i].pilotProperties.pilot.ToUpperInvariant();
+            if (button.GetComponentInChildren<Text>(includeInactive: true) is { } name) name.Value = pilots[i].pilotProperties.pilot.ToUpperInvariant();
             button.GameObject.SetActive(true);
         }
     }

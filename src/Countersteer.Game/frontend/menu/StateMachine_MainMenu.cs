@@ -119,7 +119,8 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
             case MainMenuStates1.Career: CareerButton_Action(); break;
             case MainMenuStates1.QuickPlay: QuickPlayButton_Action(); break;
             case MainMenuStates1.SelectSeasonTrack: SeasonTrackSelect_Action(); break;
-            case MainMenuStates1.CarModification: CarModificationMainPage(); break;
+            case MainMenuStates1.CarModification: carSelector?.GoToModification(); break;
+            case MainMenuStates1.PilotModification: GoToPilotModification(); break;
             case MainMenuStates1.Leaderboard:
                 HomeAction();
                 Leaderboard_Action(true);
