@@ -47,6 +47,9 @@ public sealed class GarageGame : IDisposable
     /// <summary>The driver on the pilot page's stand.</summary>
     public ModPartsOnPilot StandPilot => PilotOnScene.Of(Engine)!.modPartsOnPilot!;
 
+    /// <summary>The last time any file of the data folder was written.</summary>
+    public DateTime LastWrite => new DirectoryInfo(_folder.Path).EnumerateFiles("*", SearchOption.AllDirectories).Max(f => f.LastWriteTimeUtc);
+
     public void Restart()
     {
         Stop();
@@ -108,6 +111,13 @@ public sealed class GarageGame : IDisposable
     public void Press(string path)
     {
         Button(path).Press();
+        Frames(20);
+    }
+
+    /// <summary>Clicks a toggle (a driver's button) as the mouse does.</summary>
+    public void ClickToggle(string path)
+    {
+        Engine.Objects.Find("MenuCanvas2D/" + path)!.GetComponent<Toggle>()!.Click();
         Frames(20);
     }
 
