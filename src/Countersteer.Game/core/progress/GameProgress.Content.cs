@@ -121,9 +121,9 @@ public sealed partial class GameProgress : IProgressRecords
     // The records content items reach by position
 
     /// <summary>
-    /// An owned item chosen during a random look becomes that kind's entry of the look. The look holds one
-    /// entry per kind of the car's saved record, in its order (as the race reads it), so the kind's place
-    /// there is its slot, never its enumeration number.
+    /// Changes the random look's pick of one kind. The look holds one pick per kind of the random car's saved
+    /// record, in that record's order (as the draw made it and as the car reads it back on the track), so the
+    /// kind's slot is its place in that order; a kind the record lacks changes nothing.
     /// </summary>
     public void SetRandomModIndex(Mods category, int position)
     {

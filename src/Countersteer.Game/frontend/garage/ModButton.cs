@@ -74,17 +74,17 @@ public abstract class ModButton : ModButtonBase
         DealWithButtonStatus();
     }
 
-    /// <summary>The swatch of a colour kind, else the picture (or the item's number until one is drawn).</summary>
+    /// <summary>The swatch of a colour kind, else the picture the game draws of the item.</summary>
     protected void SetButtonInfoBySelectedMod(Modification modification)
     {
         sourceAdress = ModPreview.Path(modification) ?? "";
         if (sourceAdress.Length == 0) Log.Error("ModButton dosyasinda gerekli ekleme yapilmamis!");
-        var swatch = ModPreview.Swatch(modification);
-        var picture = swatch == null ? ModPreview.Picture?.Invoke(modification) : null;
+        var swatch = ModificationPreviews.SwatchColor(modification);
+        var picture = swatch == null ? ModificationPreviews.Of(Engine).Picture(modification) : null;
         if (imageForColors != null)
         {
             imageForColors.Enabled = swatch != null;
-            if (swatch is { } c) imageForColors.Color = new Color(c.r, c.g, c.b, Math.Max(c.a, 0.35f));
+            if (swatch is { } c) imageForColors.Color = c;
         }
 
         if (imageForImages != null)
@@ -95,18 +95,20 @@ public abstract class ModButton : ModButtonBase
 
         if (numberText != null)
         {
-            numberText.Enabled = swatch == null && picture == null;
+            numberText.Enabled = modification is Mod_Self_SO || IsNone(modification);
             numberText.Value = Label(modification);
         }
     }
 
-    /// <summary>What a tile without a picture says: "none" for the items that take a part off, else the item's number.</summary>
+    private static bool IsNone(Modification modification) =>
+        modification is Mod_Neon_SO { NeonVisible: false } or Mod_HeadlightColor_SO { isNone: true } or Mod_SideDecal_SO { Id: Mod_SideDecal_SO.NoDecalId };
+
+    /// <summary>The words on a tile: "none" for the items that take a part off, a driver's name on his tile.</summary>
     private static string Label(Modification modification) => modification switch
     {
-        Mod_Neon_SO { NeonVisible: false } or Mod_HeadlightColor_SO { isNone: true } => MenuLook.Localized("MOD_NONE"),
-        Mod_SideDecal_SO { Id: Mod_SideDecal_SO.NoDecalId } => MenuLook.Localized("MOD_NONE"),
         Mod_Self_SO self => Database.Instance?.allPilots.ElementAtOrDefault(Database.Instance.GetPilotIndex(self.pilotID))?.pilotProperties.pilot ?? "",
-        _ => "#" + modification.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ when IsNone(modification) => MenuLook.Localized("MOD_NONE"),
+        _ => "",
     };
 
     /// <summary>The status, then the price panel: none for an owned or locked item, white when it can be paid, red when not.</summary>

@@ -1,18 +1,10 @@
 using Countersteer.Game.Core;
-using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Garage;
 
-/// <summary>
-/// What a modification tile shows: a colour swatch for the kinds that are a colour, else a picture. The
-/// drawing code sets <see cref="Picture"/> to render the pictures; without one, a picture tile shows the
-/// item's number on a plain tile.
-/// </summary>
+/// <summary>Where a modification's preview would be found by resource path (the game draws its previews itself).</summary>
 public static class ModPreview
 {
-    /// <summary>The picture of a modification, or null to fall back to its number.</summary>
-    public static Func<Modification, Sprite?>? Picture { get; set; }
-
     /// <summary>The resource path of a modification's preview: a prefix by its class, then its id with two digits.</summary>
     public static string? Path(Modification modification)
     {
@@ -38,13 +30,4 @@ public static class ModPreview
         };
         return prefix == null ? null : prefix + Strings.GetIdAs_01_10(modification.Id);
     }
-
-    /// <summary>The swatch colour of a colour kind; null for the kinds shown as a picture.</summary>
-    public static ContentColor? Swatch(Modification modification) => modification switch
-    {
-        Mod_Neon_SO { NeonVisible: false } => null,
-        Mod_HeadlightColor_SO { isNone: true } => null,
-        I_Mod_Color colour when modification is not (Mod_SideDecal_SO or Mod_FullBodyDecal_SO) => colour.color,
-        _ => null,
-    };
 }

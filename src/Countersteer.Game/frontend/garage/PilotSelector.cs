@@ -13,7 +13,7 @@ namespace Countersteer.Game.Frontend.Garage;
 /// The pilot page: a button per driver puts him on the stand, the kind tabs open his lists, and leaving
 /// keeps a new driver only when the player owns him; otherwise the saved driver comes back on the stand.
 /// </summary>
-public sealed class PilotSelector : Component
+public sealed class PilotSelector : Component, ISelfPilotSpawner
 {
 #pragma warning disable IDE1006 // the scene's own field names
     public Pilot_SO? selectedPilotData;
@@ -34,6 +34,12 @@ public sealed class PilotSelector : Component
     protected override void Awake()
     {
         stateMachine_MainMenu ??= Transform.Root.GameObject.GetComponent<StateMachine_MainMenu>();
+        if (GameManager.Instance is { } hub) hub.pilotOnScene = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.Instance is { } hub && ReferenceEquals(hub.pilotOnScene, this)) hub.pilotOnScene = null;
     }
 
     /// <summary>The lists and driver buttons below the page, gathered once they all exist.</summary>

@@ -83,11 +83,16 @@ public sealed class MenuFocus : Component
             RingShown = Focused != null;
         }
 
-        if (Focused != null && (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetGamepadButtonDown(GamepadButton.South)))
+        if (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetGamepadButtonDown(GamepadButton.South))
         {
-            RingShown = true;
-            var pressed = Focused;
-            Press(pressed);
+            // Nothing focused yet (the mouse left it, or the page just opened): the first press shows where
+            // the focus is instead of pressing a control the player has not seen picked.
+            if (Focused == null || !RingShown)
+            {
+                Focused ??= FirstCandidate();
+                RingShown = Focused != null;
+            }
+            else Press(Focused);
         }
     }
 

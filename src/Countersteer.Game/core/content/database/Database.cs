@@ -1,3 +1,4 @@
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
@@ -11,7 +12,13 @@ namespace Countersteer.Game.Core;
 /// </summary>
 public sealed class Database : Component
 {
-    public static Database? Instance { get; private set; }
+    private static readonly EngineLocal<Database?> _instanceOfEngine = new();
+
+    public static Database? Instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public List<Track_SO> allTracks = [];
 
