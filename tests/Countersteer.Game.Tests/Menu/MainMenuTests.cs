@@ -141,8 +141,12 @@ public sealed class MainMenuTests : IDisposable
         Tap(Key.Down);
         Assert.Equal("Career Button", focus.Focused!.Name);
 
-        // Right of the buttons is the car screen: its previous-car arrow is the nearest control that way.
+        // Right of the buttons is the garage's row above the car screen: its modify button is the nearest control that way.
         Tap(Key.Right);
+        Assert.Equal("Modify Button", focus.Focused!.Name);
+
+        // Below it the car screen begins with its previous-car arrow.
+        Tap(Key.Down);
         Assert.Equal("Previous Car Button", focus.Focused!.Name);
         Tap(Key.Left);
         Assert.Equal("Quit Button", focus.Focused!.Name);
