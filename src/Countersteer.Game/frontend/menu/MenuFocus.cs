@@ -44,6 +44,8 @@ public sealed class MenuFocus : Component
     {
         Focused = control;
         RingShown = control != null;
+        // A mouse that has not moved since must not take the ring away again on the next frame.
+        _lastMouse = Engine.Input.MousePosition;
         PlaceRing();
     }
 

@@ -54,8 +54,17 @@ public sealed class Database : Component
     {
         if (!PersistentSingleton.Claim(this, Instance)) return;
         Instance = this;
-        Faults = new ContentFaults();
-        Use(ContentSet.Load(Engine.Resources, Faults));
+        if (ContentPreload.Take(Engine) is { } preloaded)
+        {
+            Faults = preloaded.Faults;
+            Use(preloaded.Content);
+        }
+        else
+        {
+            Faults = new ContentFaults();
+            Use(ContentSet.Load(Engine.Resources, Faults));
+        }
+
         foreach (var fault in Faults.Errors) Log.Error($"content: {fault}");
     }
 
