@@ -27,6 +27,7 @@ public static class MainMenuScene
         TrackScreensBuilder.Build,
         TopPanelBuilder.Build,
         LeaderboardPanelBuilder.Build,
+        Rewards.RewardsBuilder.Build,
         Settings.SettingsMenuBuilder.Build,
     ];
 
@@ -120,10 +121,12 @@ public static class MainMenuScene
         if (camera.pilotFocusPoint != null) camera.pilotFocusPoint.Position = PilotStand + new Vector3(0f, PilotFocusHeight, 0f);
     }
 
-    /// <summary>Where the keys can move the focus: the best-score board while it is open, else the open screen and the top panel.</summary>
+    /// <summary>Where the keys can move the focus: the claim screen, the crates or the best-score board while open, else the open screen.</summary>
     private static IEnumerable<IReadOnlyList<GameObject>> FocusLayers(StateMachine_MainMenu machine)
     {
         if (machine.ShownModal is { } modal) yield return [modal];
+        if (machine.rewardClaimPopUp is { GameObject.ActiveSelf: true } claim) yield return [claim.GameObject];
+        if (machine.cardsPanel is { ActiveSelf: true } cards) yield return [cards];
         if (machine.IsLeaderboardShown) yield return [machine.leaderboardPanel!.GameObject];
         if (machine.Transform.Find(TrackSelector.PanelName) is { GameObject.ActiveSelf: true } detail) yield return [detail.GameObject];
         var open = machine.PanelOf(machine.CurrentActivePanel);

@@ -46,7 +46,10 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     /// <summary>The best-score board, shown beside whichever panel is open.</summary>
     public Panel? leaderboardPanel;
 
-    /// <summary>Objects shown beside the open panel by their buttons; the menu has none of them yet.</summary>
+    /// <summary>The claim screen through which every menu reward is shown.</summary>
+    public Rewards.RewardClaimPopUp? rewardClaimPopUp;
+
+    /// <summary>Objects shown over the open panel by their buttons: the crates, and the tire shop (not in the menu yet).</summary>
     public GameObject? cardsPanel;
     public GameObject? tireBuyPanel;
 
@@ -308,6 +311,18 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
         if (ShownModal is { } modal)
         {
             modal.SetActive(false);
+            return true;
+        }
+
+        if (rewardClaimPopUp is { GameObject.ActiveSelf: true })
+        {
+            rewardClaimPopUp.Back();
+            return true;
+        }
+
+        if (cardsPanel is { ActiveSelf: true })
+        {
+            Cards_Action(false);
             return true;
         }
 
