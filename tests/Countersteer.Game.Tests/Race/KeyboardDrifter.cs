@@ -127,7 +127,10 @@ public sealed class KeyboardDrifter(Engine engine, float cruise = 15f) : IInputD
         if (_drifting)
         {
             // Over when the slide has died or the road runs straight again.
-            if ((MathF.Abs(slide) < 5f && MathF.Abs(bend) < 20f) || speed < 5f) _drifting = false;
+            if ((MathF.Abs(slide) < 5f && MathF.Abs(bend) < 20f) || speed < 5f)
+            {
+                _drifting = false;
+            }
             else
             {
                 // Throttle holds the slide; opposite lock when the tail swings out too far or the car runs wide

@@ -1,7 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
-using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Rewards;
 
