@@ -1,7 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
 
 namespace Countersteer.Game.Tests.Garage;
 

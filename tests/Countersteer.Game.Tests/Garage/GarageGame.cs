@@ -6,7 +6,6 @@ using Countersteer.Game.Race;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
-using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Tests.Garage;
@@ -72,6 +71,14 @@ public sealed class GarageGame : IDisposable
         Engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
         FramesUntil(() => Engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && GameManager.Instance?.loadingPanel?.IsShown == false);
         Frames(10);
+
+        // A first start of the day opens the daily reward a moment after the menu; the garage is behind the home screen.
+        Frames(60);
+        if (Menu.CurrentActivePanel != MainMenuStates1.MainMenu)
+        {
+            Menu.HomeAction();
+            Frames(30);
+        }
     }
 
     private void Stop()

@@ -56,7 +56,10 @@ public sealed class ModButtonList : ModButtonListBase
         {
             saved.SetActivate(true);
             saved.Init(selectedModificationList[selected]);
-            if (saved.toggle != null && triedIndex >= 0) saved.toggle.IsOn = true;
+            if (saved.toggle != null && triedIndex >= 0)
+            {
+                saved.toggle.IsOn = true;
+            }
             else if (saved.toggle is { IsOn: false } toggle)
             {
                 toggle.IsOn = true;
