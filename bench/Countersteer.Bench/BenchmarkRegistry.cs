@@ -17,6 +17,8 @@ public static class BenchmarkRegistry
         new("frame-track", FrameDrawing.RunTrack),
         new("frame-track-no-marks", FrameDrawing.RunTrackWithoutMarks),
         new("frame-tiers", FrameDrawing.RunTiers),
+        new("race-frame", RaceFrame.Run),
+        new("record-laps", LapRecorder.Run),
         new("physics", PhysicsStep.Run),
         new("vehicle-tuning", VehicleTuningTable.Run),
         new("handling", HandlingTable.Run),

@@ -107,25 +107,18 @@ public static class FrameDrawing
 
     private static readonly string[] GameQualityTierNames = ["low", "medium", "high"];
 
-    private static void BuildTrack(Engine engine)
+    private static void BuildTrack(Engine engine) => BuildTrack(engine, "Russia_Classic", LapRecording.For("Russia_Classic"));
+
+    /// <summary>A race on a track from the game's own first scene, its car driven by a recorded script.</summary>
+    public static void BuildTrack(Engine engine, string track, string recording) =>
+        BuildTrack(engine, track, DrivingScript.Parse(File.ReadAllText(recording), recording));
+
+    public static void BuildTrack(Engine engine, string track, DrivingScript script)
     {
         GameScenes.Register(engine);
-        if (!RaceLaunch.Prepare(engine, "Russia_Classic", report: false, TextWriter.Null)) throw new InvalidOperationException("no track Russia_Classic");
-        var recording = FindUpwards(Path.Combine("tests", "Countersteer.Game.Tests", "Race", "Recordings", "russia-classic.csv"));
-        DrivingSession.Start(engine, DrivingScript.Parse(File.ReadAllText(recording), recording), null);
+        if (!RaceLaunch.Prepare(engine, track, report: false, TextWriter.Null)) throw new InvalidOperationException("no track " + track);
+        DrivingSession.Start(engine, script, null);
         engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
-    }
-
-    /// <summary>A file of the repository, found from the bench's folder upwards.</summary>
-    private static string FindUpwards(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, relative);
-            if (File.Exists(path)) return path;
-        }
-
-        throw new FileNotFoundException("not found above the bench: " + relative);
     }
 
     private static double Run(string name, bool shadows, string description, Action<Engine> build, int warmUpFrames = 30, int frames = 300)
@@ -154,17 +147,23 @@ public static class FrameDrawing
             $"{name}: median_ms={times[frames / 2]:F2} p99_ms={times[frames * 99 / 100]:F2} " +
             $"(1280x720, {description}, {display.DrawCalls} draws, {display.Triangles} triangles, {bytes / 60} bytes allocated per frame)");
 
-        // Every object goes, so the game's listeners on its static events let go before the next benchmark
-        // starts a race of its own in this process.
+        DestroyAll(engine);
+        return times[frames / 2];
+    }
+
+    /// <summary>
+    /// Every object goes, so the game's listeners on its static events let go before the next benchmark
+    /// starts a race of its own in this process.
+    /// </summary>
+    public static void DestroyAll(Engine engine)
+    {
         foreach (var o in engine.Objects.All.ToArray())
         {
             if (o.Transform.Parent == null) engine.Destroy(o);
         }
-
-        return times[frames / 2];
     }
 
-    private static void Frame(Engine engine, RaylibDisplay display)
+    public static void Frame(Engine engine, RaylibDisplay display)
     {
         engine.Update();
         display.Present(engine);

@@ -45,6 +45,7 @@ public static class RaceSceneBuilder
         if (built is not { } scene) return null;
         RaceCameraRig.Build(engine);
         var time = Scenery.SkyLook.Resolve(scene.Track.Layout, RaceContext.Of(engine));
+        Rendering.GameSettingsManager.Of(engine).NightTrack = time == Core.TimeOfDay.Night;
         if (time is Core.TimeOfDay.Night or Core.TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
         // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts
         // hidden, since its box covers the race screen's top left; Y shows it.

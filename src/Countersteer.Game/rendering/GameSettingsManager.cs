@@ -46,6 +46,12 @@ public sealed class GameSettingsManager
 
     public GameQualitySettings ActiveGameQualitySettings { get; } = new();
 
+    /// <summary>Whether the race being built runs at night, when the moon is too faint for the car's shadow; set by the race scene.</summary>
+    public bool NightTrack { get; set; }
+
+    /// <summary>The car casts a real-time shadow unless the race runs at night.</summary>
+    public bool ShouldRealTimeShadowNeeded() => !NightTrack;
+
     /// <summary>The stored tier; medium when no settings are loaded.</summary>
     public static int StoredTier() => SaveManager.IsBound ? SaveManager.GetQualitySettingSetting() : SaveManager.DefaultQuality;
 
@@ -132,9 +138,19 @@ public sealed class GameSettingsManager
         }
 
         DealWithDirectionalLight(record.useHighQualityLight);
+        CarShadowCaster()?.SetActive(record.proxyShadowOn);
         var culling = _engine.Objects.FindWithTag(Camera.MainCameraTag)?.GetComponent<Layer_Based_Culling>();
         culling?.HideObjectsInLow(tier == 0);
+        var lodCap = culling?.GetComponent<RenderCustomLODLevel>();
+        if (lodCap != null) lodCap.Enabled = tier == 0;
         ActiveLODLevel = CarShaderLod;
+    }
+
+    /// <summary>The car's own shadow caster, the child of the car in the scene; none before a car is loaded.</summary>
+    public GameObject? CarShadowCaster()
+    {
+        var car = _engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
+        return car?.Transform.Find(ProxyShadowMoveWithCar.ObjectName)?.GameObject;
     }
 
     /// <summary>Under the track map, "Directional Light (High)" shines only with the high light and "(Low)" only without.</summary>
