@@ -46,6 +46,9 @@ public static class GameScenes
         // The picture is there from the first frame the window shows.
         var canvas = UiBuilder.CreateCanvas(engine, "Splash Canvas");
         SplashPictures.Create(canvas.GameObject, 1);
+
+        // The content is read while the splash holds, for the first scene to take.
+        ContentPreload.Start(engine);
         engine.CreateObject("Splash").AddComponent<SplashToFirstScene>();
     }
 

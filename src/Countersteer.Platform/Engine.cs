@@ -37,6 +37,7 @@ public sealed class Engine
 
     public Engine(EngineOptions options)
     {
+        State = EngineState.ClaimFor(this);
         Clock = options.Clock;
         Time = new GameTime(Clock);
         Objects = new ObjectRegistry(this);
@@ -47,6 +48,9 @@ public sealed class Engine
         Random = new GameRandom(options.Seed);
         Dispatcher.BindToCurrentThread();
     }
+
+    /// <summary>This engine's copies of the values kept behind static names; current on the flow that runs it.</summary>
+    public EngineState State { get; }
 
     public IClock Clock { get; }
 
@@ -82,17 +86,30 @@ public sealed class Engine
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
 
     /// <summary>Makes a root object in the active scene (or the scene being built).</summary>
-    public GameObject CreateObject(string name) => new(this, name);
+    public GameObject CreateObject(string name)
+    {
+        State.Enter();
+        return new(this, name);
+    }
 
-    public void Destroy(GameObject gameObject) => Objects.Destroy(gameObject);
+    public void Destroy(GameObject gameObject)
+    {
+        State.Enter();
+        Objects.Destroy(gameObject);
+    }
 
-    public void Destroy(Component component) => Objects.Destroy(component);
+    public void Destroy(Component component)
+    {
+        State.Enter();
+        Objects.Destroy(component);
+    }
 
     public void DontDestroyOnLoad(GameObject gameObject) => Scenes.DontDestroyOnLoad(gameObject);
 
     /// <summary>Runs one frame up to drawing (steps 1 to 5 of the frame order).</summary>
     public void Update()
     {
+        State.Enter();
         Time.BeginFrame();
         foreach (var system in _frameSystems) system.BeginFrame();
         Scenes.BeginFrame();
@@ -108,7 +125,11 @@ public sealed class Engine
     }
 
     /// <summary>Finishes the frame after drawing (step 7).</summary>
-    public void EndFrame() => Routines.RunEndOfFrame();
+    public void EndFrame()
+    {
+        State.Enter();
+        Routines.RunEndOfFrame();
+    }
 
     /// <summary>A whole frame for a host that draws nothing.</summary>
     public void Frame()
@@ -118,11 +139,17 @@ public sealed class Engine
     }
 
     /// <summary>Tells every live component the application was paused or resumed.</summary>
-    public void NotifyApplicationPause(bool paused) =>
+    public void NotifyApplicationPause(bool paused)
+    {
+        State.Enter();
         Objects.Broadcast(c => c.InvokeOnApplicationPause(paused), "OnApplicationPause");
+    }
 
-    public void NotifyApplicationQuit() =>
+    public void NotifyApplicationQuit()
+    {
+        State.Enter();
         Objects.Broadcast(static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit");
+    }
 
     private void RunFixedSteps()
     {

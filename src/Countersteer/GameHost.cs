@@ -36,8 +36,8 @@ public static class GameHost
     }
 
     /// <summary>
-    /// Destroys every object, so the game's listeners on its static events let go: a second run in the same
-    /// process (a test replaying races) must not be heard by the first run's reporter, hub or cars.
+    /// Destroys every object, so the run's components are told it ends and its listeners let go of the
+    /// engine's hub before a later run in the same process (a test replaying races) starts its own engine.
     /// </summary>
     private static void TearDown(Engine engine)
     {

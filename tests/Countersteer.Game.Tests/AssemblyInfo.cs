@@ -1,2 +1,2 @@
-// The game keeps process-wide state (the event hub, singletons), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each engine keeps its own game state (the event hub, the managers, the hooks), so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

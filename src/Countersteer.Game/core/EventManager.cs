@@ -1,13 +1,13 @@
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race;
-using Countersteer.Platform.Cinematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
 namespace Countersteer.Game.Core;
 
 /// <summary>
-/// The process-wide hub through which the game's parts tell each other what happened. Listeners
+/// The hub through which the game's parts tell each other what happened, one per engine (each
+/// event's listeners are the running engine's, see <see cref="HandlerList{T}"/>). Listeners
 /// subscribe with += when enabled and unsubscribe with -= when disabled; a raise calls them in order
 /// of subscription, synchronously, on the raiser's thread. A listener that throws is logged and the
 /// rest still hear the event. A change to the listeners during a raise counts from the next raise.
@@ -365,40 +365,31 @@ public static class EventManager
 
     public static void ShowDailyRewardClaimPopup(PopUpType popUpType, Base_PopUpEventArgumentsBase? arguments) => _onShowDailyRewardClaimPopup.Raise(nameof(OnShowDailyRewardClaimPopup), h => h(popUpType, arguments));
 
-    public delegate void IphoneXCorrectedAction(float xSize);
-
-    private static readonly HandlerList<IphoneXCorrectedAction> _onIphoneXCorrected = new();
-
-    /// <summary>Kept for completeness: nothing raises or hears it.</summary>
-    public static event IphoneXCorrectedAction OnIphoneXCorrected
-    {
-        add => _onIphoneXCorrected.Add(value);
-        remove => _onIphoneXCorrected.Remove(value);
-    }
-
-    public static void IphoneXCorrected(float xSize) => _onIphoneXCorrected.Raise(nameof(OnIphoneXCorrected), h => h(xSize));
-
-    // Handler fields that listeners combine into and remove from directly; the rest of the rules hold.
     public delegate void MenuCameraChangedAction(string stateName);
 
+    private static readonly HandlerList<MenuCameraChangedAction> _onMenuCameraChanged = new();
+
     /// <summary>The menu camera state to show changed.</summary>
-    public static MenuCameraChangedAction? OnMenuCameraChanged;
+    public static event MenuCameraChangedAction OnMenuCameraChanged
+    {
+        add => _onMenuCameraChanged.Add(value);
+        remove => _onMenuCameraChanged.Remove(value);
+    }
 
-    public static void MenuCameraChanged(string stateName) => RaiseEach(OnMenuCameraChanged, nameof(OnMenuCameraChanged), h => h(stateName));
-
-    public delegate void MenuCameraLiveAction(VirtualCamera toCamera, VirtualCamera? fromCamera);
-
-    /// <summary>A virtual camera became live.</summary>
-    public static MenuCameraLiveAction? OnMenuCameraLive;
-
-    public static void MenuCameraLive(VirtualCamera toCamera, VirtualCamera? fromCamera) => RaiseEach(OnMenuCameraLive, nameof(OnMenuCameraLive), h => h(toCamera, fromCamera));
+    public static void MenuCameraChanged(string stateName) => _onMenuCameraChanged.Raise(nameof(OnMenuCameraChanged), h => h(stateName));
 
     public delegate void RemoteValuesFetchedAction();
 
-    /// <summary>Remote values were fetched and activated.</summary>
-    public static RemoteValuesFetchedAction? OnRemoteValuesFetched;
+    private static readonly HandlerList<RemoteValuesFetchedAction> _onRemoteValuesFetched = new();
 
-    public static void RemoteValuesFetched() => RaiseEach(OnRemoteValuesFetched, nameof(OnRemoteValuesFetched), h => h());
+    /// <summary>Remote values were fetched and activated.</summary>
+    public static event RemoteValuesFetchedAction OnRemoteValuesFetched
+    {
+        add => _onRemoteValuesFetched.Add(value);
+        remove => _onRemoteValuesFetched.Remove(value);
+    }
+
+    public static void RemoteValuesFetched() => _onRemoteValuesFetched.Raise(nameof(OnRemoteValuesFetched), h => h());
 
     /// <summary>Listeners of every event; for tests that need a clean hub.</summary>
     internal static int ListenerCount(string eventName) => eventName switch
@@ -430,23 +421,8 @@ public static class EventManager
         nameof(OnSlalomFlagEntered) => _onSlalomFlagEntered.Count,
         nameof(OnUpdateTireSliders) => _onUpdateTireSliders.Count,
         nameof(OnShowDailyRewardClaimPopup) => _onShowDailyRewardClaimPopup.Count,
-        nameof(OnIphoneXCorrected) => _onIphoneXCorrected.Count,
+        nameof(OnMenuCameraChanged) => _onMenuCameraChanged.Count,
+        nameof(OnRemoteValuesFetched) => _onRemoteValuesFetched.Count,
         _ => 0,
     };
-
-    private static void RaiseEach<T>(T? handlers, string eventName, Action<T> call) where T : Delegate
-    {
-        if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                call((T)handler);
-            }
-            catch (Exception e)
-            {
-                Platform.Logging.Log.Exception($"{eventName} listener {handler.Target?.GetType().Name}", e);
-            }
-        }
-    }
 }

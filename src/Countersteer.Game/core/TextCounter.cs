@@ -1,4 +1,5 @@
 using System.Collections;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
@@ -30,13 +31,31 @@ public sealed class TextCounter : Component
     private const float StepPerFrame = 0.02f;
     private Routine? _countRoutine;
 
+    private static readonly EngineLocal<Action<TextCounter>?> _scoreDetailSoundRequestedOfEngine = new();
+
     /// <summary>Asks for the short sound that accompanies a new score line; the counter says which game it belongs to.</summary>
-    public static event Action<TextCounter>? ScoreDetailSoundRequested;
+    public static event Action<TextCounter>? ScoreDetailSoundRequested
+    {
+        add => _scoreDetailSoundRequestedOfEngine.Value += value;
+        remove => _scoreDetailSoundRequestedOfEngine.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action<TextCounter>?> _countingSoundStartedOfEngine = new();
 
     /// <summary>Asks for the ticking sound while a count goes up, and for its end.</summary>
-    public static event Action<TextCounter>? CountingSoundStarted;
+    public static event Action<TextCounter>? CountingSoundStarted
+    {
+        add => _countingSoundStartedOfEngine.Value += value;
+        remove => _countingSoundStartedOfEngine.Value -= value;
+    }
 
-    public static event Action<TextCounter>? CountingSoundStopped;
+    private static readonly EngineLocal<Action<TextCounter>?> _countingSoundStoppedOfEngine = new();
+
+    public static event Action<TextCounter>? CountingSoundStopped
+    {
+        add => _countingSoundStoppedOfEngine.Value += value;
+        remove => _countingSoundStoppedOfEngine.Value -= value;
+    }
 
     public void SetText(int value) => Show(value);
 
@@ -46,8 +65,8 @@ public sealed class TextCounter : Component
         elapsedTime = 0f;
         if (playSound)
         {
-            ScoreDetailSoundRequested?.Invoke(this);
-            if (target > currentValue) CountingSoundStarted?.Invoke(this);
+            _scoreDetailSoundRequestedOfEngine.Value?.Invoke(this);
+            if (target > currentValue) _countingSoundStartedOfEngine.Value?.Invoke(this);
         }
 
         StopCoroutine(_countRoutine);
@@ -105,7 +124,7 @@ public sealed class TextCounter : Component
         currentValue = target;
         Show(currentValue);
         elapsedTime = 0f;
-        CountingSoundStopped?.Invoke(this);
+        _countingSoundStoppedOfEngine.Value?.Invoke(this);
     }
 
     private bool Show(int value)

@@ -1,3 +1,4 @@
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
@@ -12,7 +13,13 @@ public sealed class DebugModeControl : Component
     public bool unlockAllCars;
     public bool unlockAllMaps;
 
-    public static DebugModeControl? instance { get; private set; }
+    private static readonly EngineLocal<DebugModeControl?> _instanceOfEngine = new();
+
+    public static DebugModeControl? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static DebugModeControl? Instance => instance;
 

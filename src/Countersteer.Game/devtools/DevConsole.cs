@@ -29,6 +29,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
             c.Print(SaveJson.Write(p.AllCareer_Data));
         })),
         new("status", "status car|pilot|track ID", (c, a) => c.Status(a)),
+        new("wear", "wear car|pilot KIND ID (own and choose a modification for the current car or pilot; save keeps it)", (c, a) => c.Wear(a)),
         new("analytics", "analytics on|off (the collection setting, kept for later starts)", (c, a) => c.Analytics(a)),
         new("adverts", "adverts complete|dismiss (how a rewarded video ends without a window, kept for later starts)", (c, a) => c.Adverts(a)),
         new("save-loop", "save-loop N (earn 1 money and save, N times, saying saved I after each; for crash tests)", (c, a) => c.SaveLoop(a)),
@@ -132,6 +133,43 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         };
         if (lookUp == null) return false;
         return WithProgress(p => Print(lookUp(p) is { } status ? $"{args[0]} {id}: {status}" : $"no {args[0]} with id {id}"));
+    }
+
+    /// <summary>Owns and selects one modification of the current car or pilot, as a purchase in the garage would (without paying).</summary>
+    private bool Wear(string[] args)
+    {
+        if (args.Length != 3 || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return false;
+        var database = Database.Instance;
+        if (database == null) return WithProgress(_ => Print("no content"));
+        if (args[0] == "car" && Enum.TryParse<Mods>(args[1], ignoreCase: false, out var kind))
+        {
+            return WithProgress(p =>
+            {
+                var carIndex = p.CurrentCarIndex;
+                var list = database.allCars.ElementAtOrDefault(carIndex)?.GetModificationListForSelectedMod(kind) ?? [];
+                if (list.All(m => m.Id != id)) return Report(false, "", $"car {carIndex}: no {kind} with id {id}");
+                var position = p.GetCarModIndex(carIndex, kind, id);
+                if (p.CarModRecord(carIndex, kind, position) is { } record) record.status = LockStatus.Purchased;
+                p.SetSelectedCarMod(carIndex, kind, id);
+                return Report(true, $"car {carIndex} wears {kind} {id}", "");
+            });
+        }
+
+        if (args[0] == "pilot" && Enum.TryParse<Mods_Pilot>(args[1], ignoreCase: false, out var pilotKind))
+        {
+            return WithProgress(p =>
+            {
+                var pilotIndex = p.CurrentPilotIndex;
+                var list = database.allPilots.ElementAtOrDefault(pilotIndex)?.GetModificationListForSelectedMod(pilotKind) ?? [];
+                if (list.All(m => m.Id != id)) return Report(false, "", $"pilot {pilotIndex}: no {pilotKind} with id {id}");
+                var position = p.GetPilotModIndex(pilotIndex, pilotKind, id);
+                if (p.PilotModRecord(pilotIndex, pilotKind, position) is { } record) record.status = LockStatus.Purchased;
+                p.SetSelectedPilotMod(pilotIndex, pilotKind, id);
+                return Report(true, $"pilot {pilotIndex} wears {pilotKind} {id}", "");
+            });
+        }
+
+        return false;
     }
 
     private bool Adverts(string[] args)

@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Platform.Application;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
@@ -13,10 +14,13 @@ public sealed class TDebug : Component
 {
     public const string stfLogKeyword = "This is TDebug: ";
 
-    /// <summary>Kept as the game always had it; nothing reads it.</summary>
-    public static bool debugModeOn = false;
+    private static readonly EngineLocal<TDebug?> _instanceOfEngine = new();
 
-    public static TDebug? instance { get; private set; }
+    public static TDebug? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static TDebug? Instance => instance;
 

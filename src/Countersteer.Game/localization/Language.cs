@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Serialization;
+using Countersteer.Platform.Hosting;
 
 namespace Countersteer.Game.Localization;
 
@@ -20,8 +21,14 @@ public sealed class Language
     public List<LocalizationKey> keys = [];
 #pragma warning restore IDE1006
 
+    private static readonly EngineLocal<Action<string, LocalizationKey>?> _onKeySetOfEngine = new();
+
     /// <summary>Raised when a text of a language is changed while the game runs: its code and the changed pair.</summary>
-    public static event Action<string, LocalizationKey>? OnKeySet;
+    public static event Action<string, LocalizationKey>? OnKeySet
+    {
+        add => _onKeySetOfEngine.Value += value;
+        remove => _onKeySetOfEngine.Value -= value;
+    }
 
     public List<LocalizationKey> Keys => [.. keys];
 
@@ -77,7 +84,7 @@ public sealed class Language
             pair.textValue = textValue;
         }
 
-        OnKeySet?.Invoke(code, pair);
+        _onKeySetOfEngine.Value?.Invoke(code, pair);
     }
 
     internal static string FillPlaceholders(string text, string[] arguments)

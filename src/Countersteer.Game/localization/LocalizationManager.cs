@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Platform.Application;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;
 
@@ -19,10 +20,12 @@ public sealed class LocalizationManager
     public const string AssetPath = AssetFolder + "/LocalizationManager";
     public const string CurrentLanguageKey = "settings.language.current";
 
-    private static LocalizationManager? _instance;
-    private static ResourceLoader? _resources;
-    private static ILanguageChoiceStore _store = new PlainPreferenceLanguageChoice();
-    private static Func<string> _deviceLanguage = static () => ApplicationServices.SystemLanguageName(CultureInfo.CurrentUICulture);
+    // Each engine reads its own copy of the data and keeps its own choice store and listeners.
+    private static readonly EngineLocal<LocalizationManager?> _instanceOfEngine = new();
+    private static readonly EngineLocal<ResourceLoader?> _resourcesOfEngine = new();
+    private static readonly EngineLocal<ILanguageChoiceStore> _storeOfEngine = new(static () => new PlainPreferenceLanguageChoice());
+    private static readonly EngineLocal<Func<string>> _deviceLanguageOfEngine = new(static () => static () => ApplicationServices.SystemLanguageName(CultureInfo.CurrentUICulture));
+    private static readonly EngineLocal<Action<string>?> _onChangeLanguageOfEngine = new();
 
     private Language? _current;
     private bool _currentKnown;
@@ -39,24 +42,37 @@ public sealed class LocalizationManager
 #pragma warning restore IDE1006
 
     /// <summary>Raised with the new code when the player's language changes.</summary>
-    public static event Action<string>? OnChangeLanguage;
+    public static event Action<string>? OnChangeLanguage
+    {
+        add => _onChangeLanguageOfEngine.Value += value;
+        remove => _onChangeLanguageOfEngine.Value -= value;
+    }
 
     /// <summary>The localization data, read on first use; an empty set (every text "") when it is missing.</summary>
-    public static LocalizationManager Instance => _instance ??= Load(_resources ?? new ResourceLoader(ResourceLoader.FindContentRoot()));
+    public static LocalizationManager Instance
+    {
+        get
+        {
+            if (_instanceOfEngine.Value is { } loaded) return loaded;
+            loaded = Load(_resourcesOfEngine.Value ?? new ResourceLoader(ResourceLoader.FindContentRoot()));
+            _instanceOfEngine.Value = loaded;
+            return loaded;
+        }
+    }
 
     /// <summary>Where the choice is kept (the plain preference store) and how the device's language is found; the data is read again.</summary>
     public static void Configure(ResourceLoader resources, ILanguageChoiceStore store, Func<string> deviceLanguageName)
     {
-        _resources = resources;
-        _store = store;
-        _deviceLanguage = deviceLanguageName;
-        _instance = null;
+        _resourcesOfEngine.Value = resources;
+        _storeOfEngine.Value = store;
+        _deviceLanguageOfEngine.Value = deviceLanguageName;
+        _instanceOfEngine.Value = null;
     }
 
     /// <summary>Uses given data instead of the content's (tests, tools).</summary>
     public static void UseData(LocalizationManager data)
     {
-        _instance = data;
+        _instanceOfEngine.Value = data;
     }
 
     public List<Language> Languages => [.. languages];
@@ -77,7 +93,7 @@ public sealed class LocalizationManager
         {
             if (StartWithDeviceLanguage)
             {
-                var device = LanguageNameToCode(_deviceLanguage());
+                var device = LanguageNameToCode(_deviceLanguageOfEngine.Value());
                 if (device.Length > 0 && GetLanguage(device) != null) return device;
             }
 
@@ -95,7 +111,7 @@ public sealed class LocalizationManager
         get
         {
             if (_currentKnown) return _current;
-            _current = GetLanguage(_store.GetString(CurrentLanguageKey, "")) ?? GetLanguage(StartLanguage);
+            _current = GetLanguage(_storeOfEngine.Value.GetString(CurrentLanguageKey, "")) ?? GetLanguage(StartLanguage);
             _currentKnown = true;
             return _current;
         }
@@ -112,9 +128,9 @@ public sealed class LocalizationManager
             return;
         }
 
-        _store.SetString(CurrentLanguageKey, code);
+        _storeOfEngine.Value.SetString(CurrentLanguageKey, code);
         Refresh();
-        OnChangeLanguage?.Invoke(code);
+        _onChangeLanguageOfEngine.Value?.Invoke(code);
     }
 
     public string GetLocalizedText(string key) => CurrentLanguage?.GetText(key) ?? "";

@@ -1,5 +1,6 @@
 using System.Collections;
 using Countersteer.Game.Core;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
@@ -15,13 +16,31 @@ public sealed class CarCreatorOnTrack : Component
 {
     public const float SeatDelay = 1.5f;
 
-    /// <summary>The car and pilot of this race; the hub sets these sources, the first of each in the content otherwise.</summary>
-    public static Func<Car_SO?> SelectedCar { get; set; } = static () => Database.Instance?.allCars.FirstOrDefault();
+    private static readonly EngineLocal<Func<Car_SO?>> _selectedCarOfEngine = new(static () => static () => Database.Instance?.allCars.FirstOrDefault());
 
-    public static Func<Pilot_SO?> SelectedPilot { get; set; } = static () => Database.Instance?.allPilots.FirstOrDefault();
+    /// <summary>The car and pilot of this race; the hub sets these sources, the first of each in the content otherwise.</summary>
+    public static Func<Car_SO?> SelectedCar
+    {
+        get => _selectedCarOfEngine.Value;
+        set => _selectedCarOfEngine.Value = value;
+    }
+
+    private static readonly EngineLocal<Func<Pilot_SO?>> _selectedPilotOfEngine = new(static () => static () => Database.Instance?.allPilots.FirstOrDefault());
+
+    public static Func<Pilot_SO?> SelectedPilot
+    {
+        get => _selectedPilotOfEngine.Value;
+        set => _selectedPilotOfEngine.Value = value;
+    }
+
+    private static readonly EngineLocal<bool> _attachInputWhenSeatedOfEngine = new(static () => true);
 
     /// <summary>Whether the car is given its input once the pilot sits (true until the race counts down itself).</summary>
-    public static bool AttachInputWhenSeated { get; set; } = true;
+    public static bool AttachInputWhenSeated
+    {
+        get => _attachInputWhenSeatedOfEngine.Value;
+        set => _attachInputWhenSeatedOfEngine.Value = value;
+    }
 
     public VehicleController? vc;
 

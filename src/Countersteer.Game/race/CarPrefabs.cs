@@ -4,6 +4,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Resources;
@@ -16,8 +17,14 @@ namespace Countersteer.Game.Race;
 /// </summary>
 public static class CarPrefabs
 {
+    private static readonly EngineLocal<Func<Engine, string, GameObject?>> _buildModelOfEngine = new(static () => static (engine, name) => CarModelCatalog.Build(engine, name));
+
     /// <summary>Makes the drawn model of a car by name (its root becomes the car); null for a bare physics car.</summary>
-    public static Func<Engine, string, GameObject?> BuildModel { get; set; } = static (engine, name) => CarModelCatalog.Build(engine, name);
+    public static Func<Engine, string, GameObject?> BuildModel
+    {
+        get => _buildModelOfEngine.Value;
+        set => _buildModelOfEngine.Value = value;
+    }
 
     /// <summary>The car's tuning, or the default one (logged) when its file is missing or wrong.</summary>
     public static VehicleTuning LoadTuning(Engine engine, string carName)
@@ -72,7 +79,8 @@ public static class CarPrefabs
 
         var vc = VehicleBuilder.Build(engine, name, LoadTuning(engine, name), position, rotation, model: model);
         var root = vc.GameObject;
-        root.AddComponent<ModPartsOnCar>();
+        // The model wears its own car's saved look, whichever car the hub thinks is current.
+        root.AddComponent<ModPartsOnCar>().carIndex = Database.Instance?.allCars.FindIndex(c => c.carProperties.car == name) ?? -1;
         AddSoundAndTyreEffects(engine, root, name);
         root.AddComponent<VehicleLoadEvent>();
         return vc;

@@ -5,6 +5,7 @@ using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Services.Analytics;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -33,7 +34,13 @@ public sealed class GameManager : Component, IRaceExits
     private bool _subscribed;
     private (Func<Car_SO?>, Func<Pilot_SO?>, bool) _carCreatorDefaults;
 
-    public static GameManager? instance { get; private set; }
+    private static readonly EngineLocal<GameManager?> _instanceOfEngine = new();
+
+    public static GameManager? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static GameManager? Instance => instance;
 
@@ -68,6 +75,14 @@ public sealed class GameManager : Component, IRaceExits
 
     public bool IsPilotSelfMode { get; set; }
 
+    /// <summary>The part holders of the car and pilot model loaded last, which the modifications dress.</summary>
+    public ModPartsOnCar? ModPartsOnCar { get; private set; }
+
+    public ModPartsOnPilot? ModPartsOnPilot { get; private set; }
+
+    /// <summary>The garage's pilot page, registered when it starts; a "Self" pilot item asks it to show another pilot.</summary>
+    public ISelfPilotSpawner? pilotOnScene { get; set; }
+
     public bool IsMenuScene => Engine.Scenes.ActiveScene.Name.Contains("Menu", StringComparison.Ordinal);
 
     public bool IsFirstScene => Engine.Scenes.ActiveScene.Name == SceneNames.FirstScene;
@@ -100,6 +115,7 @@ public sealed class GameManager : Component, IRaceExits
         CarCreatorOnTrack.AttachInputWhenSeated = false;
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
+        EventManager.OnPilotLoaded += OnPilotLoaded;
         Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
@@ -109,6 +125,7 @@ public sealed class GameManager : Component, IRaceExits
         if (!_subscribed) return;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
+        EventManager.OnPilotLoaded -= OnPilotLoaded;
         Rendering.GameSettingsManager.Of(Engine).StopListening();
         (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated) = _carCreatorDefaults;
         if (instance == this) instance = null;
@@ -413,8 +430,16 @@ public sealed class GameManager : Component, IRaceExits
     /// <summary>The car that came in wears the player's saved look; outside the menu the loading panel then leaves.</summary>
     private void OnCarLoaded(VehicleController vehicleController)
     {
-        vehicleController.GetComponent<ModPartsOnCar>()?.SetSavedModsOnGo();
+        ModPartsOnCar = vehicleController.GetComponent<ModPartsOnCar>();
+        ModPartsOnCar?.SetSavedModsOnGo();
         if (!IsMenuScene) StartCoroutine(HideLoading());
+    }
+
+    /// <summary>The pilot that came in wears his saved items, unless the player drives as a "Self" pilot.</summary>
+    private void OnPilotLoaded(ModPartsOnPilot modPartsOnPilot)
+    {
+        ModPartsOnPilot = modPartsOnPilot;
+        if (!IsPilotSelfMode) modPartsOnPilot.SetSavedModsOnGo();
     }
 
     void IRaceExits.LoadMainMenu() => LoadMainMenu();

@@ -1,4 +1,5 @@
 using Countersteer.Game.Core;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race;
@@ -13,8 +14,14 @@ public sealed class MobileControlManager : Component
     public GameObject? buttonControl;
     public GameObject? steerControl;
 
+    private static readonly EngineLocal<Func<int>> _controlSettingOfEngine = new(static () => static () => SaveManager.IsBound ? SaveManager.GetCarControlSetting() : 0);
+
     /// <summary>Reads the saved control setting; 0 (buttons) when no settings are loaded.</summary>
-    public static Func<int> ControlSetting { get; set; } = static () => SaveManager.IsBound ? SaveManager.GetCarControlSetting() : 0;
+    public static Func<int> ControlSetting
+    {
+        get => _controlSettingOfEngine.Value;
+        set => _controlSettingOfEngine.Value = value;
+    }
 
     protected override void OnEnable()
     {

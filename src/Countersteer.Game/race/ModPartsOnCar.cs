@@ -6,11 +6,12 @@ using Countersteer.Platform.Rendering;
 namespace Countersteer.Game.Race;
 
 /// <summary>
-/// The car model's modification parts: found once by name, they hold what the cosmetic modifications change.
-/// Camber and suspension act on the car's wheels; the looks (paint, glass, calipers, rims, decals, neon,
-/// headlights, spoilers, the police light) are kept here as the car's appearance, which the drawing of the
-/// car reads and is told of through <see cref="AppearanceChanged"/>. Neon and headlight colour cycles run
-/// every frame.
+/// The car model's modification parts: found once by name, they hold what the cosmetic modifications change,
+/// and each modification puts its look on them: paint and its finish on the body's paint material, window tint
+/// on its glass material, decals on the decal slots (or a full-body livery on the paint), rims and their tyres
+/// on the four wheels, calipers, neon and headlight colours (<see cref="CarLamp"/>), spoilers and the police
+/// light on their mounts, camber and ride height on the wheels. The chosen look is also kept in fields, which
+/// the garage and the tests read; <see cref="AppearanceChanged"/> tells of every change.
 /// </summary>
 public class ModPartsOnCar : Component, ICarModificationTarget
 {
@@ -24,14 +25,21 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     public Transform? spoilerTransform2;
     public Transform?[] caliperRenderers = new Transform?[4];
     public Transform? emergencyLight;
+    public Transform?[] decalSlots = [];
+
+    /// <summary>The car's position in the content's car list, whose saved look it wears; -1 for the application hub's current car.</summary>
+    public int carIndex = -1;
 
     private const string BodyPaintInstance = "bodycolor (Instance)";
     private const string GlassInstance = "windows (Instance)";
 
-    public readonly ColorCycle neonCycle = new();
-    public readonly ColorCycle headlightCycle = new();
+    /// <summary>The under-glow (the second projector under "Blob Shadows").</summary>
+    public readonly CarLamp neon = new();
 
-    // The appearance the modifications chose; the drawing of the car shows it.
+    /// <summary>The headlights: the pool of light on the road, the flares and the lamp lenses.</summary>
+    public readonly CarLamp headlights = new();
+
+    // The look the modifications chose.
     public ContentColor paintColor = ContentColor.White;
     public bool isPolicePaint;
     public ContentColor glassColor = new(0.2f, 0.25f, 0.3f, 0.6f);
@@ -47,37 +55,59 @@ public class ModPartsOnCar : Component, ICarModificationTarget
 
     private VehicleController? _vc;
     private MeshRenderer? _body;
+    private Material? _rimMaterial;
 
     public int GlassColorIndex => glassColorIndex;
 
     public int BodyColorIndex => bodyColorIndex;
 
-    public ContentColor NeonColor => neonCycle.Current;
+    public ContentColor NeonColor => neon.Current;
 
-    public ContentColor HeadlightColor => headlightCycle.Current;
+    public ContentColor HeadlightColor => headlights.Current;
 
     public bool IsNeonMultipleColor
     {
-        get => neonCycle.isOn;
-        set => neonCycle.isOn = value;
+        get => neon.cycle.isOn;
+        set => neon.cycle.isOn = value;
     }
 
     public bool IsHeadlightMultipleColor
     {
-        get => headlightCycle.isOn;
-        set => headlightCycle.isOn = value;
+        get => headlights.cycle.isOn;
+        set => headlights.cycle.isOn = value;
     }
 
     /// <summary>Told after any modification changed the look.</summary>
     public event Action<ModPartsOnCar>? AppearanceChanged;
 
+    /// <summary>The body's paint material, this car's own copy; null on a car drawn without one.</summary>
+    public Material? PaintMaterial => MaterialAt(bodyColorIndex);
+
+    /// <summary>The body's glass material, this car's own copy.</summary>
+    public Material? GlassMaterial => MaterialAt(glassColorIndex);
+
+    /// <summary>The paint's colour and finish on the body; a police paint mounts the light bar, any other clears the mount.</summary>
     public void ApplyPaint(Mod_Color_SO paint)
     {
         paintColor = paint.color;
         isPolicePaint = paint.isPolice;
+        fullBodyDecal = false;
+        if (PaintMaterial is { } m)
+        {
+            var colour = ToColor(paint.color);
+            m.Color = colour;
+            m.MainTexture = null;
+            m.SetColor("_InnerColor", colour);
+            m.RimColor = Color.Lerp(colour, Color.White, 0.35f).WithAlpha(0.35f);
+            m.Metallic = Math.Clamp(paint._metalic, 0f, 1f);
+            m.Smoothness = Math.Clamp(paint._gloss, 0f, 1f);
+            m.SetFloat("_Metalic", m.Metallic);
+            m.SetFloat("_OuterGloss", m.Smoothness);
+            m.SetFloat("_InnerGloss", m.Smoothness);
+        }
+
         if (emergencyLight != null)
         {
-            // A police paint mounts the light; any other paint clears the mount.
             foreach (var child in emergencyLight.Children.ToArray()) Engine.Destroy(child.GameObject);
             if (paint.isPolice) PoliceLightBarBuilder.Build(emergencyLight.GameObject, Shape.Width);
         }
@@ -85,82 +115,107 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         Changed();
     }
 
+    /// <summary>The decal on both sides and the bonnet (id 1000 takes it off); a full-body livery goes back to plain paint.</summary>
     public void ApplySideDecal(Mod_SideDecal_SO decal)
     {
         decalsOn = decal.DecalsOn;
         decalId = decal.Id;
+        if (fullBodyDecal && PaintMaterial is { } paint)
+        {
+            paint.MainTexture = null;
+            paint.Color = ToColor(paintColor);
+        }
+
         fullBodyDecal = false;
+        var art = decalsOn ? DecalArt.Of(Engine).Side(decal.Id) : null;
+        foreach (var slot in decalSlots)
+        {
+            if (slot == null) continue;
+            slot.GameObject.SetActive(decalsOn);
+            if (art != null && slot.GameObject.GetComponent<MeshRenderer>() is { } renderer) renderer.Materials[0].MainTexture = art;
+        }
+
         Changed();
     }
 
+    /// <summary>A livery over the whole body: the decal slots go off and the paint takes the livery's colour and tile.</summary>
     public void ApplyFullBodyDecal(Mod_FullBodyDecal_SO decal)
     {
         decalsOn = false;
         decalId = decal.Id;
         fullBodyDecal = true;
+        foreach (var slot in decalSlots) slot?.GameObject.SetActive(false);
+        if (PaintMaterial is { } paint)
+        {
+            paint.Color = DecalArt.FullBodyBase(decal.Id);
+            paint.MainTexture = DecalArt.Of(Engine).FullBody(decal.Id);
+            paint.MainTextureScale = System.Numerics.Vector2.One;
+        }
+
         Changed();
     }
 
     public void ApplyCaliperColor(Mod_Caliper_Color_SO caliper)
     {
         caliperColor = caliper.color;
-        Changed();
-    }
-
-    public void ApplyGlassColor(Mod_Glass_Color_SO glass)
-    {
-        glassColor = glass.color;
-        Changed();
-    }
-
-    /// <summary>Every wheel (the first four) takes the rim's design.</summary>
-    public void ApplyRim(Mod_Rim_SO rim)
-    {
-        rimId = rim.Id;
-        var designs = Enum.GetValues<RimDesign>();
-        var design = designs[Math.Abs(rim.Id - 1) % designs.Length];
-        var wheels = Controller?.wheels ?? [];
-        var shape = Shape;
-        for (var i = 0; i < Math.Min(wheels.Length, 4); i++)
+        foreach (var part in caliperRenderers)
         {
-            var filter = wheels[i].wheelTransform?.Find("Rim")?.GameObject.GetComponent<MeshFilter>();
-            if (filter != null) filter.SharedMesh = WheelMeshBuilder.Rim(design, shape.WheelRadius, shape.TireWidth, i % 2 == 0 ? -1 : 1);
+            var renderer = part?.GameObject.GetComponent<MeshRenderer>();
+            if (renderer is { Materials.Length: > 0 }) renderer.Materials[0].Color = ToColor(caliperColor);
         }
 
         Changed();
     }
 
+    /// <summary>The window tint, its darkness in the colour's alpha.</summary>
+    public void ApplyGlassColor(Mod_Glass_Color_SO glass)
+    {
+        glassColor = glass.color;
+        if (GlassMaterial is { } m) m.Color = ToColor(glassColor);
+        Changed();
+    }
+
+    /// <summary>Every wheel (the first four) takes the rim's pattern and finish, and the tyre made for it.</summary>
+    public void ApplyRim(Mod_Rim_SO rim)
+    {
+        rimId = rim.Id;
+        var shape = Shape;
+        var style = RimStyle.For(rim.Id, shape.Rim);
+        _rimMaterial = style.Material();
+        var tire = WheelMeshBuilder.Tire(shape.WheelRadius, shape.TireWidth, rimShare: style.RimShare);
+        var wheels = Controller?.wheels ?? [];
+        for (var i = 0; i < Math.Min(wheels.Length, 4); i++)
+        {
+            var side = i % 2 == 0 ? -1 : 1;
+            var rimPart = wheels[i].wheelTransform?.FindDeep(CarPartNames.Rim)?.GameObject;
+            if (rimPart?.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = WheelMeshBuilder.Rim(style.Design, shape.WheelRadius, shape.TireWidth, side, style.RimShare);
+            if (rimPart?.GetComponent<MeshRenderer>() is { } renderer) renderer.SharedMaterials = [_rimMaterial];
+            if (wheels[i].wheelTransform?.FindDeep(CarPartNames.Tire)?.GameObject.GetComponent<MeshFilter>() is { } tireFilter) tireFilter.SharedMesh = tire;
+        }
+
+        Changed();
+    }
+
+    /// <summary>The under-glow: shown unless the neon is "none" (id 1), in one colour faded in or several cycled.</summary>
     public void ApplyNeon(Mod_Neon_SO neon)
     {
         neonVisible = neon.NeonVisible;
         if (projector.Length > 1) projector[1]?.GameObject.SetActive(neonVisible);
-        if (neon.isMultipleColor)
-        {
-            neonCycle.Start(neon.multipleColor, neon._multipleColorLerpingTime);
-        }
-        else
-        {
-            neonCycle.Stop();
-            neonCycle.Current = neon.color;
-        }
-
-        Changed();
+        ApplyLight(this.neon, neon);
     }
 
+    /// <summary>The headlights' colour; "none" switches the headlights off.</summary>
     public void ApplyHeadlightColor(Mod_HeadlightColor_SO headlight)
     {
         headlightVisible = !headlight.isNone;
         headlightHolder?.GameObject.SetActive(headlightVisible);
-        if (headlight.isMultipleColor)
-        {
-            headlightCycle.Start(headlight.multipleColor, headlight.multipleColorLerpingTime);
-        }
-        else
-        {
-            headlightCycle.Stop();
-            headlightCycle.Current = headlight.color;
-        }
+        if (headlightVisible) ApplyLight(headlights, headlight);
+        else Changed();
+    }
 
+    private void ApplyLight(CarLamp lamp, I_Mod_LightColor light)
+    {
+        lamp.Apply(light, (float)Time.Time);
         Changed();
     }
 
@@ -185,6 +240,7 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         Changed();
     }
 
+    /// <summary>Clears both spoiler mounts, then puts the spoiler's model on its own (spoiler 1: the car's factory tail).</summary>
     public void ApplySpoiler(Mod_Spoiler_SO spoiler)
     {
         var mount = spoiler.isBelow ? spoilerTransform2 ?? spoilerTransform : spoilerTransform;
@@ -196,34 +252,40 @@ public class ModPartsOnCar : Component, ICarModificationTarget
 
         spoilerModel = spoiler.ModelPath;
         spoilerBelow = spoiler.isBelow;
-        if (mount != null)
+        var shape = Shape;
+        if (mount != null && SpoilerStyle.For(spoiler.Id, spoiler.isBelow, shape.FactoryWing) is { } design)
         {
-            SpoilerDesign[] above = [SpoilerDesign.Ducktail, SpoilerDesign.Wing, SpoilerDesign.GtWing];
-            SpoilerDesign[] below = [SpoilerDesign.Diffuser, SpoilerDesign.Lip];
-            var designs = spoiler.isBelow ? below : above;
-            var design = designs[Math.Abs(spoiler.Id - 1) % designs.Length];
-            var model = SpoilerModelBuilder.Build(mount.GameObject, design, Shape.Width, new Material("spoiler", new Color(0.08f, 0.08f, 0.09f)) { Smoothness = 0.5f });
+            var model = SpoilerModelBuilder.Build(mount.GameObject, design, shape.Width, new Material("spoiler", new Color(0.08f, 0.08f, 0.09f)) { Smoothness = 0.5f });
             model.Name = spoiler.ModelPath;
         }
 
         Changed();
     }
 
-    /// <summary>Shows the player's saved look of the current car (or, on a track, the one-race random look).</summary>
+    /// <summary>The car whose saved look this model wears: its own place in the car list, else the application hub's current car.</summary>
+    public int LookCarIndex => carIndex >= 0 ? carIndex : GameManager.Instance?.CurrentCarIndex ?? GameProgress.Instance?.CurrentCarIndex ?? 0;
+
+    /// <summary>Shows the player's saved look of this car (or, on a track, the one-race random look drawn for it).</summary>
     public void SetSavedModsOnGo()
     {
         var progress = GameProgress.Instance;
         if (progress == null) return;
+        var index = LookCarIndex;
         if (Engine.Scenes.ActiveScene?.Name != SceneNames.MainMenu && progress.isInRandomModification)
         {
-            SetRandomModification(progress.CurrentCarIndex, fromPopUp: false);
-            return;
+            // The random look was drawn for one car; another car raced meanwhile wears its own saved look.
+            if (progress.carIndexForRandomModification == index)
+            {
+                SetRandomModification(index, fromPopUp: false);
+                return;
+            }
+
+            progress.isInRandomModification = false;
         }
 
-        var carIndex = progress.CurrentCarIndex;
-        var car = Database.Instance?.allCars.ElementAtOrDefault(carIndex);
+        var car = Database.Instance?.allCars.ElementAtOrDefault(index);
         if (car == null) return;
-        foreach (var kind in car.specificModificationLists.Keys.ToList()) SetSavedModOnCar(carIndex, kind);
+        foreach (var kind in car.specificModificationLists.Keys.ToList()) SetSavedModOnCar(index, kind);
     }
 
     /// <summary>Shows the saved modification of one kind on the car.</summary>
@@ -269,18 +331,32 @@ public class ModPartsOnCar : Component, ICarModificationTarget
 
     protected override void Awake()
     {
-        bodyRenderer = Transform.Find("Body/body");
+        bodyRenderer = Transform.Find(CarPartNames.Body);
         _body = bodyRenderer?.GameObject.GetComponent<MeshRenderer>();
         FindBodyMaterials();
-        headlightHolder = Transform.Find("HeadLights");
-        headlightPlane = Transform.Find("HeadLights/Headlight_Projector");
-        var shadows = Transform.Find("Blob Shadows");
+        headlightHolder = Transform.Find(CarPartNames.HeadLights);
+        headlightPlane = Transform.Find(CarPartNames.HeadlightProjector);
+        var shadows = Transform.Find(CarPartNames.BlobShadows);
         projector = shadows == null ? [] : [.. shadows.Children];
-        spoilerTransform = Transform.FindDeep("spoiler");
-        spoilerTransform2 = Transform.FindDeep("spoiler2");
-        emergencyLight = Transform.FindDeep("EmergencyLight");
+        spoilerTransform = Transform.FindDeep(CarPartNames.Spoiler);
+        spoilerTransform2 = Transform.FindDeep(CarPartNames.SpoilerBelow);
+        emergencyLight = Transform.FindDeep(CarPartNames.EmergencyLight);
+        var decals = Transform.Find(CarPartNames.Decals);
+        decalSlots = [.. CarPartNames.DecalSlots.Select(name => decals?.Find(name))];
         var wheels = Controller?.wheels ?? [];
-        for (var i = 0; i < Math.Min(wheels.Length, 4); i++) caliperRenderers[i] = wheels[i].caliperTransform?.Find("Caliper") ?? wheels[i].caliperTransform;
+        for (var i = 0; i < Math.Min(wheels.Length, 4); i++) caliperRenderers[i] = wheels[i].caliperTransform?.FindDeep(CarPartNames.Caliper) ?? wheels[i].caliperTransform;
+
+        neon.projector = LampProjector(projector.Length > 1 ? projector[1] : null);
+        headlights.projector = LampProjector(headlightPlane);
+        headlights.flares = headlightHolder?.GameObject.GetComponentsInChildren<LensFlare>(includeInactive: true).ToArray() ?? [];
+        headlights.lenses = headlightHolder == null ? [] : [.. headlightHolder.Children
+            .Where(c => c.Name.StartsWith("Headlight_", StringComparison.Ordinal) && c != headlightPlane)
+            .Select(c => c.GameObject.GetComponent<MeshRenderer>())
+            .Where(r => r is { Materials.Length: > 0 })
+            .Select(r => r!.Materials[0])];
+        // The lights start as the car was drawn.
+        if (headlights.projector?.Material is { } beam) headlights.cycle.Current = new ContentColor(beam.Color.R, beam.Color.G, beam.Color.B, 1f);
+        if (neon.projector?.Material is { } glow) neon.cycle.Current = new ContentColor(glow.Color.R, glow.Color.G, glow.Color.B, 1f);
         ContentContext.Car = this;
     }
 
@@ -289,20 +365,18 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         if (ContentContext.Car == this) ContentContext.Car = null;
     }
 
+    protected override void FixedUpdate()
+    {
+        var now = (float)Time.Time;
+        neon.FixedStep(now);
+        headlights.FixedStep(now);
+    }
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (neonCycle.isOn)
-        {
-            neonCycle.Step(dt);
-            Tint(Projector(projector.Length > 1 ? projector[1] : null), neonCycle.Current);
-        }
-
-        if (headlightCycle.isOn)
-        {
-            headlightCycle.Step(dt);
-            Tint(Projector(headlightPlane), headlightCycle.Current);
-        }
+        neon.FrameStep(dt);
+        headlights.FrameStep(dt);
     }
 
     /// <summary>The paint and glass materials of the body: the last of each name wins.</summary>
@@ -321,35 +395,11 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         if (glassColorIndex < 0) Devtools.TDebug.LogError("Araba/body/mesh renderer uzerinde windows mat yok");
     }
 
-    /// <summary>Shows the chosen look on the drawn parts, then tells any listener.</summary>
-    private void Changed()
-    {
-        if (_body != null)
-        {
-            var materials = _body.Materials;
-            if (bodyColorIndex >= 0 && bodyColorIndex < materials.Length) materials[bodyColorIndex].Color = ToColor(paintColor);
-            if (glassColorIndex >= 0 && glassColorIndex < materials.Length) materials[glassColorIndex].Color = ToColor(glassColor);
-        }
+    private Material? MaterialAt(int index) => _body != null && index >= 0 && index < _body.Materials.Length ? _body.Materials[index] : null;
 
-        foreach (var caliper in caliperRenderers)
-        {
-            var renderer = caliper?.GameObject.GetComponent<MeshRenderer>();
-            if (renderer is { Materials.Length: > 0 }) renderer.Materials[0].Color = ToColor(caliperColor);
-        }
+    private void Changed() => AppearanceChanged?.Invoke(this);
 
-        if (!neonCycle.isOn) Tint(Projector(projector.Length > 1 ? projector[1] : null), neonCycle.Current);
-        if (!headlightCycle.isOn) Tint(Projector(headlightPlane), headlightCycle.Current);
-        AppearanceChanged?.Invoke(this);
-    }
-
-    private static Projector? Projector(Transform? t) => t?.GameObject.GetComponent<Projector>();
-
-    /// <summary>A projector takes the colour but keeps its own strength (alpha).</summary>
-    private static void Tint(Projector? projector, ContentColor color)
-    {
-        if (projector?.Material == null) return;
-        projector.Material.Color = new Color(color.r, color.g, color.b, projector.Material.Color.A);
-    }
+    private static Projector? LampProjector(Transform? t) => t?.GameObject.GetComponent<Projector>();
 
     private static Color ToColor(ContentColor c) => new(c.r, c.g, c.b, c.a);
 }

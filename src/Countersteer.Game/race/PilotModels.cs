@@ -1,6 +1,7 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race;
@@ -14,14 +15,21 @@ public static class PilotModels
 {
     public const string HeadName = "Head";
 
+    private static readonly EngineLocal<Func<Engine, Pilot_SO?, Transform, GameObject?>?> _createOfEngine = new(static () => static (engine, pilot, parent) => PilotModelBuilder.Build(engine, new PilotLook(), pilot?.pilotProperties.pilot ?? "Pilot", parent));
+
     /// <summary>Builds the drawn model for a pilot under a parent and returns its root; null makes the plain stand-in.</summary>
-    public static Func<Engine, Pilot_SO?, Transform, GameObject?>? Create { get; set; } =
-        static (engine, pilot, parent) => PilotModelBuilder.Build(engine, new PilotLook(), pilot?.pilotProperties.pilot ?? "Pilot", parent);
+    public static Func<Engine, Pilot_SO?, Transform, GameObject?>? Create
+    {
+        get => _createOfEngine.Value;
+        set => _createOfEngine.Value = value;
+    }
 
     public static GameObject Instantiate(Engine engine, Pilot_SO? pilot, Transform parent)
     {
         var model = Create?.Invoke(engine, pilot, parent) ?? StandIn(engine, pilot, parent);
-        if (model.GetComponent<ModPartsOnPilot>() == null) model.AddComponent<ModPartsOnPilot>();
+        var parts = model.GetComponent<ModPartsOnPilot>() ?? model.AddComponent<ModPartsOnPilot>();
+        // The model wears its own pilot's saved look.
+        parts.pilotIndex = pilot == null ? -1 : Database.Instance?.allPilots.IndexOf(pilot) ?? -1;
         if (model.GetComponent<PilotLoadEvent>() == null) model.AddComponent<PilotLoadEvent>();
         if (model.GetComponent<PilotChildLoadedEvent>() == null)
         {

@@ -88,6 +88,11 @@ public sealed class RaceFurnitureHudView : Component
 
     private void OnLabelAnimation(string trigger) => _lastTrigger = trigger;
 
+    /// <summary>Frames between two searches for a cone manager or recovery that is not there (half a second).</summary>
+    private const int FramesBetweenSearches = 30;
+
+    private int _searchesSkipped;
+
     protected override void LateUpdate()
     {
         if (_label == null)
@@ -96,8 +101,13 @@ public sealed class RaceFurnitureHudView : Component
             if (_label != null) _label.AnimationTriggered += OnLabelAnimation;
         }
 
-        _coneManager ??= Engine.Objects.FindWithTag(RaceTags.ConeContainer, includeInactive: true)?.GetComponent<ConeManager>();
-        _recoverCar ??= Engine.Objects.Find(RecoverCar.ObjectPath, includeInactive: true)?.GetComponent<RecoverCar>();
+        // A race without cones or recovery would search the whole scene every frame: look again only now and then.
+        if ((_coneManager == null || _recoverCar == null) && _searchesSkipped-- <= 0)
+        {
+            _searchesSkipped = FramesBetweenSearches;
+            _coneManager ??= Engine.Objects.FindWithTag(RaceTags.ConeContainer, includeInactive: true)?.GetComponent<ConeManager>();
+            _recoverCar ??= Engine.Objects.Find(RecoverCar.ObjectPath, includeInactive: true)?.GetComponent<RecoverCar>();
+        }
 
         _hud ??= Engine.Objects.FindObjectOfType<RaceHudView>(includeInactive: true);
         _edgesScored ??= Engine.Objects.FindGameObjectsWithTag(EdgeOnCar.EdgeFlagTag).Any();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 
@@ -19,9 +20,14 @@ public sealed class RaceReporter : Component
 
     public RaceReport? LastReport { get; private set; }
 
+    private static readonly EngineLocal<Func<VehicleController, Vector3>> _velocityOfOfEngine = new(static () => static vc => vc.cachedRigidbody?.Velocity ?? vc.Transform.Forward * vc.m_speed);
+
     /// <summary>The car's velocity in m/s; the physics body answers once the vehicle is in.</summary>
-    public static Func<VehicleController, Vector3> VelocityOf { get; set; } =
-        static vc => vc.cachedRigidbody?.Velocity ?? vc.Transform.Forward * vc.m_speed;
+    public static Func<VehicleController, Vector3> VelocityOf
+    {
+        get => _velocityOfOfEngine.Value;
+        set => _velocityOfOfEngine.Value = value;
+    }
 
     protected override void OnEnable()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
@@ -19,7 +20,9 @@ public class VehicleController : Component
     private const float StrongImpactSpeed = 4f;
 
     /// <summary>The car whose impact the listeners are being told of, while they are told.</summary>
-    public static VehicleController? current;
+    public static VehicleController? current { get => CurrentOfEngine.Value; set => CurrentOfEngine.Value = value; }
+
+    private static readonly EngineLocal<VehicleController?> CurrentOfEngine = new();
 
     public Wheel[] wheels = [];
 

@@ -8,22 +8,35 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The engine log: every build writes here. Lines go to each registered sink; sinks are
-/// called under a lock so a line is never torn when a kit thread logs beside the main thread.
+/// The engine log: every build writes here. Lines go to each sink registered on the thread or async flow
+/// that logs, or on the flow it was started from: a program's log file hears its engines and their kit
+/// threads, and a test's sink hears only its own engines, whatever runs beside it. Sinks are called under
+/// a lock so a line is never torn when a kit thread logs beside the main thread.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<Action<LogLevel, string>> Sinks = [];
+    private static readonly AsyncLocal<List<Action<LogLevel, string>>?> SinksOfFlow = new();
 
+    /// <summary>Registers a sink for this flow (register it before an async helper runs, so that the flow holds it).</summary>
     public static void AddSink(Action<LogLevel, string> sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        lock (Gate)
+        {
+            var sinks = SinksOfFlow.Value;
+            if (sinks == null)
+            {
+                sinks = [];
+                SinksOfFlow.Value = sinks;
+            }
+
+            sinks.Add(sink);
+        }
     }
 
     public static void RemoveSink(Action<LogLevel, string> sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate) SinksOfFlow.Value?.Remove(sink);
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -38,9 +51,11 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        var sinks = SinksOfFlow.Value;
+        if (sinks == null) return;
         lock (Gate)
         {
-            foreach (var sink in Sinks)
+            foreach (var sink in sinks)
             {
                 try
                 {

@@ -36,6 +36,12 @@ public sealed class Transform
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
+    /// <summary>
+    /// Grows whenever the world placement may have changed since it was last read, so a reader that
+    /// noted the count at its last read can skip an unchanged transform without computing it again.
+    /// </summary>
+    internal int Changes { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -288,6 +294,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        Changes++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -66,6 +66,9 @@ public abstract class Collider : Component
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The transform's change count when the static body was last placed.</summary>
+    internal int SyncedChanges { get; set; }
+
     internal bool NeedsRebuild { get; set; } = true;
 
     /// <summary>The convex shape around its own centre, in the object's frame, with the object's scale applied.</summary>

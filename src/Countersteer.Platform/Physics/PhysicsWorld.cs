@@ -268,6 +268,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
             var staticBody = collider.StaticBody;
             if (staticBody == null) continue;
             var t = collider.Transform;
+            if (t.Changes == collider.SyncedChanges) continue;
+            collider.SyncedChanges = t.Changes;
             if (t.Position == collider.SyncedPosition && t.Rotation == collider.SyncedRotation) continue;
             staticBody.Position = t.Position.ToJ();
             staticBody.Orientation = t.Rotation.ToJ();
@@ -360,6 +362,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         collider.StaticBody = body;
         collider.SyncedPosition = collider.Transform.Position;
         collider.SyncedRotation = collider.Transform.Rotation;
+        collider.SyncedChanges = collider.Transform.Changes;
     }
 
     /// <summary>The inverse of an inertia tensor scaled by s about each axis (S½ I S½), in the same frame.</summary>

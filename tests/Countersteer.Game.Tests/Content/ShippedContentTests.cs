@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Platform.Resources;
@@ -26,6 +29,26 @@ public sealed class ShippedContentTests
         Assert.All(content.allCareerSeasons, s => Assert.Equal(6, s.careerTracks.Count));
         Assert.True(content.allTracks.Count >= 25);
         Assert.Matches(@"^content: \d+ worlds, \d+ cars, \d+ pilots, \d+ seasons, \d+ career tracks, \d+ quick-play tracks, \d+ modifications$", result.Summary);
+    }
+
+    [Fact]
+    public void The_compiled_content_metadata_reads_every_shipped_asset_as_reflection_does()
+    {
+        var compiled = ContentSet.Load(new ResourceLoader(ResourceLoader.FindContentRoot()), new ContentFaults());
+
+        // The same options, every class read by reflection alone.
+        var plainLoader = new ResourceLoader(ResourceLoader.FindContentRoot());
+        plainLoader.JsonOptions.Converters.Add(new JsonStringEnumConverter());
+        plainLoader.JsonOptions.AllowOutOfOrderMetadataProperties = true;
+        plainLoader.JsonOptions.TypeInfoResolver = new DefaultJsonTypeInfoResolver();
+        var plain = ContentSet.Load(plainLoader, new ContentFaults());
+
+        var write = new JsonSerializerOptions { IncludeFields = true, ReferenceHandler = ReferenceHandler.IgnoreCycles, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+        string Text(ContentSet c) => JsonSerializer.Serialize(
+            new object[] { c.asset, c.allCars, c.allPilots, c.allTracks, c.allCareerSeasons, c.allWorlds, c.constants, c.carModifications, c.pilotModifications, c.carIdAndName_SO, c.pilotIdAndName_SO },
+            write);
+        Assert.True(compiled.allCars.Count > 0 && compiled.carModifications.Count > 0);
+        Assert.Equal(Text(plain), Text(compiled));
     }
 
     [Fact]

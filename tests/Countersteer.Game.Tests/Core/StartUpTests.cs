@@ -1,3 +1,4 @@
+using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
@@ -22,6 +23,24 @@ public sealed class StartUpTests
         Assert.Equal(SceneNames.Splash, loaded[0].Scene);
         Assert.Equal(SceneNames.FirstScene, loaded[1].Scene);
         Assert.InRange(loaded[1].Frame, 30, 32);
+        foreach (var o in engine.Objects.All.ToArray()) engine.Destroy(o);
+    }
+
+    [Fact]
+    public void The_content_read_while_the_splash_holds_is_the_one_the_first_scene_s_database_uses()
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        GameScenes.Register(engine);
+        engine.Scenes.LoadSceneNow(SceneNames.Splash);
+        Assert.NotNull(engine.Services.Get<ContentPreload>());
+        new GameLoop(engine, new HeadlessDisplay()).Run(maxFrames: 34);
+
+        var database = Database.Instance;
+        Assert.NotNull(database);
+        Assert.Equal(engine.Resources.Load<DatabaseAsset>(ContentPaths.Database)!.allTracks.Count, database.allTracks.Count);
+        Assert.Empty(database.Faults.Errors);
+        // Handed out once: a later database reads for itself.
+        Assert.Null(engine.Services.Get<ContentPreload>());
         foreach (var o in engine.Objects.All.ToArray()) engine.Destroy(o);
     }
 }

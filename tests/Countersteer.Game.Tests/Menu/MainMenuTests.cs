@@ -126,9 +126,18 @@ public sealed class MainMenuTests : IDisposable
     public void The_arrows_move_the_focus_between_the_buttons_and_Enter_presses_the_focused_one()
     {
         var focus = _engine.Objects.FindObjectOfType<MenuFocus>()!;
-        Tap(Key.Down);
+
+        // Enter before any arrow shows where the focus is and presses nothing.
+        Tap(Key.Enter);
+        Frames(5);
         Assert.Equal("Quick Play Button", focus.Focused!.Name);
         Assert.True(focus.RingShown);
+        Assert.Equal(MainMenuStates1.MainMenu, Menu.CurrentActivePanel);
+
+        Tap(Key.Down);
+        Assert.Equal("Career Button", focus.Focused!.Name);
+        Tap(Key.Up);
+        Assert.Equal("Quick Play Button", focus.Focused!.Name);
         Tap(Key.Down);
         Assert.Equal("Career Button", focus.Focused!.Name);
 

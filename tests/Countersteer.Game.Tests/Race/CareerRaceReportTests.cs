@@ -41,16 +41,7 @@ public sealed class CareerRaceReportTests
     private static string Wallet(string dataDir)
     {
         var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            GameHost.Run(Options.Parse(["--headless", "--frames", "5", "--data-dir", dataDir, "--dev", "wallet"]));
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
+        ConsoleCapture.Into(output, () => GameHost.Run(Options.Parse(["--headless", "--frames", "5", "--data-dir", dataDir, "--dev", "wallet"])));
 
         return output.ToString().Split('\n').Select(l => l.Trim()).Single(l => l.StartsWith("wallet: ", StringComparison.Ordinal));
     }

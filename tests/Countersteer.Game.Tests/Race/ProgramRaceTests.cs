@@ -42,18 +42,14 @@ public sealed class ProgramRaceTests
     {
         var dataDir = keptDataDir ?? Path.Combine(Path.GetTempPath(), "countersteer-race-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
         int code;
         try
         {
             string[] carArgs = car is int id ? ["--car", id.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
-            code = GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir, "--frames", "30000", .. carArgs]), beforeFirstScene);
+            code = ConsoleCapture.Into(output, () => GameHost.Run(Options.Parse(["--headless", "--track", track, "--input", input, "--race-report", "--data-dir", dataDir, "--frames", "30000", .. carArgs]), beforeFirstScene));
         }
         finally
         {
-            Console.SetOut(console);
-            CarCreatorOnTrack.SelectedCar = static () => Database.Instance?.allCars.FirstOrDefault();
             if (keptDataDir == null && Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
 

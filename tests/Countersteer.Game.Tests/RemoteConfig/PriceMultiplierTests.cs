@@ -10,6 +10,9 @@ public sealed class PriceMultiplierTests : IDisposable
     private readonly RemoteTestService _remote = new();
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
+    // Made here, before any await, so that the values the async set-up writes stay with this test's flow.
+    public PriceMultiplierTests() => ContentContext.Reset();
+
     public void Dispose()
     {
         CultureInfo.CurrentCulture = _culture;

@@ -40,7 +40,8 @@ public static class GameProcess
         using var process = started;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
+        // Generous: the game tests run side by side, and the machine may be busy with more than them.
+        if (!process.WaitForExit(180_000))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the game did not stop");

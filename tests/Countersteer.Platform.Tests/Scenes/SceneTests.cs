@@ -71,8 +71,10 @@ public sealed class SceneTests
         var op = e.Scenes.LoadSceneAsync("Track");
         op.AllowSceneActivation = false;
 
+        // Bounded by real time, not a count of frames: the 20 ms preparation may wait long on a busy machine.
         var progress = new List<float>();
-        for (var i = 0; i < 200 && progress.Count(p => p == 0.9f) < 30; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(20) && progress.Count(p => p == 0.9f) < 30)
         {
             t.Frames(1);
             progress.Add(op.Progress);

@@ -14,7 +14,7 @@ public sealed class CarProperties : I_PurchaseWithRewarded
     /// <summary>Rewarded videos that unlock the car; replaced at run time by the remote per-car value.</summary>
     [JsonInclude]
     [JsonPropertyName("videoPrice")]
-    private int videoPrice;
+    internal int videoPrice;
 
     /// <summary>The car's default status record; its id is the car id.</summary>
     public IDAndStatusJson JsonProperties = new();

@@ -1,3 +1,5 @@
+using Countersteer.Platform.Hosting;
+
 namespace Countersteer.Game.Core;
 
 /// <summary>
@@ -7,18 +9,54 @@ namespace Countersteer.Game.Core;
 /// </summary>
 public static class ContentContext
 {
-    public static IRemoteValues? RemoteValues { get; set; }
+    private static readonly EngineLocal<IRemoteValues?> _remoteValuesOfEngine = new();
 
-    public static IProgressRecords? Progress { get; set; }
+    public static IRemoteValues? RemoteValues
+    {
+        get => _remoteValuesOfEngine.Value;
+        set => _remoteValuesOfEngine.Value = value;
+    }
 
-    public static ICarModificationTarget? Car { get; set; }
+    private static readonly EngineLocal<IProgressRecords?> _progressOfEngine = new();
 
-    public static IPilotModificationTarget? Pilot { get; set; }
+    public static IProgressRecords? Progress
+    {
+        get => _progressOfEngine.Value;
+        set => _progressOfEngine.Value = value;
+    }
 
-    public static IRewardInventory? Inventory { get; set; }
+    private static readonly EngineLocal<ICarModificationTarget?> _carOfEngine = new();
+
+    public static ICarModificationTarget? Car
+    {
+        get => _carOfEngine.Value;
+        set => _carOfEngine.Value = value;
+    }
+
+    private static readonly EngineLocal<IPilotModificationTarget?> _pilotOfEngine = new();
+
+    public static IPilotModificationTarget? Pilot
+    {
+        get => _pilotOfEngine.Value;
+        set => _pilotOfEngine.Value = value;
+    }
+
+    private static readonly EngineLocal<IRewardInventory?> _inventoryOfEngine = new();
+
+    public static IRewardInventory? Inventory
+    {
+        get => _inventoryOfEngine.Value;
+        set => _inventoryOfEngine.Value = value;
+    }
+
+    private static readonly EngineLocal<Func<Track_SO, bool>?> _isTrackOfTheDayOfEngine = new();
 
     /// <summary>The application hub's track-of-the-day test.</summary>
-    public static Func<Track_SO, bool>? IsTrackOfTheDay { get; set; }
+    public static Func<Track_SO, bool>? IsTrackOfTheDay
+    {
+        get => _isTrackOfTheDayOfEngine.Value;
+        set => _isTrackOfTheDayOfEngine.Value = value;
+    }
 
     /// <summary>Forgets every registration (tests and shutdown).</summary>
     public static void Reset()

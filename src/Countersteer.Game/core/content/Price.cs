@@ -11,7 +11,7 @@ public sealed class Price
     /// <summary>The base price, before the remote multiplier.</summary>
     [JsonInclude]
     [JsonPropertyName("price")]
-    private int price;
+    internal int price;
 
     public Price()
     {

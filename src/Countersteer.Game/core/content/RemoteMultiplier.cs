@@ -1,4 +1,5 @@
 using System.Globalization;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Core;
@@ -16,7 +17,8 @@ public static class RemoteMultiplier
     /// <summary>The largest multiplier taken as meant; anything above is a mistake of the remote side.</summary>
     public const float Max = 100f;
 
-    private static readonly Dictionary<string, string> _lastReported = [];
+    // Each engine logs a bad value once.
+    private static readonly EngineLocal<Dictionary<string, string>> _lastReportedOfEngine = new(static () => []);
 
     public static float Read(string key)
     {
@@ -46,10 +48,11 @@ public static class RemoteMultiplier
 
     private static void Report(string key, string value)
     {
-        lock (_lastReported)
+        var lastReported = _lastReportedOfEngine.Value;
+        lock (lastReported)
         {
-            if (_lastReported.TryGetValue(key, out var last) && last == value) return;
-            _lastReported[key] = value;
+            if (lastReported.TryGetValue(key, out var last) && last == value) return;
+            lastReported[key] = value;
         }
 
         Log.Warning($"Remote value {key} is {value}; using 1 instead");

@@ -120,10 +120,18 @@ public sealed partial class GameProgress : IProgressRecords
 
     // The records content items reach by position
 
+    /// <summary>
+    /// Changes the random look's pick of one kind. The look holds one pick per kind of the random car's saved
+    /// record, in that record's order (as the draw made it and as the car reads it back on the track), so the
+    /// kind's slot is its place in that order; a kind the record lacks changes nothing.
+    /// </summary>
     public void SetRandomModIndex(Mods category, int position)
     {
-        while (randomModIds.Count <= (int)category) randomModIds.Add(0);
-        randomModIds[(int)category] = position;
+        var kinds = allData.cars.ElementAtOrDefault(carIndexForRandomModification)?.mods.Keys.ToList() ?? [];
+        var slot = kinds.IndexOf(category);
+        if (slot < 0) return;
+        while (randomModIds.Count <= slot) randomModIds.Add(0);
+        randomModIds[slot] = position;
     }
 
     public IDAndStatusJson? CarRecord(int carIndex) => allData.cars.ElementAtOrDefault(carIndex)?.iDAndStatus;

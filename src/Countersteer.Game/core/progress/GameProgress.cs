@@ -1,6 +1,7 @@
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Services.Analytics;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
@@ -22,7 +23,13 @@ public sealed partial class GameProgress : Component
     public List<int> randomModIds = [];
     public int carIndexForRandomModification;
 
-    public static GameProgress? instance { get; private set; }
+    private static readonly EngineLocal<GameProgress?> _instanceOfEngine = new();
+
+    public static GameProgress? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static GameProgress? Instance => instance;
 

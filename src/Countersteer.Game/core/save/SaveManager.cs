@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Platform;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Stores;
@@ -52,9 +53,15 @@ public sealed class SaveManager : Component
     /// <summary>Quality of the first start: medium.</summary>
     public const int DefaultQuality = 1;
 
-    private static PreferenceStores? _stores;
+    private static readonly EngineLocal<PreferenceStores?> _storesOfEngine = new();
 
-    public static SaveManager? instance { get; private set; }
+    private static readonly EngineLocal<SaveManager?> _instanceOfEngine = new();
+
+    public static SaveManager? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static SaveManager? Instance => instance;
 
@@ -63,13 +70,11 @@ public sealed class SaveManager : Component
     {
         get
         {
-            if (_stores == null)
-            {
-                Log.Warning("No preference stores are open; values are kept for this run only");
-                _stores = PreferenceStores.InMemory();
-            }
-
-            return _stores;
+            if (_storesOfEngine.Value is { } stores) return stores;
+            Log.Warning("No preference stores are open; values are kept for this run only");
+            stores = PreferenceStores.InMemory();
+            _storesOfEngine.Value = stores;
+            return stores;
         }
     }
 
@@ -78,15 +83,15 @@ public sealed class SaveManager : Component
     private static PreferenceStore Obscured => Stores.Obscured;
 
     /// <summary>True when stores are bound (else the first use makes stores in memory).</summary>
-    public static bool IsBound => _stores != null;
+    public static bool IsBound => _storesOfEngine.Value != null;
 
     /// <summary>Binds the stores that the static operations use.</summary>
-    public static void UseStores(PreferenceStores? stores) => _stores = stores;
+    public static void UseStores(PreferenceStores? stores) => _storesOfEngine.Value = stores;
 
     /// <summary>The stores of an engine's data folder, opened the first time they are asked for.</summary>
     /// <remarks>Stores bound before the engine asks (a host or a test) become the engine's.</remarks>
     public static PreferenceStores StoresFor(Engine engine) =>
-        engine.Services.GetOrAdd(() => _stores ?? PreferenceStores.Open(engine.Application.DataPath));
+        engine.Services.GetOrAdd(() => _storesOfEngine.Value ?? PreferenceStores.Open(engine.Application.DataPath));
 
     protected override void Awake()
     {

@@ -44,6 +44,8 @@ public sealed class MenuFocus : Component
     {
         Focused = control;
         RingShown = control != null;
+        // A mouse that has not moved since must not take the ring away again on the next frame.
+        _lastMouse = Engine.Input.MousePosition;
         PlaceRing();
     }
 
@@ -83,11 +85,16 @@ public sealed class MenuFocus : Component
             RingShown = Focused != null;
         }
 
-        if (Focused != null && (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetGamepadButtonDown(GamepadButton.South)))
+        if (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetGamepadButtonDown(GamepadButton.South))
         {
-            RingShown = true;
-            var pressed = Focused;
-            Press(pressed);
+            // Nothing focused yet (the mouse left it, or the page just opened): the first press shows where
+            // the focus is instead of pressing a control the player has not seen picked.
+            if (Focused == null || !RingShown)
+            {
+                Focused ??= FirstCandidate();
+                RingShown = Focused != null;
+            }
+            else Press(Focused);
         }
     }
 

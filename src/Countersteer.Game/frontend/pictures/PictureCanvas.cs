@@ -69,21 +69,46 @@ public sealed class PictureCanvas
         var segments = closed ? points.Count : points.Count - 1;
         var min = new Vector2(points.Min(p => p.X), points.Min(p => p.Y)) - new Vector2(half + 1);
         var max = new Vector2(points.Max(p => p.X), points.Max(p => p.Y)) + new Vector2(half + 1);
-        for (var y = Math.Max(0, (int)min.Y); y <= Math.Min(Height - 1, (int)max.Y); y++)
-        {
-            for (var x = Math.Max(0, (int)min.X); x <= Math.Min(Width - 1, (int)max.X); x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var nearest = float.MaxValue;
-                for (var i = 0; i < segments; i++)
-                {
-                    var a = points[i];
-                    var ab = points[(i + 1) % points.Count] - a;
-                    var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-                    nearest = MathF.Min(nearest, Vector2.DistanceSquared(p, a + ab * t));
-                }
+        var left = Math.Max(0, (int)min.X);
+        var top = Math.Max(0, (int)min.Y);
+        var right = Math.Min(Width - 1, (int)max.X);
+        var bottom = Math.Min(Height - 1, (int)max.Y);
+        if (right < left || bottom < top) return;
 
-                Blend(x, y, color, half + 0.5f - MathF.Sqrt(nearest));
+        // Squared distance to the nearest segment, each segment visiting only the texels near it: a texel
+        // farther than half + 1 from every segment gets no ink, so it need not be measured.
+        var span = right - left + 1;
+        var nearest = new float[span * (bottom - top + 1)];
+        Array.Fill(nearest, float.MaxValue);
+        for (var i = 0; i < segments; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            var ab = b - a;
+            var lengthSquared = MathF.Max(ab.LengthSquared(), 1e-6f);
+            var x0 = Math.Max(left, (int)MathF.Floor(MathF.Min(a.X, b.X) - half - 1));
+            var x1 = Math.Min(right, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + half + 1));
+            var y0 = Math.Max(top, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - half - 1));
+            var y1 = Math.Min(bottom, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + half + 1));
+            for (var y = y0; y <= y1; y++)
+            {
+                var row = (y - top) * span - left;
+                for (var x = x0; x <= x1; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    var t = Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
+                    ref var cell = ref nearest[row + x];
+                    cell = MathF.Min(cell, Vector2.DistanceSquared(p, a + ab * t));
+                }
+            }
+        }
+
+        for (var y = top; y <= bottom; y++)
+        {
+            for (var x = left; x <= right; x++)
+            {
+                var squared = nearest[(y - top) * span + x - left];
+                if (squared < float.MaxValue) Blend(x, y, color, half + 0.5f - MathF.Sqrt(squared));
             }
         }
     }

@@ -56,6 +56,7 @@ public static class SeasonMapPicture
         var canvas = new PictureCanvas(width, height, "SeasonMap_" + season.SeasonNameKey);
         var worlds = season.careerTracks.Select(t => t.track.worldName).Distinct().ToList();
         if (worlds.Count == 0) worlds.Add(WorldName.RUSSIA);
+        var grounds = worlds.Select(w => WorldPalette.For(w).Ground).ToArray();
         var seed = season.seasonIndex * 7.31f + 1.3f;
         for (var y = 0; y < height; y++)
         {
@@ -65,8 +66,8 @@ public static class SeasonMapPicture
                 var v = y / (float)height;
                 var wave = Waves(u * 6f, v * 4f, seed);
                 // Worlds share the map from west to east, their borders wavering.
-                var band = Math.Clamp((int)((u + 0.06f * MathF.Sin(v * 9f + seed)) * worlds.Count), 0, worlds.Count - 1);
-                var ground = WorldPalette.For(worlds[band]).Ground;
+                var band = Math.Clamp((int)((u + 0.06f * MathF.Sin(v * 9f + seed)) * grounds.Length), 0, grounds.Length - 1);
+                var ground = grounds[band];
                 var shade = 0.88f + 0.12f * wave;
                 var c = new Color(ground.R * shade, ground.G * shade, ground.B * shade);
                 if (wave < -0.55f) c = Water;

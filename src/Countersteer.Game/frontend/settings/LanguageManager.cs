@@ -59,6 +59,7 @@ public sealed class LanguageManager : Component
     {
         currentLang = tempLang = LocalizationManager.Instance.CurrentLanguage?.code ?? "";
         RefreshConfirmButton();
+        FocusConfirmButton();
     }
 
     /// <summary>The first start: the settings screen shows only this panel, with no way back.</summary>
@@ -68,6 +69,17 @@ public sealed class LanguageManager : Component
         isFirstTime = true;
         gameSettings?.ShowLanguagePanel();
         RefreshConfirmButton();
+        FocusConfirmButton();
+    }
+
+    /// <summary>
+    /// The keys start on the confirm button, its ring showing: Enter goes on with the ticked language,
+    /// and the arrows lead up into the list from there.
+    /// </summary>
+    private void FocusConfirmButton()
+    {
+        if (confirmButton?.GetComponent<Button>() is not { } confirm) return;
+        Engine.Objects.FindObjectOfType<Menu.MenuFocus>()?.Focus(confirm);
     }
 
     public void LanguageButtonSelected(string code)

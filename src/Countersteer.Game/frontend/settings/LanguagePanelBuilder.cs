@@ -37,6 +37,7 @@ public static class LanguagePanelBuilder
         manager.backButton = back.GameObject;
         var confirm = UiBuilder.CreateButton(window.GameObject, "Confirm Button", "", MenuLook.Accent, new Vector2(360f, 90f), manager.SaveLanguageAndExit);
         confirm.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(LanguageManager.ConfirmOffset, 70f), new Vector2(360f, 90f));
+        confirm.GameObject.AddComponent<MenuFocusFirst>();
         manager.confirmButton = confirm.RectTransform;
         manager.confirmationText = MenuLook.Label(confirm);
         return manager;

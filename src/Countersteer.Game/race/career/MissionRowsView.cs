@@ -52,7 +52,8 @@ public sealed class MissionRowsView : Component
         _race = UiBuilder.CreateRect(root, "Race Missions").GameObject;
         _race.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(RaceHudView.LeftPanelX - (RaceHudView.LeftPanelWidth / 2f) - 20f, -360f), new Vector2(RowWidth, 2 * RowHeight), new Vector2(0f, 1f));
         _pause = UiBuilder.CreatePanel(root, "Pause Missions", new Vector2(RowWidth + 40f, (2 * RowHeight) + 110f)).GameObject;
-        _pause.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(-680f, 0f), new Vector2(RowWidth + 40f, (2 * RowHeight) + 110f));
+        // Held to the screen's left edge: placed from the centre it slid off the left of a 16:9 window.
+        _pause.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(RowWidth + 40f, (2 * RowHeight) + 110f), new Vector2(0f, 0.5f));
         var title = UiBuilder.CreateText(_pause, "Title", T("MAIN_MISSION") + " / " + T("BONUS_MISSION"), 36, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(RowWidth, 60f));
 

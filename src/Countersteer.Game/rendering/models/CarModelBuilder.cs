@@ -315,7 +315,8 @@ public static class CarModelBuilder
     {
         var wheels = root.CreateChild(CarPartNames.Wheels);
         var track = s.Width * 0.5f - s.TireWidth * 0.45f;
-        var tire = WheelMeshBuilder.Tire(s.WheelRadius, s.TireWidth);
+        var factoryRim = RimStyle.For(RimStyle.FactoryRimId, s.Rim);
+        var tire = WheelMeshBuilder.Tire(s.WheelRadius, s.TireWidth, rimShare: factoryRim.RimShare);
         for (var i = 0; i < 4; i++)
         {
             var front = i < 2;
@@ -329,7 +330,7 @@ public static class CarModelBuilder
             var caliperObject = ModelParts.AddMesh(caliperHolder, CarPartNames.Caliper, caliper, m.Caliper);
 
             var model = wheel.CreateChild(CarPartNames.WheelModel);
-            var rim = ModelParts.AddMesh(model, CarPartNames.Rim, WheelMeshBuilder.Rim(s.Rim, s.WheelRadius, s.TireWidth, side), m.Chrome);
+            var rim = ModelParts.AddMesh(model, CarPartNames.Rim, WheelMeshBuilder.Rim(s.Rim, s.WheelRadius, s.TireWidth, side, factoryRim.RimShare), m.Chrome);
             var tireObject = ModelParts.AddMesh(model, CarPartNames.Tire, tire, m.Tire);
             var simple = ModelParts.AddMesh(model, "Wheel LOD1", WheelMeshBuilder.Simple(s.WheelRadius, s.TireWidth, side), new Material("wheel far", Color.White));
             var lod = model.AddComponent<LODGroup>();

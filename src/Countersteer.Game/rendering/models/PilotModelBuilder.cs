@@ -21,13 +21,11 @@ public static class PilotModelBuilder
         var root = new GameObject(engine, name, parent);
         var body = root.CreateChild(PilotPartNames.Body);
 
-        // The jacket and helmet carry their colours in the vertices, so a stripe can differ from the base.
-        var jacket = new MeshBuilder { Color = look.Jacket };
+        // The jacket and helmet take their colours from their materials (the base, then the stripe), so a
+        // pilot item recolours them.
+        var jacket = new MeshBuilder { Color = Color.White };
         jacket.Push(new Vector3(0, 0.29f, -0.06f), Angles.Euler(-12f, 0, 0));
         jacket.Box(Vector3.Zero, new Vector3(0.38f, 0.54f, 0.22f));
-        jacket.Color = look.JacketStripe;
-        jacket.Box(new Vector3(0, 0.05f, 0.112f), new Vector3(0.08f, 0.5f, 0.005f));
-        jacket.Color = look.Jacket;
         jacket.Pop();
         var hands = new[] { new Vector3(-0.17f, HandsAt.Y, HandsAt.Z), new Vector3(0.17f, HandsAt.Y, HandsAt.Z) };
         foreach (var hand in hands)
@@ -39,10 +37,14 @@ public static class PilotModelBuilder
             Limb(jacket, elbow, hand - new Vector3(0, 0, 0.05f), 0.085f);
         }
 
+        jacket.NextSubMesh();
+        jacket.Push(new Vector3(0, 0.29f, -0.06f), Angles.Euler(-12f, 0, 0));
+        jacket.Box(new Vector3(0, 0.05f, 0.112f), new Vector3(0.08f, 0.5f, 0.005f));
+        jacket.Pop();
         var jacketObject = body.CreateChild("Jacket");
         var jacketRenderer = jacketObject.AddComponent<SkinnedMeshRenderer>();
         jacketRenderer.SharedMesh = jacket.Build("Jacket");
-        jacketRenderer.SharedMaterial = new Material("jacket", Color.White) { Smoothness = 0.3f };
+        jacketRenderer.SharedMaterials = [new Material(JacketMaterial, look.Jacket) { Smoothness = 0.3f }, new Material("jacket stripe", look.JacketStripe) { Smoothness = 0.3f }];
 
         var trousers = new MeshBuilder { Color = Color.White };
         trousers.Box(new Vector3(0, 0.02f, -0.02f), new Vector3(0.36f, 0.14f, 0.22f));
@@ -73,9 +75,27 @@ public static class PilotModelBuilder
         var farFace = ModelParts.AddMesh(faceObject, "Face LOD1", FaceMesh(6, 3), skin);
         AddFarLevel(faceObject, farFace, HeadSize);
 
-        var helmetMaterial = new Material("helmet", Color.White) { Smoothness = 0.85f, Metallic = 0.1f };
-        var helmetObject = ModelParts.AddMesh(head, "Helmet", HelmetMesh(look, 10, 6), helmetMaterial);
-        var farHelmet = ModelParts.AddMesh(helmetObject, "Helmet LOD1", HelmetMesh(look, 7, 4), helmetMaterial);
+        AddHelmet(head, look.Helmet, look.HelmetStripe);
+        return root;
+    }
+
+    public const string JacketMaterial = "jacket";
+    public const string HelmetMaterial = "helmet";
+    public const string HelmetStripeMaterial = "helmet stripe";
+
+    /// <summary>
+    /// A helmet on the head: the shell and its stripe (materials "helmet" and "helmet stripe") and a visor that
+    /// mirrors the sky, with a coarser stand-in for far away. The helmet items build theirs with this too.
+    /// </summary>
+    public static GameObject AddHelmet(GameObject head, Color shell, Color stripe)
+    {
+        Material[] materials =
+        [
+            new Material(HelmetMaterial, shell) { Smoothness = 0.85f, Metallic = 0.1f },
+            new Material(HelmetStripeMaterial, stripe) { Smoothness = 0.85f, Metallic = 0.1f },
+        ];
+        var helmetObject = ModelParts.AddMesh(head, "Helmet", HelmetMesh(10, 6), materials);
+        var farHelmet = ModelParts.AddMesh(helmetObject, "Helmet LOD1", HelmetMesh(7, 4), materials);
 
         var visor = new MeshBuilder { Color = Color.White };
         visor.Push(new Vector3(0, 0.0f, 0.13f), Angles.Euler(-8f, 0, 0));
@@ -87,7 +107,7 @@ public static class PilotModelBuilder
             Metallic = 0.9f,
         });
         AddFarLevel(helmetObject, farHelmet, HeadSize, visorObject);
-        return root;
+        return helmetObject;
     }
 
     /// <summary>Metres across the helmet, the head's largest part.</summary>
@@ -120,11 +140,11 @@ public static class PilotModelBuilder
         return face.Build("Face");
     }
 
-    private static Mesh HelmetMesh(PilotLook look, int segments, int bands)
+    private static Mesh HelmetMesh(int segments, int bands)
     {
-        var helmet = new MeshBuilder { Color = look.Helmet };
+        var helmet = new MeshBuilder { Color = Color.White };
         helmet.Sphere(new Vector3(0, 0.015f, -0.005f), new Vector3(0.14f, 0.145f, 0.155f), segments, bands);
-        helmet.Color = look.HelmetStripe;
+        helmet.NextSubMesh();
         helmet.Box(new Vector3(0, 0.13f, -0.01f), new Vector3(0.05f, 0.04f, 0.29f));
         return helmet.Build("Helmet");
     }

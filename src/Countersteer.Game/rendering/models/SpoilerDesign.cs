@@ -1,6 +1,6 @@
 namespace Countersteer.Game.Rendering.Models;
 
-/// <summary>Spoiler shapes: three for the mount above the trunk, two for the mount below the tail.</summary>
+/// <summary>Spoiler shapes: four for the mount above the trunk, two for the mount below the tail.</summary>
 public enum SpoilerDesign
 {
     Wing,
@@ -8,4 +8,7 @@ public enum SpoilerDesign
     GtWing,
     Diffuser,
     Lip,
+
+    /// <summary>A tall wing hung from two curved necks above it.</summary>
+    SwanNeck,
 }

@@ -12,11 +12,11 @@ public static class WheelMeshBuilder
 {
     private const int Segments = 16;
 
-    /// <summary>The rubber: a rounded ring from the rim's lip to the tread.</summary>
-    public static Mesh Tire(float radius, float width, int segments = Segments)
+    /// <summary>The rubber: a rounded ring from the rim's lip (<paramref name="rimShare"/> of the radius) to the tread.</summary>
+    public static Mesh Tire(float radius, float width, int segments = Segments, float rimShare = RimStyle.StandardRimShare)
     {
         var b = new MeshBuilder { Color = Color.White };
-        var inner = radius * 0.68f;
+        var inner = radius * rimShare;
         var h = width * 0.5f;
         Span<Vector2> profile =
         [
@@ -27,21 +27,36 @@ public static class WheelMeshBuilder
         return b.Build("Tire");
     }
 
-    /// <summary>A rim of the design for a tire of this radius, with its face to the side given.</summary>
-    public static Mesh Rim(RimDesign design, float tireRadius, float width, int side)
+    /// <summary>
+    /// A rim of the design for a tire of this radius, with its face to the side given; it fills
+    /// <paramref name="rimShare"/> of the tyre's radius.
+    /// </summary>
+    public static Mesh Rim(RimDesign design, float tireRadius, float width, int side, float rimShare = RimStyle.StandardRimShare)
     {
         var b = new MeshBuilder();
-        var r = tireRadius * 0.68f;
+        var r = tireRadius * rimShare;
         var s = side >= 0 ? 1f : -1f;
         var face = s * width * 0.32f;
-        var dish = design == RimDesign.DeepDish ? 0.07f : design == RimDesign.Steelie ? 0.02f : 0.035f;
-        // The barrel the tire sits on, and the lip at the face.
+        var dish = design == RimDesign.DeepDish ? 0.075f : design == RimDesign.Steelie ? 0.045f : 0.035f;
+        // The barrel the tire sits on: an open tube seen from the axle's side, so nothing caps the face and
+        // what is set back in the dish (spokes, vents, the brake) shows.
         b.Color = new Color(0.55f, 0.56f, 0.58f);
-        b.Cylinder(new Vector3(-s * width * 0.45f, 0, 0), new Vector3(s * width * 0.8f, 0, 0), r * 0.97f, Segments);
+        Span<Vector2> barrel = [new(r * 0.97f, -s * width * 0.45f), new(r * 0.97f, face)];
+        Revolve(b, barrel, Segments, new Vector2(r * 2f, face * 0.5f));
         b.Color = Color.White;
-        Ring(b, face, r * 0.86f, r * 1.01f, Segments);
-        // The hub, set back by the dish.
         var hubX = face - s * dish;
+        switch (design)
+        {
+            case RimDesign.Steelie:
+                Steelie(b, s, face, r);
+                return b.Build("Rim " + design);
+            case RimDesign.DeepDish:
+                DeepDish(b, s, face, hubX, r);
+                return b.Build("Rim " + design);
+        }
+
+        // The lip at the face, and the hub set back by the dish.
+        Ring(b, face, r * 0.86f, r * 1.01f, Segments);
         b.Color = new Color(0.7f, 0.7f, 0.72f);
         b.Cylinder(new Vector3(hubX - s * 0.03f, 0, 0), new Vector3(s * 0.045f, 0, 0), r * 0.22f, 8, r * 0.16f);
         b.Color = Color.White;
@@ -57,28 +72,70 @@ public static class WheelMeshBuilder
             case RimDesign.Turbine:
                 Spokes(b, 14, hubX, face, r, 0.045f, 28f);
                 break;
-            case RimDesign.Steelie:
-                b.Color = new Color(0.85f, 0.85f, 0.85f);
-                Ring(b, hubX, r * 0.2f, r * 0.88f, Segments);
-                b.Color = new Color(0.15f, 0.15f, 0.15f);
-                for (var i = 0; i < 6; i++)
-                {
-                    var a = i * MathF.Tau / 6;
-                    b.Box(new Vector3(hubX + s * 0.004f, MathF.Cos(a) * r * 0.55f, MathF.Sin(a) * r * 0.55f), new Vector3(0.01f, r * 0.16f, r * 0.16f));
-                }
-
-                break;
-            case RimDesign.DeepDish:
-                Spokes(b, 5, hubX, hubX, r, 0.07f, 0f);
-                b.Color = Color.White;
-                b.Cylinder(new Vector3(face, 0, 0), new Vector3(-s * dish, 0, 0), r * 1.0f, Segments, r * 0.9f);
-                break;
             default:
                 Spokes(b, 5, hubX, face, r, 0.1f, 0f);
                 break;
         }
 
         return b.Build("Rim " + design);
+    }
+
+    /// <summary>
+    /// A pressed steel wheel: a face that dishes in from the lip to a flat ring pierced by round vents,
+    /// rising again to a domed hub cap held by five nuts.
+    /// </summary>
+    private static void Steelie(MeshBuilder b, float s, float face, float r)
+    {
+        Span<Vector2> profile =
+        [
+            new(r * 1.01f, face), new(r * 0.9f, face - s * 0.006f), new(r * 0.7f, face - s * 0.035f),
+            new(r * 0.4f, face - s * 0.045f), new(r * 0.3f, face - s * 0.025f), new(r * 0.26f, face - s * 0.02f), new(0.001f, face - s * 0.02f),
+        ];
+        Revolve(b, profile, Segments, new Vector2(r * 0.5f, face - s * 0.3f));
+        // The vents: dark rounds just proud of the flat ring.
+        b.Color = new Color(0.06f, 0.06f, 0.07f);
+        const int Vents = 6;
+        for (var i = 0; i < Vents; i++)
+        {
+            var a = (i + 0.5f) * MathF.Tau / Vents;
+            b.Cylinder(new Vector3(face - s * 0.046f, MathF.Cos(a) * r * 0.55f, MathF.Sin(a) * r * 0.55f), new Vector3(s * 0.01f, 0, 0), r * 0.1f, 8);
+        }
+
+        b.Color = new Color(0.85f, 0.86f, 0.88f);
+        b.Sphere(new Vector3(face - s * 0.02f, 0, 0), new Vector3(0.025f, r * 0.17f, r * 0.17f), 8, 3);
+        b.Color = new Color(0.5f, 0.5f, 0.52f);
+        for (var i = 0; i < 5; i++)
+        {
+            var a = i * MathF.Tau / 5;
+            b.Box(new Vector3(face - s * 0.015f, MathF.Cos(a) * r * 0.22f, MathF.Sin(a) * r * 0.22f), new Vector3(0.02f, r * 0.05f, r * 0.05f));
+        }
+
+        b.Color = Color.White;
+    }
+
+    /// <summary>
+    /// A deep dish: a wide polished lip, a wall stepping down to spokes set far back from the face, and a
+    /// centre cap at the bottom of the dish.
+    /// </summary>
+    private static void DeepDish(MeshBuilder b, float s, float face, float hubX, float r)
+    {
+        var well = r * 0.74f;
+        Ring(b, face, r * 0.8f, r * 1.01f, Segments);
+        // The wall from the lip down to the spokes, facing the axle.
+        Span<Vector2> wall = [new(r * 0.8f, face), new(well, hubX)];
+        Revolve(b, wall, Segments, new Vector2(r * 1.2f, hubX - s * 0.1f));
+        b.Color = new Color(0.75f, 0.75f, 0.77f);
+        const int SpokeCount = 8;
+        for (var i = 0; i < SpokeCount; i++)
+        {
+            b.Push(Vector3.Zero, Angles.Euler(i * 360f / SpokeCount, 0f, 0f));
+            b.Box(new Vector3(hubX - s * 0.01f, (well + r * 0.2f) * 0.5f, 0), new Vector3(0.025f, well - r * 0.2f, 0.045f));
+            b.Pop();
+        }
+
+        b.Color = new Color(0.7f, 0.7f, 0.72f);
+        b.Cylinder(new Vector3(hubX - s * 0.025f, 0, 0), new Vector3(s * 0.04f, 0, 0), r * 0.24f, 10, r * 0.17f);
+        b.Color = Color.White;
     }
 
     /// <summary>The brake disc and the caliper gripping it at the back of the wheel.</summary>

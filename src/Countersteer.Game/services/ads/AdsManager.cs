@@ -4,6 +4,7 @@ using Countersteer.Game.Devtools;
 using Countersteer.Game.Race;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Services.RemoteConfig;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
@@ -55,7 +56,13 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
     private Action? _rewardedCompletedAction;
     private bool _sceneHandlerSubscribed;
 
-    public static AdsManager? instance { get; private set; }
+    private static readonly EngineLocal<AdsManager?> _instanceOfEngine = new();
+
+    public static AdsManager? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static AdsManager? Instance => instance;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Countersteer.Game.Core;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.RemoteConfig;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Services.Analytics;
@@ -26,15 +27,33 @@ public sealed class AnalyticsManager : Component
     public string logLanguageEventName = "language_select";
     public string logDailyRewardEventName = "daily_reward";
 
-    public static AnalyticsManager? instance { get; private set; }
+    private static readonly EngineLocal<AnalyticsManager?> _instanceOfEngine = new();
+
+    public static AnalyticsManager? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public static AnalyticsManager? Instance => instance;
 
+    private static readonly EngineLocal<Func<string>?> _selectedCarNameOfEngine = new();
+
     /// <summary>Gives the name of the car in use (for the car reports); set by the owner of the current car.</summary>
-    public static Func<string>? SelectedCarName { get; set; }
+    public static Func<string>? SelectedCarName
+    {
+        get => _selectedCarNameOfEngine.Value;
+        set => _selectedCarNameOfEngine.Value = value;
+    }
+
+    private static readonly EngineLocal<Func<string>?> _customDimensionSourceOfEngine = new();
 
     /// <summary>Overrides where the custom dimension comes from (else the remote "CustomDimension" value, empty when there is none).</summary>
-    public static Func<string>? CustomDimensionSource { get; set; }
+    public static Func<string>? CustomDimensionSource
+    {
+        get => _customDimensionSourceOfEngine.Value;
+        set => _customDimensionSourceOfEngine.Value = value;
+    }
 
     public IGameAnalyticsKit GameAnalytics { get; private set; } = new LocalGameAnalyticsKit(null);
 

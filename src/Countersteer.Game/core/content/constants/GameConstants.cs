@@ -1,3 +1,4 @@
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Core;
@@ -9,7 +10,13 @@ namespace Countersteer.Game.Core;
 /// </summary>
 public sealed class GameConstants : Component
 {
-    public static GameConstants? instance { get; private set; }
+    private static readonly EngineLocal<GameConstants?> _instanceOfEngine = new();
+
+    public static GameConstants? instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public const int giftCountInAmateurCrate = 3;
     public const int RateUsFreeRewardIndex = 0;
@@ -49,8 +56,14 @@ public sealed class GameConstants : Component
     public const string SpentPostfix = "Spent";
     public const string _inGameGDPRNotice = "GDPR_In_Game_Note";
 
+    private static readonly EngineLocal<float> _aspectRatioOfEngine = new();
+
     /// <summary>Screen height over width; set by the quality code at start.</summary>
-    public static float AspectRatio { get; set; }
+    public static float AspectRatio
+    {
+        get => _aspectRatioOfEngine.Value;
+        set => _aspectRatioOfEngine.Value = value;
+    }
 
     /// <summary>Tires a race of each type costs; PRECISION and EDGE have none.</summary>
     public static readonly IReadOnlyDictionary<RaceType, int> raceAndTireDict = new Dictionary<RaceType, int>

@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Core;
 
-/// <summary>How content JSON is read: enumerations by name (numbers are accepted too).</summary>
+/// <summary>How content JSON is read: enumerations by name (numbers are accepted too), with compiled metadata.</summary>
 public static class ContentJson
 {
     /// <summary>Adds the content converters to the loader's options once, before the first asset is read.</summary>
@@ -22,5 +23,8 @@ public static class ContentJson
 
         // Authors may write an asset's "kind" anywhere in the object, not only first.
         options.AllowOutOfOrderMetadataProperties = true;
+
+        // The asset classes' compiled metadata first; anything else by reflection, as before.
+        options.TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver());
     }
 }

@@ -1,3 +1,4 @@
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
@@ -11,7 +12,13 @@ namespace Countersteer.Game.Core;
 /// </summary>
 public sealed class Database : Component
 {
-    public static Database? Instance { get; private set; }
+    private static readonly EngineLocal<Database?> _instanceOfEngine = new();
+
+    public static Database? Instance
+    {
+        get => _instanceOfEngine.Value;
+        private set => _instanceOfEngine.Value = value;
+    }
 
     public List<Track_SO> allTracks = [];
 
@@ -47,8 +54,17 @@ public sealed class Database : Component
     {
         if (!PersistentSingleton.Claim(this, Instance)) return;
         Instance = this;
-        Faults = new ContentFaults();
-        Use(ContentSet.Load(Engine.Resources, Faults));
+        if (ContentPreload.Take(Engine) is { } preloaded)
+        {
+            Faults = preloaded.Faults;
+            Use(preloaded.Content);
+        }
+        else
+        {
+            Faults = new ContentFaults();
+            Use(ContentSet.Load(Engine.Resources, Faults));
+        }
+
         foreach (var fault in Faults.Errors) Log.Error($"content: {fault}");
     }
 

@@ -12,6 +12,14 @@ public class Mod_Color_SO : ColorModification
     /// <summary>A police paint: the emergency light goes on the car's roof mount (any earlier one is cleared first).</summary>
     public bool isPolice;
 
+    /// <summary>The finish: how metallic the paint is (0 flat to 1 mirror metal).</summary>
+    [JsonInclude]
+    public float _metalic = 0.25f;
+
+    /// <summary>The finish: how glossy the clear coat is (0 matte to 1 wet look).</summary>
+    [JsonInclude]
+    public float _gloss = 0.85f;
+
     public override void ApplyMod() => ContentContext.Car?.ApplyPaint(this);
 
     [JsonIgnore]

@@ -2,9 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Countersteer.Game.Core;
 
-/// <summary>Headlight colour.</summary>
+/// <summary>Headlight colour; "none" switches the headlights off.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public class Mod_HeadlightColor_SO : HeadlightColorModification
+public class Mod_HeadlightColor_SO : HeadlightColorModification, I_Mod_LightColor
 {
     [JsonInclude]
     public ContentColor _color = ContentColor.White;
@@ -14,7 +14,7 @@ public class Mod_HeadlightColor_SO : HeadlightColorModification
     [JsonInclude]
     public ContentColor[] _multipleColor = [];
 
-    /// <summary>Seconds per colour when several colours cycle.</summary>
+    /// <summary>The cycle's rate when several colours cycle: the share of the way to the next colour moved per second.</summary>
     public float multipleColorLerpingTime = 10f;
 
     /// <summary>No headlights at all.</summary>
@@ -28,6 +28,12 @@ public class Mod_HeadlightColor_SO : HeadlightColorModification
         get => _color;
         set => _color = value;
     }
+
+    [JsonIgnore]
+    public bool IsMultipleColor => isMultipleColor;
+
+    [JsonIgnore]
+    public float LerpingTime => multipleColorLerpingTime;
 
     [JsonIgnore]
     public override ContentColor[] multipleColor

@@ -4,7 +4,7 @@ namespace Countersteer.Game.Core;
 
 /// <summary>Under-car neon light.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public class Mod_Neon_SO : NeonModification
+public class Mod_Neon_SO : NeonModification, I_Mod_LightColor
 {
     [JsonInclude]
     public ContentColor _color = ContentColor.White;
@@ -14,7 +14,7 @@ public class Mod_Neon_SO : NeonModification
     [JsonInclude]
     public ContentColor[] _multipleColor = [];
 
-    /// <summary>Seconds per colour when several colours cycle.</summary>
+    /// <summary>The cycle's rate when several colours cycle: the share of the way to the next colour moved per second.</summary>
     [JsonInclude]
     public float _multipleColorLerpingTime = 10f;
 
@@ -36,6 +36,12 @@ public class Mod_Neon_SO : NeonModification
         get => _multipleColor;
         set => _multipleColor = value;
     }
+
+    [JsonIgnore]
+    public bool IsMultipleColor => isMultipleColor;
+
+    [JsonIgnore]
+    public float LerpingTime => _multipleColorLerpingTime;
 
     /// <summary>Id 1 hides the neon light (the colour fade still runs).</summary>
     [JsonIgnore]
