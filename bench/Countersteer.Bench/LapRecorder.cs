@@ -90,7 +90,7 @@ public static class LapRecorder
             var target = Ahead(_nearest, 7f + 0.45f * MathF.Abs(speed));
             var forward = car.Transform.Forward with { Y = 0f };
             var angle = Angles.SignedAngle(forward, target - position, Vector3.UnitY);
-            var steer = Quantize(Math.Clamp(angle / 28f, -1f, 1f));
+            var steer = Quantize(Math.Clamp(angle / 28f, -1f, 1f)) + 0f;
             var wanted = Math.Clamp(26f - 0.3f * Bend(_nearest, 45f), 10f, 26f);
             var (throttle, brake) = speed < wanted - 1f ? (0.9f, 0f) : speed > wanted + 2.5f ? (0f, 0.6f) : (0.35f, 0f);
             var row = new DrivingScript.Row(0f, steer, throttle, brake, 0f);
