@@ -13,7 +13,6 @@ using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
-using Countersteer.Platform.Scenes;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game;

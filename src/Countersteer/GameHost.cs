@@ -120,7 +120,10 @@ public static class GameHost
                 Log.Error("Developer commands are not run with --release");
                 devCommandsOk = false;
             }
-            else if (options.DevCommands.Count > 0) RunOnFirstScene(engine, () => devCommandsOk = new DevConsole(engine, Console.Out).ExecuteAll(options.DevCommands));
+            else if (options.DevCommands.Count > 0)
+            {
+                RunOnFirstScene(engine, () => devCommandsOk = new DevConsole(engine, Console.Out).ExecuteAll(options.DevCommands));
+            }
 
             // Developer commands and a chosen track need the first scene's managers: they start there, past the splash.
             var firstScene = options.Scene ?? (options.DevCommands.Count > 0 || options.Track != null ? SceneNames.FirstScene : SceneNames.Splash);

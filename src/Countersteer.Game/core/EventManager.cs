@@ -339,32 +339,6 @@ public static class EventManager
 
     public static void SlalomFlagEntered(Transform gateTransform, Collider col) => _onSlalomFlagEntered.Raise(nameof(OnSlalomFlagEntered), h => h(gateTransform, col));
 
-    public delegate void UpdateTireSlidersAction();
-
-    private static readonly HandlerList<UpdateTireSlidersAction> _onUpdateTireSliders = new();
-
-    /// <summary>Kept for completeness: nothing raises or hears it.</summary>
-    public static event UpdateTireSlidersAction OnUpdateTireSliders
-    {
-        add => _onUpdateTireSliders.Add(value);
-        remove => _onUpdateTireSliders.Remove(value);
-    }
-
-    public static void UpdateTireSliders() => _onUpdateTireSliders.Raise(nameof(OnUpdateTireSliders), h => h());
-
-    public delegate void ShowDailyRewardClaimPopupAction(PopUpType popUpType, Base_PopUpEventArgumentsBase? arguments);
-
-    private static readonly HandlerList<ShowDailyRewardClaimPopupAction> _onShowDailyRewardClaimPopup = new();
-
-    /// <summary>Kept for completeness: nothing raises or hears it.</summary>
-    public static event ShowDailyRewardClaimPopupAction OnShowDailyRewardClaimPopup
-    {
-        add => _onShowDailyRewardClaimPopup.Add(value);
-        remove => _onShowDailyRewardClaimPopup.Remove(value);
-    }
-
-    public static void ShowDailyRewardClaimPopup(PopUpType popUpType, Base_PopUpEventArgumentsBase? arguments) => _onShowDailyRewardClaimPopup.Raise(nameof(OnShowDailyRewardClaimPopup), h => h(popUpType, arguments));
-
     public delegate void MenuCameraChangedAction(string stateName);
 
     private static readonly HandlerList<MenuCameraChangedAction> _onMenuCameraChanged = new();
@@ -419,8 +393,6 @@ public static class EventManager
         nameof(OnRewardedDismissAction) => _onRewardedDismissAction.Count,
         nameof(OnScreenResolutionChanged) => _onScreenResolutionChanged.Count,
         nameof(OnSlalomFlagEntered) => _onSlalomFlagEntered.Count,
-        nameof(OnUpdateTireSliders) => _onUpdateTireSliders.Count,
-        nameof(OnShowDailyRewardClaimPopup) => _onShowDailyRewardClaimPopup.Count,
         nameof(OnMenuCameraChanged) => _onMenuCameraChanged.Count,
         nameof(OnRemoteValuesFetched) => _onRemoteValuesFetched.Count,
         _ => 0,

@@ -56,16 +56,19 @@ public static class Strings
     public const float MilesPerKilometre = 0.62f;
 
     /// <summary>
-    /// The number with "," between groups of three digits; below 1000 (negatives included) plain digits.
+    /// Every score and amount the game shows: "," between groups of three digits, plain digits below 1000,
+    /// and a negative one led by "-" and grouped the same way, so 1,500 and -1,500 read alike.
     /// </summary>
-    public static string Score(int value)
+    public static string Score(int value) => value < 0 ? "-" + Grouped(-(long)value) : Grouped(value);
+
+    private static string Grouped(long value)
     {
         if (value < 1000) return value.ToString(CultureInfo.InvariantCulture);
         var text = "";
         var rest = value;
         do
         {
-            var group = rest % 1000;
+            var group = (int)(rest % 1000);
             text = "," + (group < 100 ? Get3Digits(group) : group.ToString(CultureInfo.InvariantCulture)) + text;
             rest /= 1000;
         }

@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Audio;
@@ -202,8 +201,10 @@ public static class ContentCheck
             }
 
             foreach (var self in pilot.GetModificationListForSelectedMod(Mods_Pilot.Self).OfType<Mod_Self_SO>())
+            {
                 if (content.allPilots.All(other => other.Id != self.pilotID))
                     faults.Error(ContentPaths.PilotModifications + Mods_Pilot.Self, $"list[id {self.Id}].pilotID", $"no pilot with id {self.pilotID}");
+            }
         }
     }
 

@@ -1,7 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Platform.Application;
 using Countersteer.Platform.Hosting;
-using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Devtools;

@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
-using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend;

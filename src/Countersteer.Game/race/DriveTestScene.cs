@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Platform;
-using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race;
 

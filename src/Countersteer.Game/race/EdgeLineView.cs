@@ -1,4 +1,3 @@
-using System.Numerics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 

@@ -116,6 +116,7 @@ public sealed class GameManager : Component, IRaceExits
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
         EventManager.OnPilotLoaded += OnPilotLoaded;
+        ContentContext.IsTrackOfTheDay = IsTrackOfTheDay;
         Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
@@ -123,6 +124,7 @@ public sealed class GameManager : Component, IRaceExits
     protected override void OnDestroy()
     {
         if (!_subscribed) return;
+        if (ContentContext.IsTrackOfTheDay == IsTrackOfTheDay) ContentContext.IsTrackOfTheDay = null;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
         EventManager.OnPilotLoaded -= OnPilotLoaded;
@@ -423,6 +425,10 @@ public sealed class GameManager : Component, IRaceExits
             return index >= 0 && index == dailyTrackIndex;
         }
     }
+
+    /// <summary>A quick-play track whose place in the database's list is the daily index.</summary>
+    private bool IsTrackOfTheDay(Track_SO track) =>
+        dailyTrackIndex >= 0 && track.gameMode == GameMode.QUICK_PLAY && Database.Instance?.FindTrackIndex(track.Id) == dailyTrackIndex;
 
     /// <summary>Restarts the daily-track countdown of the menu's daily-track button, when there is one.</summary>
     public Action? RestartDailyTrackTimer { get; set; }

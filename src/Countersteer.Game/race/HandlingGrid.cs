@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Platform.Input;
-using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
 namespace Countersteer.Game.Race;

@@ -106,11 +106,8 @@ public class InGameUIManager : Component
 
     public void SetKMHeader(string text) => KmHeaderText = text;
 
-    /// <summary>
-    /// Every score the race shows: groups of three digits split by ",", a lost score led by "-" and grouped
-    /// the same way, so 1,500 and -1,500 read alike.
-    /// </summary>
-    public static string Score(int value) => value < 0 ? "-" + Strings.Score((int)Math.Min(-(long)value, int.MaxValue)) : Strings.Score(value);
+    /// <summary>Every score the race shows, written as the rest of the game writes one (<see cref="Strings.Score"/>).</summary>
+    public static string Score(int value) => Strings.Score(value);
 
     private void SetUnit()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;

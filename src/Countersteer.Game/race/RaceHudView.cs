@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Frontend;
-using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;

@@ -1,7 +1,6 @@
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
 using Countersteer.Platform;
-using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race;
 

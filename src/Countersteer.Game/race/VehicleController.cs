@@ -5,6 +5,7 @@ using Countersteer.Platform.Logging;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
+using static Countersteer.Game.Race.VehicleMath;
 
 namespace Countersteer.Game.Race;
 
@@ -12,12 +13,15 @@ namespace Countersteer.Game.Race;
 /// The car's physics: four wheels on ray-cast suspensions, with all tyre forces computed here from the
 /// throttle, brake, handbrake and steering inputs. It publishes the signed forward speed and slide angle
 /// that drift scoring, challenges, recovery and the HUD read, raises <c>CarCrashed</c> on impacts, and frees
-/// the car's frozen axes when the pilot has loaded (or the race starts).
+/// the car's frozen axes when the pilot has loaded (or the race starts). Its parts: the settings
+/// (<see cref="VehicleSettings"/>, read and written through the setting names below), the inputs taken once at
+/// the start of each physics step (<see cref="VehicleInputs"/>), one tyre model for every wheel
+/// (<see cref="TireModel"/>) and the impacts and scrapes (<see cref="VehicleImpacts"/>); the controller itself
+/// runs the step: steering, suspension, the contact frame, forces, aerodynamics and the visible wheels.
 /// </summary>
 public class VehicleController : Component
 {
     public const string CrashFreeTag = "CrashFree";
-    private const float StrongImpactSpeed = 4f;
 
     /// <summary>The car whose impact the listeners are being told of, while they are told.</summary>
     public static VehicleController? current { get => CurrentOfEngine.Value; set => CurrentOfEngine.Value = value; }
@@ -26,74 +30,67 @@ public class VehicleController : Component
 
     public Wheel[] wheels = [];
 
-    public int centerOfMassMode = 1;
-    public float centerOfMassPosition = 0.5f;
-    public float centerOfMassHeightOffset;
-    public Transform? centerOfMassTransform;
+    /// <summary>How this car is set up; the settings' names below read and write it.</summary>
+    public readonly VehicleSettings settings = new();
 
-    /// <summary>Top speeds in the tuning's own unit: the drive fades out at 0.36 times the value, in m/s.</summary>
-    public float maxSpeedForward = 27.78f;
-    public float maxSpeedReverse = 12f;
+    public CenterOfMassMode centerOfMassMode { get => settings.centerOfMassMode; set => settings.centerOfMassMode = value; }
+    public float centerOfMassPosition { get => settings.centerOfMassPosition; set => settings.centerOfMassPosition = value; }
+    public float centerOfMassHeightOffset { get => settings.centerOfMassHeightOffset; set => settings.centerOfMassHeightOffset = value; }
+    public Transform? centerOfMassTransform { get => settings.centerOfMassTransform; set => settings.centerOfMassTransform = value; }
+    public float maxSpeedForward { get => settings.maxSpeedForward; set => settings.maxSpeedForward = value; }
+    public float maxSpeedReverse { get => settings.maxSpeedReverse; set => settings.maxSpeedReverse = value; }
+    public float tireFriction { get => settings.tireFriction; set => settings.tireFriction = value; }
+    public float rollingResistance { get => settings.rollingResistance; set => settings.rollingResistance = value; }
+    public float antiRoll { get => settings.antiRoll; set => settings.antiRoll = value; }
+    public float maxSteerAngle { get => settings.maxSteerAngle; set => settings.maxSteerAngle = value; }
+    public float aeroDrag { get => settings.aeroDrag; set => settings.aeroDrag = value; }
+    public float aeroDownforce { get => settings.aeroDownforce; set => settings.aeroDownforce = value; }
+    public float driveBalance { get => settings.driveBalance; set => settings.driveBalance = value; }
+    public float brakeBalance { get => settings.brakeBalance; set => settings.brakeBalance = value; }
+    public float tireFrictionBalance { get => settings.tireFrictionBalance; set => settings.tireFrictionBalance = value; }
+    public float aeroBalance { get => settings.aeroBalance; set => settings.aeroBalance = value; }
+    public float handlingBias { get => settings.handlingBias; set => settings.handlingBias = value; }
+    public float maxDriveForce { get => settings.maxDriveForce; set => settings.maxDriveForce = value; }
+    public float forceCurveShape { get => settings.forceCurveShape; set => settings.forceCurveShape = value; }
+    public float maxDriveSlip { get => settings.maxDriveSlip; set => settings.maxDriveSlip = value; }
+    public float driveForceToMaxSlip { get => settings.driveForceToMaxSlip; set => settings.driveForceToMaxSlip = value; }
+    public float maxBrakeForce { get => settings.maxBrakeForce; set => settings.maxBrakeForce = value; }
+    public float brakeForceToMaxSlip { get => settings.brakeForceToMaxSlip; set => settings.brakeForceToMaxSlip = value; }
+    public BrakeMode brakeMode { get => settings.brakeMode; set => settings.brakeMode = value; }
+    public float maxBrakeSlip { get => settings.maxBrakeSlip; set => settings.maxBrakeSlip = value; }
+    public float maxBrakeRatio { get => settings.maxBrakeRatio; set => settings.maxBrakeRatio = value; }
+    public BrakeMode handbrakeMode { get => settings.handbrakeMode; set => settings.handbrakeMode = value; }
+    public float maxHandbrakeSlip { get => settings.maxHandbrakeSlip; set => settings.maxHandbrakeSlip = value; }
+    public float maxHandbrakeRatio { get => settings.maxHandbrakeRatio; set => settings.maxHandbrakeRatio = value; }
+    public bool tractionControl { get => settings.tractionControl; set => settings.tractionControl = value; }
+    public float tractionControlRatio { get => settings.tractionControlRatio; set => settings.tractionControlRatio = value; }
+    public bool brakeAssist { get => settings.brakeAssist; set => settings.brakeAssist = value; }
+    public float brakeAssistRatio { get => settings.brakeAssistRatio; set => settings.brakeAssistRatio = value; }
+    public bool steeringLimit { get => settings.steeringLimit; set => settings.steeringLimit = value; }
+    public float steeringLimitRatio { get => settings.steeringLimitRatio; set => settings.steeringLimitRatio = value; }
+    public bool steeringAssist { get => settings.steeringAssist; set => settings.steeringAssist = value; }
+    public float steeringAssistRatio { get => settings.steeringAssistRatio; set => settings.steeringAssistRatio = value; }
+    public WheelSpinUpdate spinUpdateRate { get => settings.spinUpdateRate; set => settings.spinUpdateRate = value; }
+    public WheelPositionMode wheelPositionMode { get => settings.wheelPositionMode; set => settings.wheelPositionMode = value; }
+    public float sleepVelocity { get => settings.sleepVelocity; set => settings.sleepVelocity = value; }
+    public float defaultGroundGrip { get => settings.defaultGroundGrip; set => settings.defaultGroundGrip = value; }
+    public float defaultGroundDrag { get => settings.defaultGroundDrag; set => settings.defaultGroundDrag = value; }
+    public bool disallowRuntimeChanges { get => settings.disallowRuntimeChanges; set => settings.disallowRuntimeChanges = value; }
+    public bool disableSteerAngleCorrection { get => settings.disableSteerAngleCorrection; set => settings.disableSteerAngleCorrection = value; }
+    public bool showCollisionGizmos { get => settings.showCollisionGizmos; set => settings.showCollisionGizmos = value; }
+    public bool processContacts { get => settings.processContacts; set => settings.processContacts = value; }
+    public bool computeExtendedTireData { get => settings.computeExtendedTireData; set => settings.computeExtendedTireData = value; }
+    public bool invertVisualWheelSpinDirection { get => settings.invertVisualWheelSpinDirection; set => settings.invertVisualWheelSpinDirection = value; }
+    public float impactThreeshold { get => settings.impactThreeshold; set => settings.impactThreeshold = value; }
+    public float impactInterval { get => settings.impactInterval; set => settings.impactInterval = value; }
+    public float impactIntervalRandom { get => settings.impactIntervalRandom; set => settings.impactIntervalRandom = value; }
+    public float impactMinSpeed { get => settings.impactMinSpeed; set => settings.impactMinSpeed = value; }
 
-    public float tireFriction = 1f;
-    public float rollingResistance = 0.05f;
-    public float antiRoll = 0.2f;
-    public float maxSteerAngle = 35f;
-    public float aeroDrag;
-    public float aeroDownforce = 1f;
-
-    // Balances, each 0 (rear) to 1 (front).
-    public float driveBalance = 0.5f;
-    public float brakeBalance = 0.5f;
-    public float tireFrictionBalance = 0.5f;
-    public float aeroBalance = 0.5f;
-    public float handlingBias = 0.5f;
-
-    public float maxDriveForce = 2000f;
-    public float forceCurveShape = 0.5f;
-    public float maxDriveSlip = 4f;
-    public float driveForceToMaxSlip = 1000f;
-
-    public float maxBrakeForce = 3000f;
-    public float brakeForceToMaxSlip = 1000f;
-    public int brakeMode;
-    public float maxBrakeSlip = 2f;
-    public float maxBrakeRatio = 0.5f;
-    public int handbrakeMode;
-    public float maxHandbrakeSlip = 10f;
-    public float maxHandbrakeRatio = 1f;
-
-    public bool tractionControl;
-    public float tractionControlRatio = 1f;
-    public bool brakeAssist;
-    public float brakeAssistRatio = 1f;
-    public bool steeringLimit;
-    public float steeringLimitRatio = 0.5f;
-    public bool steeringAssist = true;
-    public float steeringAssistRatio = 0.5f;
-
+    // The driver's inputs, written by the input component or game code; each physics step takes them once.
     public float steerInput;
     public float throttleInput;
     public float brakeInput;
     public float handbrakeInput;
-
-    public int spinUpdateRate;
-    public int wheelPositionMode;
-    public float sleepVelocity = 0.2f;
-    public float defaultGroundGrip = 1f;
-    public float defaultGroundDrag;
-
-    public bool disallowRuntimeChanges;
-    public bool disableSteerAngleCorrection;
-    public bool showCollisionGizmos;
-    public bool processContacts;
-    public bool computeExtendedTireData;
-    public bool invertVisualWheelSpinDirection;
-
-    public float impactThreeshold = 0.6f;
-    public float impactInterval = 0.2f;
-    public float impactIntervalRandom = 0.4f;
-    public float impactMinSpeed = 2f;
 
     /// <summary>Told of every handled impact, with <see cref="current"/> set to this car.</summary>
     public List<Action> onImpact = [];
@@ -112,13 +109,9 @@ public class VehicleController : Component
 
     public VehicleFrame m_vehicleFrame;
 
-    // The last handled impact and the current scrape, in the car's frame.
-    public Vector3 localImpactPosition;
-    public Vector3 localImpactVelocity;
-    public bool isHardImpact;
-    public Vector3 localDragPosition;
-    public Vector3 localDragVelocity;
-    public bool isHardDrag;
+    private readonly VehicleImpacts _impacts;
+    private readonly TireModel _tires;
+    private VehicleInputs _inputs;
 
     private WheelData[] m_wheelData = [];
     private Transform m_transform = null!;
@@ -132,20 +125,22 @@ public class VehicleController : Component
     private Rigidbody? _referenceCandidate;
     private int _referenceCandidateCount;
 
-    private int _impactCount;
-    private Vector3 _impactPositionSum;
-    private Vector3 _impactVelocitySum;
-    private int _impactHardnessSum;
-    private double m_lastImpactTime = double.NegativeInfinity;
-    private double m_lastStrongImpactTime = double.NegativeInfinity;
-    private PhysicMaterial? _lastImpactedMaterial;
-    private GroundMaterial? _lastImpactedGroundMaterial;
-    private int _dragHardness;
-
-    private float _biasExponentFor = float.NaN;
-    private float _biasExponent;
     private bool _setUp;
     private PhysicsWorld? _physics;
+
+    public VehicleController()
+    {
+        _impacts = new VehicleImpacts(settings);
+        _tires = new TireModel(settings);
+    }
+
+    // The last handled impact and the current scrape, in the car's frame.
+    public Vector3 localImpactPosition { get => _impacts.localImpactPosition; set => _impacts.localImpactPosition = value; }
+    public Vector3 localImpactVelocity { get => _impacts.localImpactVelocity; set => _impacts.localImpactVelocity = value; }
+    public bool isHardImpact { get => _impacts.isHardImpact; set => _impacts.isHardImpact = value; }
+    public Vector3 localDragPosition { get => _impacts.localDragPosition; set => _impacts.localDragPosition = value; }
+    public Vector3 localDragVelocity { get => _impacts.localDragVelocity; set => _impacts.localDragVelocity = value; }
+    public bool isHardDrag { get => _impacts.isHardDrag; set => _impacts.isHardDrag = value; }
 
     public float speed => m_speed;
 
@@ -164,9 +159,9 @@ public class VehicleController : Component
     public GroundMaterialManager? M_groundMaterialManager => m_groundMaterialManager;
 
     /// <summary>The physics material of the last impact and its ground material, if any.</summary>
-    public PhysicMaterial? lastImpactedMaterial => _lastImpactedMaterial;
+    public PhysicMaterial? lastImpactedMaterial => _impacts.LastMaterial;
 
-    public GroundMaterial? lastImpactedGroundMaterial => _lastImpactedGroundMaterial;
+    public GroundMaterial? lastImpactedGroundMaterial => _impacts.LastGroundMaterial;
 
     /// <summary>The drift manager the race has switched on, or none: a car without one is simply not drifting.</summary>
     public Component? ActiveDriftManager
@@ -219,7 +214,7 @@ public class VehicleController : Component
             wd.tireForce = Vector2.Zero;
         }
 
-        ClearImpacts();
+        _impacts.Clear();
     }
 
     protected override void Awake()
@@ -292,18 +287,17 @@ public class VehicleController : Component
     protected override void Update()
     {
         if (!_setUp) return;
-        var fixedMode = spinUpdateRate == 1 && wheelPositionMode == 1;
-        if (!fixedMode)
+        if (!settings.VisualsInPhysicsStep)
         {
-            ComputeSteerAngle(Time.DeltaTime);
+            ComputeSteerAngle(steerInput, Time.DeltaTime);
             foreach (var wd in m_wheelData)
             {
                 UpdateSteering(wd);
-                if (spinUpdateRate != 2) UpdateTransform(wd, Time.DeltaTime);
+                if (spinUpdateRate != WheelSpinUpdate.SteeringOnly) UpdateTransform(wd, Time.DeltaTime);
             }
         }
 
-        if (processContacts) UpdateDragState(Vector3.Zero, Vector3.Zero, _dragHardness, Time.DeltaTime);
+        if (processContacts) _impacts.FadeDrag(Time.DeltaTime);
     }
 
     protected override void FixedUpdate()
@@ -312,10 +306,8 @@ public class VehicleController : Component
         var dt = Dt;
         if (!disallowRuntimeChanges) ConfigureCenterOfMass();
 
-        throttleInput = Math.Clamp(Finite(throttleInput), -1f, 1f);
-        brakeInput = Math.Clamp(Finite(brakeInput), 0f, 1f);
-        handbrakeInput = Math.Clamp(Finite(handbrakeInput), 0f, 1f);
-        steerInput = Finite(steerInput);
+        _inputs = VehicleInputs.Clamped(steerInput, throttleInput, brakeInput, handbrakeInput);
+        (steerInput, throttleInput, brakeInput, handbrakeInput) = _inputs;
 
         if (_referenceCandidateCount > m_wheelData.Length / 2) _referenceBody = _referenceCandidate;
         _referenceCandidateCount = 0;
@@ -329,8 +321,8 @@ public class VehicleController : Component
         if (!float.IsFinite(m_speedAngle)) m_speedAngle = 0;
 
         var load = m_rigidbody.Mass * Gravity.Length() / Math.Max(m_wheelData.Length, 1);
-        var fixedMode = spinUpdateRate == 1 && wheelPositionMode == 1;
-        if (fixedMode) ComputeSteerAngle(dt);
+        var fixedMode = settings.VisualsInPhysicsStep;
+        if (fixedMode) ComputeSteerAngle(_inputs.Steer, dt);
 
         var anyGrounded = false;
         foreach (var wd in m_wheelData)
@@ -361,50 +353,9 @@ public class VehicleController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!_setUp) return;
-        var relativeSpeed = collision.RelativeVelocity.Length();
-        if (relativeSpeed > StrongImpactSpeed) m_lastStrongImpactTime = Now;
+        _impacts.NoteContact(collision.RelativeVelocity.Length(), Now);
         if (!processContacts || collision.GameObject.CompareTag(CrashFreeTag)) return;
-
-        _lastImpactedMaterial = collision.Collider.Material;
-        _lastImpactedGroundMaterial = m_groundMaterialManager?.GetGroundMaterial(_lastImpactedMaterial);
-        var hardness = _lastImpactedGroundMaterial == null ? 0 : _lastImpactedGroundMaterial.surfaceType == 0 ? 1 : -1;
-
-        int impacts = 0, drags = 0, impactHardness = 0, dragHardness = 0;
-        Vector3 impactPoints = Vector3.Zero, dragPoints = Vector3.Zero, dragVelocity = Vector3.Zero;
-        foreach (var contact in collision.Contacts)
-        {
-            var along = Vector3.Dot(contact.RelativeVelocity, contact.Normal);
-            if (along < -impactThreeshold || relativeSpeed > impactMinSpeed)
-            {
-                impacts++;
-                impactPoints += contact.Point;
-                impactHardness += hardness;
-            }
-            else if (along < impactThreeshold)
-            {
-                drags++;
-                dragPoints += contact.Point;
-                dragVelocity += contact.RelativeVelocity;
-                dragHardness += hardness;
-            }
-        }
-
-        if (impacts > 0)
-        {
-            _impactCount++;
-            _impactPositionSum += m_transform.InverseTransformPoint(impactPoints / impacts);
-            _impactVelocitySum += m_transform.InverseTransformDirection(collision.RelativeVelocity);
-            _impactHardnessSum += impactHardness;
-        }
-
-        if (drags > 0)
-        {
-            UpdateDragState(
-                m_transform.InverseTransformPoint(dragPoints / drags),
-                m_transform.InverseTransformDirection(dragVelocity / drags),
-                dragHardness,
-                Dt);
-        }
+        _impacts.Collect(collision, m_transform, m_groundMaterialManager, Dt);
     }
 
     private void OnPilotChildLoaded(GameObject child, Transform head) => FreeConstraints();
@@ -471,7 +422,7 @@ public class VehicleController : Component
     {
         if (m_rigidbody == null) return;
         Vector3 com;
-        if (centerOfMassMode == 1)
+        if (centerOfMassMode == CenterOfMassMode.AlongWheelbase)
         {
             var f = m_vehicleFrame;
             com = new Vector3(0, f.baseHeight + centerOfMassHeightOffset,
@@ -535,10 +486,10 @@ public class VehicleController : Component
         collider.SuspensionSpring = spring;
     }
 
-    private void ComputeSteerAngle(float frameTime)
+    private void ComputeSteerAngle(float steer, float frameTime)
     {
         var forwardFactor = Math.Clamp((m_speed - 0.1f) / 2.9f, 0f, 1f);
-        var angle = maxSteerAngle * steerInput;
+        var angle = maxSteerAngle * steer;
         if (steeringLimit)
         {
             var denominator = m_speed * steeringLimitRatio * forwardFactor;
@@ -661,113 +612,28 @@ public class VehicleController : Component
 
     private void UpdateTireForces(WheelData wd)
     {
-        var collider = wd.collider!;
+        m_VehicleVisuals?.BrakesOn(_inputs.Brake);
         var wheel = wd.wheel;
-        m_VehicleVisuals?.BrakesOn(brakeInput);
-
-        var throttle = wheel.drive ? throttleInput : 0f;
-        var lv = wd.localVelocity;
-        var opposing = Sign(throttle) == Sign(lv.Y) ? 0f : lv.Y * Sign(throttle);
-
-        float brakeValue = 0, brakeSlip = 0, brakeRatio = 0;
-        var usesHandbrake = wheel.handbrake && (!wheel.brake || handbrakeInput >= brakeInput);
-        if (wheel.brake || wheel.handbrake)
-        {
-            brakeValue = usesHandbrake ? handbrakeInput : brakeInput;
-            var mode = usesHandbrake ? handbrakeMode : brakeMode;
-            if (mode == 0)
-            {
-                brakeSlip = usesHandbrake ? maxHandbrakeSlip : maxBrakeSlip;
-                brakeRatio = 1f;
-            }
-            else
-            {
-                brakeSlip = MathF.Abs(lv.Y);
-                brakeRatio = usesHandbrake ? maxHandbrakeRatio : maxBrakeRatio;
-            }
-        }
-
-        var input = MathF.Abs(throttle) * (1 + rollingResistance) - rollingResistance - brakeValue * (1 - rollingResistance);
-        float force;
-        if (input < 0)
-        {
-            wd.isBraking = true;
-            wd.finalInput = -input;
-            force = maxBrakeForce * RampBalance(brakeBalance, wd.positionRatio) * wd.finalInput;
-        }
-        else
-        {
-            wd.isBraking = false;
-            wd.finalInput = Sign(throttle) * input;
-            var limit = maxDriveForce * RampBalance(driveBalance, wd.positionRatio);
-            force = ComputeDriveForce(limit * wd.finalInput, limit);
-        }
-
-        var driveSlipLimit = maxDriveSlip - opposing;
-        var radius = MathF.Max(collider.Radius, 0.01f);
-
-        if (!wd.grounded)
-        {
-            wd.tireSlip = Vector2.Zero;
-            wd.tireForce = Vector2.Zero;
-            wd.dragForce = Vector2.Zero;
-        }
-        else
-        {
-            if (tractionControl) driveSlipLimit += (0.1f - driveSlipLimit) * Math.Clamp(tractionControlRatio, 0f, 1f);
-            if (brakeAssist && brakeInput > handbrakeInput)
-            {
-                brakeSlip += (0.1f - brakeSlip) * Math.Clamp(brakeAssistRatio, 0f, 1f);
-                brakeRatio -= 0.9f * brakeRatio * Math.Clamp(brakeAssistRatio, 0f, 1f);
-            }
-
-            var slip = new Vector2(lv.X, lv.Y - wd.angularVelocity * radius);
-            var grip = wd.groundMaterial?.grip ?? defaultGroundGrip;
-            var groundDrag = wd.groundMaterial?.drag ?? defaultGroundDrag;
-            var balance = tireFrictionBalance * wd.positionRatio + (1 - tireFrictionBalance) * (1 - wd.positionRatio);
-            var maxForce = grip * 2f * tireFriction * balance * wd.downforce;
-
-            if (!(maxForce > 1e-6f))
-            {
-                wd.tireSlip = slip;
-                wd.tireForce = Vector2.Zero;
-                wd.dragForce = Vector2.Zero;
-            }
-            else
-            {
-                float slipLimit;
-                if (wd.isBraking)
-                {
-                    slipLimit = Math.Clamp(MathF.Abs(force * slip.X) / maxForce, 0f, MathF.Max(MathF.Abs(brakeRatio * lv.Y), brakeSlip));
-                }
-                else
-                {
-                    slipLimit = MathF.Min(MathF.Abs(force * slip.X) / maxForce, driveSlipLimit);
-                    if (slipLimit < 0.1f && force != 0) slipLimit = 0.1f;
-                }
-
-                if (MathF.Abs(slip.Y) < slipLimit) slip.Y = slipLimit * Sign(slip.Y);
-
-                var d = slip.LengthSquared() > 1e-12f ? Vector2.Normalize(slip) : Vector2.Zero;
-                var lateralCap = MathF.Abs(maxForce * d.X);
-                var longitudinalCap = MathF.Abs(maxForce * d.Y);
-                var tireForce = new Vector2(
-                    Math.Clamp(wd.localRigForce.X, -lateralCap, lateralCap),
-                    wd.isBraking
-                        ? Math.Clamp(wd.localRigForce.Y, -MathF.Min(longitudinalCap, MathF.Abs(force)), MathF.Min(longitudinalCap, MathF.Abs(force)))
-                        : Math.Clamp(force, -longitudinalCap, longitudinalCap));
-                wd.tireSlip = slip;
-                wd.tireForce = Finite(tireForce);
-                wd.dragForce = Finite(-0.001f * lv * lv.Length() * maxForce * groundDrag);
-            }
-        }
-
-        var toMaxSlip = wd.isBraking ? brakeForceToMaxSlip : driveForceToMaxSlip;
-        var ratio = toMaxSlip > 0 ? Math.Clamp((MathF.Abs(force) - MathF.Abs(wd.tireForce.Y)) / toMaxSlip, 0f, 1f) : 1f;
-        var spinSlip = wd.isBraking
-            ? Math.Clamp(-ratio * lv.Y * brakeRatio, -brakeSlip, brakeSlip)
-            : Sign(force) * driveSlipLimit * ratio;
-        wd.angularVelocity = Finite((spinSlip + lv.Y) / radius);
+        var contact = new TireContact(
+            wheel.drive,
+            wheel.brake,
+            wheel.handbrake,
+            wd.positionRatio,
+            wd.grounded,
+            wd.localVelocity,
+            wd.localRigForce,
+            wd.downforce,
+            wd.collider!.Radius,
+            wd.angularVelocity,
+            wd.groundMaterial?.grip ?? defaultGroundGrip,
+            wd.groundMaterial?.drag ?? defaultGroundDrag);
+        var response = _tires.Solve(contact, _inputs, m_speed);
+        wd.isBraking = response.IsBraking;
+        wd.finalInput = response.FinalInput;
+        wd.tireSlip = response.Slip;
+        wd.tireForce = response.Force;
+        wd.dragForce = response.DragForce;
+        wd.angularVelocity = response.AngularVelocity;
     }
 
     private void ApplyTireForces(WheelData wd)
@@ -804,8 +670,8 @@ public class VehicleController : Component
     private void UpdateWheelSleep(WheelData wd)
     {
         var resting = wd.localVelocity.Length() < sleepVelocity
-            && Now - m_lastStrongImpactTime > 0.2
-            && ((wd.isBraking && wd.finalInput > 0.01f) || (m_usesHandbrake && handbrakeInput > 0.1f));
+            && Now - _impacts.LastStrongImpactTime > 0.2
+            && ((wd.isBraking && wd.finalInput > 0.01f) || (m_usesHandbrake && _inputs.Handbrake > 0.1f));
         wd.collider!.MotorTorque = resting ? 0f : 1e-5f;
     }
 
@@ -837,10 +703,7 @@ public class VehicleController : Component
 
     private void HandleImpacts()
     {
-        if (_impactCount == 0 || Now - m_lastImpactTime < impactInterval) return;
-        localImpactPosition = _impactPositionSum / _impactCount;
-        localImpactVelocity = _impactVelocitySum / _impactCount;
-        isHardImpact = _impactHardnessSum >= 0;
+        if (!_impacts.TakeDue(Now)) return;
         current = this;
         try
         {
@@ -864,31 +727,7 @@ public class VehicleController : Component
             current = null;
         }
 
-        ClearImpacts();
-        m_lastImpactTime = Now + impactInterval * Engine.Random.Range(-impactIntervalRandom, impactIntervalRandom);
-    }
-
-    private void ClearImpacts()
-    {
-        _impactCount = 0;
-        _impactPositionSum = Vector3.Zero;
-        _impactVelocitySum = Vector3.Zero;
-        _impactHardnessSum = 0;
-    }
-
-    private void UpdateDragState(Vector3 localPosition, Vector3 localVelocity, int hardness, float frameTime)
-    {
-        if (localVelocity.LengthSquared() > 0.001f)
-        {
-            localDragPosition = Vector3.Lerp(localDragPosition, localPosition, Math.Clamp(10f * frameTime, 0f, 1f));
-            _dragHardness = hardness;
-            isHardDrag = hardness >= 0;
-            localDragVelocity = Vector3.Lerp(localDragVelocity, localVelocity, Math.Clamp(20f * frameTime, 0f, 1f));
-        }
-        else
-        {
-            localDragVelocity = Vector3.Lerp(localDragVelocity, Vector3.Zero, Math.Clamp(10f * frameTime, 0f, 1f));
-        }
+        _impacts.Handled(Now, Engine.Random.Range(-impactIntervalRandom, impactIntervalRandom));
     }
 
     /// <summary>Places the visible wheel and caliper on the suspension and spins the wheel.</summary>
@@ -910,7 +749,7 @@ public class VehicleController : Component
         var origin = t.TransformPoint(collider.Center);
         var travel = collider.EffectiveSuspensionDistance;
         float drop;
-        if (wheelPositionMode == 1)
+        if (wheelPositionMode == WheelPositionMode.FromSuspension)
         {
             drop = travel * (1 - wd.suspensionCompression) + collider.Radius * 0.05f;
         }
@@ -942,54 +781,4 @@ public class VehicleController : Component
             }
         }
     }
-
-    private float ComputeDriveForce(float demand, float limit)
-    {
-        var top = m_speed < 0 ? maxSpeedReverse : maxSpeedForward;
-        var speedLimit = top * 0.36f;
-        var absSpeed = MathF.Abs(m_speed);
-        var against = (demand > 0 && m_speed < 0) || (demand < 0 && m_speed > 0);
-        if (absSpeed < speedLimit)
-        {
-            if (against) return Math.Clamp(demand, -limit, limit);
-            var scaled = limit * BiasedLerp(1 - absSpeed / speedLimit, forceCurveShape);
-            return Math.Clamp(demand, -scaled, scaled);
-        }
-
-        // Past the top speed the drive turns into a force against the motion, growing with the excess.
-        var counter = MathF.Max(speedLimit > 0 ? 1 - absSpeed / speedLimit : -1f, -1f) * limit * Sign(m_speed);
-        return against ? Math.Clamp(counter + demand, -limit, limit) : counter;
-    }
-
-    private float BiasedLerp(float x, float bias)
-    {
-        var ax = MathF.Abs(x);
-        var result = bias <= 0.5f ? Bias(ax, bias) : 1f - Bias(1f - ax, 1f - bias);
-        return x < 0 ? -result : result;
-    }
-
-    private float Bias(float x, float bias)
-    {
-        if (x <= 0) return 0;
-        if (x >= 1) return 1;
-        if (bias == 0.5f) return x;
-        if (bias <= 0) return 0;
-        if (bias >= 1) return 1;
-        if (bias != _biasExponentFor)
-        {
-            _biasExponentFor = bias;
-            _biasExponent = -MathF.Log2(bias);
-        }
-
-        return MathF.Pow(x, _biasExponent);
-    }
-
-    private static float RampBalance(float balance, float positionRatio) =>
-        positionRatio * Math.Clamp(2 * balance, 0f, 1f) + (1 - positionRatio) * Math.Clamp(2 * (1 - balance), 0f, 1f);
-
-    private static float Sign(float x) => x < 0 ? -1f : 1f;
-
-    private static float Finite(float x) => float.IsFinite(x) ? x : 0f;
-
-    private static Vector2 Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : Vector2.Zero;
 }

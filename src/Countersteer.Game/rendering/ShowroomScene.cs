@@ -3,7 +3,6 @@ using Countersteer.Game.Localization;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
-using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 

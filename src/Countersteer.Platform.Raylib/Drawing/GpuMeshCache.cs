@@ -1,4 +1,3 @@
-using Countersteer.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Mesh = Countersteer.Platform.Rendering.Mesh;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Countersteer.Platform.Physics;
 

@@ -139,7 +139,10 @@ public sealed class FontFace
             for (var c = start; c <= end && c != 0xFFFF; c++)
             {
                 int glyph;
-                if (rangeOffset == 0) glyph = (c + delta) & 0xFFFF;
+                if (rangeOffset == 0)
+                {
+                    glyph = (c + delta) & 0xFFFF;
+                }
                 else
                 {
                     glyph = U16(span, rangeOffsetAt + rangeOffset + (c - start) * 2);

@@ -32,7 +32,10 @@ public sealed class FontLibrary(ResourceLoader resources)
         if (_faces.TryGetValue(resourcePath, out var known)) return known;
         FontFace? face = null;
         var bytes = resources.LoadBytes(resourcePath, ".ttf");
-        if (bytes == null) Log.Error($"{resourcePath}.ttf: font file missing; texts in it are not drawn");
+        if (bytes == null)
+        {
+            Log.Error($"{resourcePath}.ttf: font file missing; texts in it are not drawn");
+        }
         else
         {
             try

@@ -1,6 +1,3 @@
-
-using Countersteer.Platform.Rendering;
-
 namespace Countersteer.Platform.Ui;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 
-using Countersteer.Platform.Rendering;
-
 namespace Countersteer.Platform.Ui;
 
 /// <summary>

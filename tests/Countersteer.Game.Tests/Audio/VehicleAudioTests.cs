@@ -40,8 +40,8 @@ public sealed class VehicleAudioTests : IDisposable
         Assert.InRange(_audio.simulatedEngineRpm, rpm - 2f, rpm + 2f);
     }
 
-    [Fact]
     /// <remarks>The squeal sums the four wheels' slip ratios, so it is full once they slide together past 3.25.</remarks>
+    [Fact]
     public void The_squeal_rises_with_the_tyres_slip_on_hard_ground_and_the_slide_angle()
     {
         var engine = new Countersteer.Platform.Engine(Countersteer.Platform.EngineOptions.Headless());

@@ -56,8 +56,10 @@ public sealed class ShippedContentTests
     {
         var content = ContentCheck.Check(new ResourceLoader(ResourceLoader.FindContentRoot())).Content;
         foreach (var world in Enum.GetValues<WorldName>())
+        {
             foreach (var raceType in new[] { RaceType.CLASSIC, RaceType.SLALOM, RaceType.CONE, RaceType.PERFECT_DRIFT, RaceType.FREE })
                 Assert.Contains(content.allTracks, t => t.track.worldName == world && t.track.raceType == raceType);
+        }
     }
 
     public static TheoryData<string, string, string, string> BrokenContent => new()

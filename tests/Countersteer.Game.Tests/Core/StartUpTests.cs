@@ -2,7 +2,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
-using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Tests.Core;
 

@@ -6,7 +6,9 @@ namespace Countersteer.Game.Tests.Core;
 public sealed class StringsAndToolsTests
 {
     [Theory]
-    [InlineData(-5000, "-5000")]
+    [InlineData(-5000, "-5,000")]
+    [InlineData(-999, "-999")]
+    [InlineData(int.MinValue, "-2,147,483,648")]
     [InlineData(0, "0")]
     [InlineData(999, "999")]
     [InlineData(1000, "1,000")]
@@ -14,7 +16,7 @@ public sealed class StringsAndToolsTests
     [InlineData(1234567, "1,234,567")]
     [InlineData(1000000, "1,000,000")]
     [InlineData(int.MaxValue, "2,147,483,647")]
-    public void Score_groups_thousands_and_keeps_inner_zeros(int value, string expected) =>
+    public void Score_groups_thousands_negatives_alike_and_keeps_inner_zeros(int value, string expected) =>
         Assert.Equal(expected, Strings.Score(value));
 
     [Theory]

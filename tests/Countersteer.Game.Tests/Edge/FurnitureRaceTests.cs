@@ -2,7 +2,6 @@ using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Tests.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Physics;
 

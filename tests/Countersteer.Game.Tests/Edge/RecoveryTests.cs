@@ -3,7 +3,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Mathematics;
-using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
 namespace Countersteer.Game.Tests.Edge;

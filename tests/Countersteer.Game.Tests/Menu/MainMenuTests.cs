@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
@@ -141,8 +140,16 @@ public sealed class MainMenuTests : IDisposable
         Tap(Key.Down);
         Assert.Equal("Career Button", focus.Focused!.Name);
 
-        // Right of the buttons is the car screen: its previous-car arrow is the nearest control that way.
+        // Right of the buttons, across the garage, lies the rewards column; below it the car screen.
         Tap(Key.Right);
+        Assert.Equal("Crates Button", focus.Focused!.Name);
+        Tap(Key.Down);
+        Assert.Equal("Free Rewards Button", focus.Focused!.Name);
+        Tap(Key.Down);
+        Assert.Equal("Play Button", focus.Focused!.Name);
+        Tap(Key.Left);
+        Assert.Equal("Next Car Button", focus.Focused!.Name);
+        Tap(Key.Left);
         Assert.Equal("Previous Car Button", focus.Focused!.Name);
         Tap(Key.Left);
         Assert.Equal("Quit Button", focus.Focused!.Name);

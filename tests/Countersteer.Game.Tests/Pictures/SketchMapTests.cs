@@ -59,8 +59,11 @@ public class SketchMapTests
             var picture = SketchMap.Draw(layout, 64);
             var covered = 0;
             for (var y = 0; y < 64; y++)
+            {
                 for (var x = 0; x < 64; x++)
                     if (picture.GetPixel(x, y).A > 0.5f) covered++;
+            }
+
             Assert.True(covered > 64 * 64 / 50, $"{name}: only {covered} texels drawn");
             Assert.True(covered < 64 * 64 * 0.8f, $"{name}: the sketch is a filled block");
         }

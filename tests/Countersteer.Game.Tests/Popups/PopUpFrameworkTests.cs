@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;

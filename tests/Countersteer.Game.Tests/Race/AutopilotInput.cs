@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
@@ -21,7 +20,7 @@ public sealed class AutopilotInput(Engine engine, IReadOnlyList<Vector3> centrel
     private const int StuckFrames = 90;
     private const int ReverseFrames = 72;
 
-    private readonly List<(int Frame, Key Key)> _pressed = [];
+    private readonly KeyRecording _pressed = new();
     private int _nearest = -1;
     private float _steerCredit;
     private bool _moved;
@@ -34,8 +33,7 @@ public sealed class AutopilotInput(Engine engine, IReadOnlyList<Vector3> centrel
         var car = engine.Objects.FindObjectOfType<VehicleController>();
         if (car == null || centreline.Count < 2) return;
         var p = car.Transform.Position with { Y = 0 };
-        if (_nearest < 0) _nearest = Enumerable.Range(0, centreline.Count).MinBy(i => Vector3.DistanceSquared(centreline[i], p));
-        while (Vector3.DistanceSquared(centreline[(_nearest + 1) % centreline.Count], p) < Vector3.DistanceSquared(centreline[_nearest % centreline.Count], p)) _nearest++;
+        _nearest = Centreline.StepNearest(centreline, _nearest, p);
         var target = Ahead(p);
         var forward = car.Transform.Forward with { Y = 0 };
         var to = target - p;
@@ -76,23 +74,7 @@ public sealed class AutopilotInput(Engine engine, IReadOnlyList<Vector3> centrel
     }
 
     /// <summary>The recorded keys as an input script ("FROM-TO key NAME" lines).</summary>
-    public string Script()
-    {
-        var text = new StringBuilder();
-        foreach (var group in _pressed.GroupBy(p => p.Key))
-        {
-            var frames = group.Select(p => p.Frame).Order().ToList();
-            var start = frames[0];
-            for (var i = 1; i <= frames.Count; i++)
-            {
-                if (i < frames.Count && frames[i] == frames[i - 1] + 1) continue;
-                text.Append(start).Append('-').Append(frames[i - 1]).Append(" key ").AppendLine(group.Key.ToString());
-                if (i < frames.Count) start = frames[i];
-            }
-        }
-
-        return text.ToString();
-    }
+    public string Script() => _pressed.Script();
 
     private Vector3 Ahead(Vector3 p) => Centreline.PointAhead(centreline, _nearest, lookAhead);
 
@@ -100,6 +82,6 @@ public sealed class AutopilotInput(Engine engine, IReadOnlyList<Vector3> centrel
     {
         if (key == null) return;
         frame.Keys[(int)key.Value] = true;
-        _pressed.Add((frameNumber, key.Value));
+        _pressed.Add(frameNumber, key.Value);
     }
 }

@@ -1,5 +1,3 @@
-using Countersteer.Game.Race;
-
 namespace Countersteer.Game.Tests.Race;
 
 /// <summary>

@@ -23,4 +23,15 @@ public static class Centreline
 
         return at;
     }
+
+    /// <summary>
+    /// The index of the line's point nearest a position, walking on from the last one (the closest point of all
+    /// when there is none yet, -1). It only grows, past the line's length on later laps, so progress counts on.
+    /// </summary>
+    public static int StepNearest(IReadOnlyList<Vector3> line, int nearest, Vector3 p)
+    {
+        if (nearest < 0) nearest = Enumerable.Range(0, line.Count).MinBy(i => Vector3.DistanceSquared(line[i], p));
+        while (Vector3.DistanceSquared(line[(nearest + 1) % line.Count], p) < Vector3.DistanceSquared(line[nearest % line.Count], p)) nearest++;
+        return nearest;
+    }
 }

@@ -51,8 +51,7 @@ public sealed class EdgeDriftDriver
     public (float Steer, float Throttle, float Brake, float Handbrake) Decide(VehicleController car)
     {
         var p = car.Transform.Position with { Y = 0 };
-        if (_nearest < 0) _nearest = Enumerable.Range(0, _centre.Count).MinBy(i => Vector3.DistanceSquared(_centre[i], p));
-        while (Vector3.DistanceSquared(_centre[(_nearest + 1) % _centre.Count], p) < Vector3.DistanceSquared(_centre[_nearest % _centre.Count], p)) _nearest++;
+        _nearest = Centreline.StepNearest(_centre, _nearest, p);
         var index = _nearest % _centre.Count;
         var progress = _along[index];
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
@@ -20,7 +19,7 @@ public sealed class KeyboardDrifter(Engine engine, float cruise = 15f) : IInputD
     /// <summary>Seconds between two looks at the car: what it does is decided no more often than this.</summary>
     public const float ReactionSeconds = 0.15f;
 
-    private readonly List<(int Frame, Key Key)> _pressed = [];
+    private readonly KeyRecording _pressed = new();
     private readonly HashSet<Key> _held = [];
     private IReadOnlyList<Vector3>? _line;
     private string? _layoutFor;
@@ -59,28 +58,12 @@ public sealed class KeyboardDrifter(Engine engine, float cruise = 15f) : IInputD
         foreach (var key in _held)
         {
             frame.Keys[(int)key] = true;
-            _pressed.Add((frameNumber, key));
+            _pressed.Add(frameNumber, key);
         }
     }
 
     /// <summary>The recorded keys as an input script ("FROM-TO key NAME" lines).</summary>
-    public string Script()
-    {
-        var text = new StringBuilder();
-        foreach (var group in _pressed.GroupBy(p => p.Key))
-        {
-            var frames = group.Select(p => p.Frame).Order().ToList();
-            var start = frames[0];
-            for (var i = 1; i <= frames.Count; i++)
-            {
-                if (i < frames.Count && frames[i] == frames[i - 1] + 1) continue;
-                text.Append(start).Append('-').Append(frames[i - 1]).Append(" key ").AppendLine(group.Key.ToString());
-                if (i < frames.Count) start = frames[i];
-            }
-        }
-
-        return text.ToString();
-    }
+    public string Script() => _pressed.Script();
 
     /// <summary>Looks at the car and the road and says which keys to hold until the next look.</summary>
     private HashSet<Key> Look()
@@ -95,8 +78,7 @@ public sealed class KeyboardDrifter(Engine engine, float cruise = 15f) : IInputD
 
         var line = _line!;
         var p = car.Transform.Position with { Y = 0 };
-        if (_nearest < 0) _nearest = Enumerable.Range(0, line.Count).MinBy(i => Vector3.DistanceSquared(line[i], p));
-        while (Vector3.DistanceSquared(line[(_nearest + 1) % line.Count], p) < Vector3.DistanceSquared(line[_nearest % line.Count], p)) _nearest++;
+        _nearest = Centreline.StepNearest(line, _nearest, p);
 
         var speed = car.m_speed;
         var nose = Yaw(car.Transform.Forward);
@@ -145,7 +127,10 @@ public sealed class KeyboardDrifter(Engine engine, float cruise = 15f) : IInputD
         if (_drifting)
         {
             // Over when the slide has died or the road runs straight again.
-            if ((MathF.Abs(slide) < 5f && MathF.Abs(bend) < 20f) || speed < 5f) _drifting = false;
+            if ((MathF.Abs(slide) < 5f && MathF.Abs(bend) < 20f) || speed < 5f)
+            {
+                _drifting = false;
+            }
             else
             {
                 // Throttle holds the slide; opposite lock when the tail swings out too far or the car runs wide

@@ -3,7 +3,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
-using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Tests.Race;
 

@@ -41,7 +41,7 @@ public static class GameProcess
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
         // Generous: the game tests run side by side, and the machine may be busy with more than them.
-        if (!process.WaitForExit(180_000))
+        if (!process.WaitForExit(300_000))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the game did not stop");

@@ -3,7 +3,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Physics;
-using Xunit;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

@@ -1,6 +1,5 @@
 using Countersteer.Game.Race;
 using Countersteer.Platform;
-using Xunit;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

@@ -1,5 +1,4 @@
 using Countersteer.Game.Race;
-using Xunit;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

@@ -1,6 +1,5 @@
 using Countersteer.Game.Race;
 using Countersteer.Platform.Input;
-using Xunit;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

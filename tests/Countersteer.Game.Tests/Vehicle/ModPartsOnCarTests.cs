@@ -1,6 +1,5 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Race;
-using Xunit;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

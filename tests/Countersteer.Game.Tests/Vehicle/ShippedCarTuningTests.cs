@@ -1,6 +1,5 @@
 using Countersteer.Game.Race;
 using Countersteer.Platform;
-using Xunit;
 using static Countersteer.Game.Tests.Vehicle.Scripts;
 
 namespace Countersteer.Game.Tests.Vehicle;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race;
-using Xunit;
 using static Countersteer.Game.Tests.Vehicle.Scripts;
 
 namespace Countersteer.Game.Tests.Vehicle;

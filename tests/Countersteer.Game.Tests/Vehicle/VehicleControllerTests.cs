@@ -3,7 +3,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Race;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
-using Xunit;
 using static Countersteer.Game.Tests.Vehicle.Scripts;
 
 namespace Countersteer.Game.Tests.Vehicle;

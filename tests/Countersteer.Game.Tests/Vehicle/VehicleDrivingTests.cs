@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Race;
-using Xunit;
 using static Countersteer.Game.Tests.Vehicle.Scripts;
 
 namespace Countersteer.Game.Tests.Vehicle;

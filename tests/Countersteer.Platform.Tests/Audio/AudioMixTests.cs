@@ -1,5 +1,4 @@
 using Countersteer.Platform.Audio;
-using Countersteer.Platform.Time;
 
 namespace Countersteer.Platform.Tests.Audio;
 

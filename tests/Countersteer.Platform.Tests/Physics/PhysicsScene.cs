@@ -1,6 +1,4 @@
 using System.Numerics;
-using Countersteer.Platform;
-using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
 namespace Countersteer.Platform.Tests.Physics;

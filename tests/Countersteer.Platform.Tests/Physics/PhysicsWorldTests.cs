@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Platform.Physics;
-using Xunit;
 
 namespace Countersteer.Platform.Tests.Physics;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Physics;
-using Xunit;
 
 namespace Countersteer.Platform.Tests.Physics;
 

@@ -17,6 +17,7 @@ public static class ContentPaths
     public const string GameConstants = "GameConstants";
     public const string AdvertisingIds = "Settings/AdvertisingIds";
     public const string StoreSettings = "Settings/Store";
+    public const string FreeRewardPages = "Settings/FreeRewardPages";
     public const string CrateRewardLists = "Crate_Reward_Lists/";
     public const string AmateurCrateList = Strings.amateur_Crate_Reward_List;
     public const string ProCrateList = Strings.pro_Crate_Reward_List;

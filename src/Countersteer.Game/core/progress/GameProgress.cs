@@ -13,7 +13,7 @@ namespace Countersteer.Game.Core;
 /// records over it by id, counts the stars and saves both back. During play it changes the wallet,
 /// buys cars and tracks and answers look-ups; callers save after paying.
 /// </summary>
-public sealed partial class GameProgress : Component
+public sealed partial class GameProgress : Component, IRewardInventory
 {
     public AllData allData = new();
     public AllCareerData allCareer_Data = new();
@@ -57,6 +57,7 @@ public sealed partial class GameProgress : Component
         if (!SaveManager.IsBound) SaveManager.UseStores(SaveManager.StoresFor(Engine));
         InitialLoad();
         ContentContext.Progress = this;
+        ContentContext.Inventory = this;
     }
 
     protected override void OnDestroy()
@@ -64,6 +65,7 @@ public sealed partial class GameProgress : Component
         if (instance != this) return;
         instance = null;
         if (ContentContext.Progress == this) ContentContext.Progress = null;
+        if (ContentContext.Inventory == this) ContentContext.Inventory = null;
     }
 
     /// <summary>True when the obscured store holds no main record yet.</summary>
@@ -172,6 +174,9 @@ public sealed partial class GameProgress : Component
         SaveAllData();
         SaveAllToCloud();
     }
+
+    /// <summary>A claimed reward's money or gold: a wallet change with no source id.</summary>
+    void IRewardInventory.MoneyChange(int amount, CurrencyInGame1 currency, CurrencySource source) => MoneyChange(amount, currency, source, null);
 
     /// <summary>A car given as a reward: the same as buying it.</summary>
     public void UnlockAndClaimCar(int carId, CurrencySource source) => BuyCar(carId);

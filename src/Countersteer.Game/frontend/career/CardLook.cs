@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Platform.Objects;
-using Countersteer.Platform.Routines;
 
 namespace Countersteer.Game.Frontend.Career;
 

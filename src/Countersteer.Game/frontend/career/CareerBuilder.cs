@@ -56,9 +56,7 @@ public static class CareerBuilder
         BuildTrackPanel(root, map, context, list);
         map.pinSprites = [PinSprites.CurrentMission];
 
-        var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.HomeButton_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
-        MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
+        MenuLook.BackButton(root, context.Machine.HomeButton_Action);
 
         panel.Collect();
         map.Collect();
@@ -319,9 +317,7 @@ public static class CareerBuilder
         panel.seasonTrackList = manager;
         MenuBuildContext.Animate(view.GameObject, AnimaitonType.Up);
 
-        var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.SelectMap_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
-        MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
+        MenuLook.BackButton(root, context.Machine.SelectMap_Action);
         context.Register(MainMenuStates1.SelectSeasonTrack, panel, context.Machine.SelectMap_Action);
         return (panel, manager);
     }

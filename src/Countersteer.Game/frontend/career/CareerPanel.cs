@@ -1,4 +1,3 @@
-using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Logging;

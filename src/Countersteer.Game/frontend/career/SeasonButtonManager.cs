@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Objects;
@@ -122,8 +121,12 @@ public sealed class SeasonButtonManager : Component
         if (reward.RewardType is RewardTypes.Car or RewardTypes.Map or RewardTypes.PilotModification or RewardTypes.CarModification)
         {
             prizeIconBig?.GameObject.SetActive(true);
-            if (prizeIconBig != null) prizeIconBig.Sprite = MenuPictures.Icon(constants?.carIconDict.GetValueOrDefault(reward.ItemID))
+            if (prizeIconBig != null)
+            {
+                prizeIconBig.Sprite = MenuPictures.Icon(constants?.carIconDict.GetValueOrDefault(reward.ItemID))
                 ?? MenuPictures.Icon(constants?.RewardInfoOf(reward.RewardType)?.bigImage);
+            }
+
             prizeIconSmall?.GameObject.SetActive(false);
             if (prizeInfoText != null) prizeInfoText.Value = "";
             return;
@@ -136,14 +139,7 @@ public sealed class SeasonButtonManager : Component
         if (prizeIconSmall != null) prizeIconSmall.Sprite = MenuPictures.Icon(info?.bigImage);
     }
 
-    /// <summary>In a development build every season can be chosen, locked ones too.</summary>
-    private void SetInteractable(bool value)
-    {
-        var toggle = Toggle;
-        if (toggle == null) return;
-        var wanted = TDebug.DebugModeOn || value;
-        if (toggle.Interactable != wanted) toggle.Interactable = wanted;
-    }
+    private void SetInteractable(bool value) => MenuLook.SetInteractable(Toggle, value);
 
     public void SeasonSelect_Action()
     {

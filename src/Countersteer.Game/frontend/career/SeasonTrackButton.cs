@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Objects;
@@ -129,12 +128,7 @@ public sealed class SeasonTrackButton : Component
         }
     }
 
-    private void SetInteractable(bool value)
-    {
-        if (button == null) return;
-        var wanted = TDebug.DebugModeOn || value;
-        if (button.Interactable != wanted) button.Interactable = wanted;
-    }
+    private void SetInteractable(bool value) => MenuLook.SetInteractable(button, value);
 
     public void OpenTrackPanel()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;

@@ -25,6 +25,7 @@ public static class MainMenuScene
         TrackScreensBuilder.Build,
         TopPanelBuilder.Build,
         LeaderboardPanelBuilder.Build,
+        Rewards.RewardsBuilder.Build,
         Settings.SettingsMenuBuilder.Build,
     ];
 
@@ -66,9 +67,11 @@ public static class MainMenuScene
         Popups.PopUpPanels.BuildMenu(engine, machine);
     }
 
-    /// <summary>Where the keys can move the focus: the best-score board while it is open, else the open screen and the top panel.</summary>
+    /// <summary>Where the keys can move the focus: the claim screen, the crates or the best-score board while open, else the open screen.</summary>
     private static IEnumerable<IReadOnlyList<GameObject>> FocusLayers(StateMachine_MainMenu machine)
     {
+        if (machine.rewardClaimPopUp is { GameObject.ActiveSelf: true } claim) yield return [claim.GameObject];
+        if (machine.cardsPanel is { ActiveSelf: true } cards) yield return [cards];
         if (machine.IsLeaderboardShown) yield return [machine.leaderboardPanel!.GameObject];
         if (machine.Transform.Find(TrackSelector.PanelName) is { GameObject.ActiveSelf: true } detail) yield return [detail.GameObject];
         var open = machine.PanelOf(machine.CurrentActivePanel);

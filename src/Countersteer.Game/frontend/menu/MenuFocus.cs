@@ -77,7 +77,10 @@ public sealed class MenuFocus : Component
         FollowMouse();
 
         var direction = HeldDirection();
-        if (direction == Vector2.Zero) _heldDirection = Vector2.Zero;
+        if (direction == Vector2.Zero)
+        {
+            _heldDirection = Vector2.Zero;
+        }
         else if (Step(direction))
         {
             if (Focused == null) Focused = FirstCandidate();
@@ -94,7 +97,10 @@ public sealed class MenuFocus : Component
                 Focused ??= FirstCandidate();
                 RingShown = Focused != null;
             }
-            else Press(Focused);
+            else
+            {
+                Press(Focused);
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
+using Countersteer.Game.Devtools;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -31,6 +32,24 @@ public static class MenuLook
         AudioManager.ClickSoundOn(button);
         Label(button).GameObject.AddComponent<Localize>().TargetKey = textKey;
         return button;
+    }
+
+    /// <summary>A screen's "BACK" button in its bottom-left corner, sliding in from the left.</summary>
+    public static Button BackButton(GameObject screen, Action onClick)
+    {
+        var size = new Vector2(220f, 84f);
+        var back = CreateButton(screen, "Back Button", "BACK", size, onClick);
+        back.RectTransform.Place(Vector2.Zero, new Vector2(150f, 70f), size, new Vector2(0.5f, 0.5f));
+        MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
+        return back;
+    }
+
+    /// <summary>Lets a card be chosen or not; in a development build every card can be chosen, locked ones too.</summary>
+    public static void SetInteractable(Selectable? card, bool value)
+    {
+        if (card == null) return;
+        var wanted = TDebug.DebugModeOn || value;
+        if (card.Interactable != wanted) card.Interactable = wanted;
     }
 
     /// <summary>The label of a button made by <see cref="CreateButton"/>.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Platform.Ui;
-using Color = Countersteer.Platform.Rendering.Color;
 
 namespace Countersteer.Game.Frontend.Menu;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
@@ -113,9 +112,7 @@ public static class QuickPlayBuilder
         panel.NextArrow = Arrow(next.GameObject, AnimaitonType.Right);
 
         BuildRaceTypes(root, context, list);
-        var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.HomeButton_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
-        MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
+        MenuLook.BackButton(root, context.Machine.HomeButton_Action);
 
         context.Register(MainMenuStates1.QuickPlay, panel, () =>
         {
@@ -220,9 +217,7 @@ public static class QuickPlayBuilder
         manager.gameTypeInfoText = info;
         MenuBuildContext.Animate(view.GameObject, AnimaitonType.Up);
 
-        var back = MenuLook.CreateButton(root, "Back Button", "BACK", new Vector2(220f, 84f), context.Machine.QuickPlayButton_Action);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(220f, 84f), Centre);
-        MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
+        MenuLook.BackButton(root, context.Machine.QuickPlayButton_Action);
         context.Register(MainMenuStates1.TrackList, panel, () =>
         {
             if (selector.IsOpen) selector.Back();

@@ -67,8 +67,10 @@ public sealed class QuickPlayPanel : Panel
     public void Refresh()
     {
         foreach (var page in tracksAndWorldsButtons)
+        {
             foreach (var button in page.trackButtons)
                 if (button.track_SO != null && button.GameObject.ActiveSelf) button.Init(button.track_SO.Id);
+        }
     }
 
     public void NextWorld()
@@ -105,8 +107,10 @@ public sealed class QuickPlayPanel : Panel
     private void OnlyShownPageTakesInput()
     {
         for (var i = 0; i < tracksAndWorldsButtons.Length; i++)
+        {
             foreach (var button in tracksAndWorldsButtons[i].GetComponentsInChildren<Button>(includeInactive: true))
                 button.Interactable = i == activeWorldIndex;
+        }
     }
 
     public void NextWorldAnimations()

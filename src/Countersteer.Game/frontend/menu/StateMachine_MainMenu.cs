@@ -46,7 +46,10 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     /// <summary>The best-score board, shown beside whichever panel is open.</summary>
     public Panel? leaderboardPanel;
 
-    /// <summary>Objects shown beside the open panel by their buttons; the menu has none of them yet.</summary>
+    /// <summary>The claim screen through which every menu reward is shown.</summary>
+    public Rewards.RewardClaimPopUp? rewardClaimPopUp;
+
+    /// <summary>Objects shown over the open panel by their buttons: the crates, and the tire shop (not in the menu yet).</summary>
     public GameObject? cardsPanel;
     public GameObject? tireBuyPanel;
 
@@ -285,6 +288,18 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     {
         // A popup answers the back key itself; the key that closed one must not also step back here.
         if (Popups.PopUpStack.Of(Engine).AnyShown || _popUpWasShown) return true;
+        if (rewardClaimPopUp is { GameObject.ActiveSelf: true })
+        {
+            rewardClaimPopUp.Back();
+            return true;
+        }
+
+        if (cardsPanel is { ActiveSelf: true })
+        {
+            Cards_Action(false);
+            return true;
+        }
+
         if (IsLeaderboardShown)
         {
             Leaderboard_Action(false);

@@ -104,6 +104,10 @@ public static class TrackDetailBuilder
         var video = MenuLook.CreateButton(w, "Watch Video Button", "WATCH_VIDEO", new Vector2(360f, 80f));
         video.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-60f - 560f - 30f - 180f, 50f + 52f), new Vector2(360f, 80f), Centre);
         video.Interactable = false;
+        // The track of the day on sale: a watched video lets it be raced.
+        var dailyVideo = video.GameObject.AddComponent<Services.Ads.RewardedAdsForDailyTrack>();
+        dailyVideo.trackSelector = quick;
+        video.OnClick.AddListener(dailyVideo.WatchVideo);
 
         var back = MenuLook.CreateButton(w, "Back Button", "BACK", new Vector2(220f, 84f), () => ActiveSelector(quick, career).Back());
         back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(60f + 110f, 50f + 42f), new Vector2(220f, 84f), Centre);

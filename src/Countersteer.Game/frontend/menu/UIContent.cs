@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Platform.Objects;
-using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;

@@ -140,8 +140,11 @@ public static class IconSprites
     {
         var shapes = new List<SpriteShape> { Box(0.08f, 0f, 0.06f, 1f, Ink), Box(0.14f, 0.36f, 0.8f, 0.6f, Color.White) };
         for (var row = 0; row < 3; row++)
+        {
             for (var column = 0; column < 4; column++)
                 if ((row + column) % 2 == 0) shapes.Add(Box(0.14f + column * 0.2f, 0.36f + row * 0.2f, 0.2f, 0.2f, Ink));
+        }
+
         return Sprite.FromShapes("RaceIcon_Classic", 1f, [.. shapes]);
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Rendering.Models;
 

@@ -55,8 +55,10 @@ public sealed class DecalArt
         {
             // A chequer of two squares each way: one tile per face gives the body a race-flag livery.
             for (var y = 0; y < 2; y++)
+            {
                 for (var x = 0; x < 2; x++)
                     if ((x + y) % 2 == 0) canvas.Box(new Vector2(16 + x * 32, 16 + y * 32), new Vector2(32, 32), 0f, new Color(0.85f, 0.85f, 0.85f));
+            }
         }
 
         canvas.Texture.Apply();
@@ -91,8 +93,11 @@ public sealed class DecalArt
             case 4:
                 // A chequered flag.
                 for (var y = 0; y < 4; y++)
+                {
                     for (var x = 0; x < 8; x++)
                         c.Box(new Vector2(8 + x * 16, 8 + y * 16), new Vector2(16, 16), 0f, (x + y) % 2 == 0 ? Black : White);
+                }
+
                 break;
             case 5:
                 // Three slashes.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Platform;
-using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 

@@ -20,31 +20,31 @@ public sealed class Database : Component
         private set => _instanceOfEngine.Value = value;
     }
 
-    public List<Track_SO> allTracks = [];
-
-    public List<Career_Season_SO> allCareerSeasons = [];
-
-    public List<Car_SO> allCars = [];
-
-    public List<Pilot_SO> allPilots = [];
-
-    public Worlds_SO allWorlds = new();
-
-    public ID_String_LUT_SO carIdAndName_SO = new();
-
-    public ID_String_LUT_SO pilotIdAndName_SO = new();
-
-    public GameConstantsAsset constants = new();
-
-    public int challangeMoneyMultiplierBasedOnTrack = 100;
-
-    public int firstChallangeMoney = 600;
-
-    /// <summary>The content as read, with every catalogue.</summary>
+    /// <summary>The content as read, with every catalogue; the lists below are its own, not copies.</summary>
     public ContentSet Content { get; private set; } = new();
 
     /// <summary>The faults found while reading the content.</summary>
     public ContentFaults Faults { get; private set; } = new();
+
+    public List<Track_SO> allTracks => Content.allTracks;
+
+    public List<Career_Season_SO> allCareerSeasons => Content.allCareerSeasons;
+
+    public List<Car_SO> allCars => Content.allCars;
+
+    public List<Pilot_SO> allPilots => Content.allPilots;
+
+    public Worlds_SO allWorlds => Content.allWorlds;
+
+    public ID_String_LUT_SO carIdAndName_SO => Content.carIdAndName_SO;
+
+    public ID_String_LUT_SO pilotIdAndName_SO => Content.pilotIdAndName_SO;
+
+    public GameConstantsAsset constants => Content.constants;
+
+    public int challangeMoneyMultiplierBasedOnTrack => Content.asset.challangeMoneyMultiplierBasedOnTrack;
+
+    public int firstChallangeMoney => Content.asset.firstChallangeMoney;
 
     public Dictionary<int, string> CarIdAndName => carIdAndName_SO.ItemIDSAndNames;
 
@@ -77,16 +77,6 @@ public sealed class Database : Component
     public void Use(ContentSet content)
     {
         Content = content;
-        allTracks = content.allTracks;
-        allCareerSeasons = content.allCareerSeasons;
-        allCars = content.allCars;
-        allPilots = content.allPilots;
-        allWorlds = content.allWorlds;
-        carIdAndName_SO = content.carIdAndName_SO;
-        pilotIdAndName_SO = content.pilotIdAndName_SO;
-        constants = content.constants;
-        challangeMoneyMultiplierBasedOnTrack = content.asset.challangeMoneyMultiplierBasedOnTrack;
-        firstChallangeMoney = content.asset.firstChallangeMoney;
         content.Number();
     }
 

@@ -1,5 +1,3 @@
-using Countersteer.Platform.Resources;
-
 namespace Countersteer.Game.Core;
 
 /// <summary>Which asset class each category's catalogue holds, and how to read it.</summary>

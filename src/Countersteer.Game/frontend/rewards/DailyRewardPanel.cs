@@ -1,0 +1,8 @@
+using Countersteer.Game.Frontend.Menu;
+
+namespace Countersteer.Game.Frontend.Rewards;
+
+/// <summary>The daily row's menu screen.</summary>
+public sealed class DailyRewardPanel : Panel
+{
+}
