@@ -4,6 +4,7 @@ using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
+using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Rendering;
