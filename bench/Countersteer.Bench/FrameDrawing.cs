@@ -107,6 +107,39 @@ public static class FrameDrawing
 
     private static readonly string[] GameQualityTierNames = ["low", "medium", "high"];
 
+    /// <summary>
+    /// What keeping the still scenery's shadow saves, in one run: the densest track's lap at the default tier,
+    /// the shadow economies switched on and off every 100 frames (the same picture either way), the first
+    /// frames after a switch left out; both medians and their ratio.
+    /// </summary>
+    public static void RunShadowEconomies()
+    {
+        const int block = 100;
+        const int settle = 10;
+        var engine = new Engine(EngineOptions.Headless());
+        using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
+        BuildTrack(engine);
+        for (var i = 0; i < 300; i++) Frame(engine, display);
+        var quality = RenderWorld.Of(engine).Quality;
+        var times = new[] { new List<double>(), new List<double>() };
+        var triangles = new long[2];
+        for (var i = 0; i < 2 * block * 8; i++)
+        {
+            var on = i / block % 2 == 0;
+            quality.ShadowEconomies = on;
+            var watch = Stopwatch.StartNew();
+            Frame(engine, display);
+            if (i % block < settle) continue;
+            times[on ? 0 : 1].Add(watch.Elapsed.TotalMilliseconds);
+            triangles[on ? 0 : 1] += display.Triangles;
+        }
+
+        var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
+        Console.WriteLine($"frame-shadow-economies: median_ms on={medians[0]:F2} off={medians[1]:F2} ratio={medians[0] / medians[1]:F2} " +
+            $"triangles on={triangles[0] / times[0].Count} off={triangles[1] / times[1].Count} (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {times[0].Count} frames each)");
+        DestroyAll(engine);
+    }
+
     private static void BuildTrack(Engine engine) => BuildTrack(engine, "Russia_Classic", LapRecording.For("Russia_Classic"));
 
     /// <summary>A race on a track from the game's own first scene, its car driven by a recorded script.</summary>

@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Renderer? _poseSetFor;
     private readonly SunShadows _sunShadows;
     private RenderTexture2D? _scaled;
+    private bool _economies = true;
 
     public SceneRenderer() => _sunShadows = new SunShadows(_meshes);
 
@@ -47,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader ??= new LitShader();
         _sprites ??= new SpriteDrawer();
         var world = RenderWorld.Of(engine);
+        _economies = world.Quality.ShadowEconomies;
         DrawCalls = 0;
         Triangles = 0;
         _meshes.BeginFrame();
@@ -372,6 +374,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var shadows = _sunShadows;
         if (!shadows.Ready || !renderer.ReceiveShadows) return false;
+        if (!_economies) return true;
         var seen = renderer.WorldBounds.Transformed(shadows.LightViewProjection);
         // The box across the camera's square of shadow (0 to 1 where it fades in), as the shader places it.
         var fade = shadows.FadeSquare;

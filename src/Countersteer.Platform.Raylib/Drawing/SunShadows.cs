@@ -76,7 +76,7 @@ internal sealed unsafe class SunShadows(GpuMeshCache meshes) : IDisposable
         var center = new Vector3(t.Position.X, 0f, t.Position.Z) + flat * (extent * 0.45f);
         var sunDirection = Vector3.Normalize(sun.Transform.Forward);
         var resolution = Math.Clamp(quality.ShadowResolution, 256, 4096);
-        var cached = DepthBlit.Available && HasStaticCaster(world);
+        var cached = quality.ShadowEconomies && DepthBlit.Available && HasStaticCaster(world);
         var size = cached ? Math.Min(4096, (int)(resolution * WindowFactor)) : resolution;
         if (!EnsureMaps(size, cached)) return;
 
