@@ -69,6 +69,11 @@ public static class RewardButtonsBuilder
 
         column.Transform.SetParent(home.Transform, false);
         machine.cardsPanel = cratesPanel;
+        // Closing the crates shows the crates button's mark afresh.
+        cratesPanel.AddComponent<WhenClosed>().Closed = () =>
+        {
+            if (!crateMark.IsDestroyed) crateMark.Init();
+        };
         MenuBuildContext.Animate(column.GameObject, AnimaitonType.Left);
         machine.OnHome(() =>
         {

@@ -31,8 +31,8 @@ public sealed class RewardCard : Component
         IsTurned = false;
         reward = null;
         Transform.LocalScale = Vector3.One;
-        if (rewardImage != null) rewardImage.Sprite = closedCardImage;
-        if (currencyIcon != null) currencyIcon.Sprite = emptyImage;
+        RewardLook.Show(rewardImage, closedCardImage);
+        RewardLook.Show(currencyIcon, emptyImage);
         if (amountText != null) amountText.Value = "";
         if (rewardNameText != null) rewardNameText.Value = "";
     }

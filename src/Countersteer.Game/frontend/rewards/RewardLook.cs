@@ -18,10 +18,18 @@ public static class RewardLook
     public static void Fill(Reward reward, Image? picture, Text? amount, Image? icon, Text? name)
     {
         var info = Database.Instance?.constants.RewardInfoOf(reward.RewardType);
-        if (picture != null) picture.Sprite = MenuPictures.Icon(info?.bigImage);
+        Show(picture, MenuPictures.Icon(info?.bigImage));
         if (amount != null) amount.Value = reward.IsRewardACrate() ? "" : Strings.Score(reward.amount);
-        if (icon != null) icon.Sprite = MenuPictures.Icon(info?.smallIcon);
+        Show(icon, MenuPictures.Icon(info?.smallIcon));
         if (name != null) name.Value = info == null ? "" : MenuLook.Localized(info._name);
+    }
+
+    /// <summary>An image with a picture, or none drawn at all (an image without a sprite would be a plain square).</summary>
+    public static void Show(Image? image, Sprite? sprite)
+    {
+        if (image == null) return;
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
     }
 
     /// <summary>The big picture of a reward type (a crate, the gift).</summary>
