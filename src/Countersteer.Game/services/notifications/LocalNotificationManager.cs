@@ -16,7 +16,7 @@ public abstract class LocalNotificationManager : Component
 {
     public const string ListPath = "Notifications/ComeBack";
 
-    private Random _random = new(1);
+    private Random _random = new();
 
 #pragma warning disable IDE1006 // the scene's own field names
     public List<NotificationInfo_ComeBack_SO> notificationList_P1 = [];
@@ -30,7 +30,8 @@ public abstract class LocalNotificationManager : Component
 
     protected override void Awake()
     {
-        _random = new Random(Engine.Random.Range(0, int.MaxValue));
+        // A random source of its own: drawing from the engine's would shift every seeded race after it.
+        _random = new Random();
         if (notificationList_P1.Count == 0 && Engine.Resources.Load<NotificationInfo_ComeBack_SO>(ListPath) is { } comeBack) notificationList_P1.Add(comeBack);
     }
 
