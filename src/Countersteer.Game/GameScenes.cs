@@ -43,6 +43,9 @@ public static class GameScenes
 
     private static void BuildSplash(Engine engine)
     {
+        // The window's shape first: the picture widens itself on a very wide window.
+        GameSettingsManager.Of(engine).ReadScreen();
+
         // The picture is there from the first frame the window shows.
         var canvas = UiBuilder.CreateCanvas(engine, "Splash Canvas");
         SplashPictures.Create(canvas.GameObject, 1);
@@ -74,6 +77,9 @@ public static class GameScenes
         engine.DontDestroyOnLoad(notifications);
         notifications.AddComponent<Services.Notifications.DesktopNotifications>();
         AudioManager.Create(engine);
+        var pauseCamera = engine.CreateObject("GamePauseCameraDisableManager");
+        pauseCamera.AddComponent<GamePauseCameraDisableManager>();
+        engine.DontDestroyOnLoad(pauseCamera);
         GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
