@@ -51,7 +51,11 @@ public sealed class DailyRewardMainMenuButton : UnbiasedTimerGetter
         // Only from the home screen with nothing in front, so it never pulls a player out of what he opened.
         var menu = stateMachine_MainMenu;
         if (menu.CurrentActivePanel != MainMenuStates1.MainMenu || menu.IsLeaderboardShown || menu.cardsPanel?.ActiveSelf == true
-            || menu.rewardClaimPopUp?.GameObject.ActiveSelf == true || Popups.PopUpStack.Of(Engine).AnyShown) yield break;
+            || menu.rewardClaimPopUp?.GameObject.ActiveSelf == true || Popups.PopUpStack.Of(Engine).AnyShown)
+        {
+            yield break;
+        }
+
         stateMachine_MainMenu.DailyReward_Action();
     }
 }
