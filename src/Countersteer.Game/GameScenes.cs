@@ -11,6 +11,7 @@ using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
+using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
@@ -60,7 +61,15 @@ public static class GameScenes
         engine.CreateObject("SaveManager").AddComponent<SaveManager>();
         engine.CreateObject("GameProgress").AddComponent<GameProgress>();
         engine.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+
+        // The remote values' holder outlives the scene; the start-up next to it fetches them once the events kit is up.
+        var eventsKit = engine.CreateObject("EventsKitManager");
+        eventsKit.AddComponent<RemoteConfigManager>();
+        eventsKit.AddComponent<EventsKitManager>();
+        engine.CreateObject("EventsKitInit").AddComponent<EventsKitInit>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
+        Services.Consent.ConsentPanelBuilder.Build(engine);
+        engine.CreateObject("GamesService").AddComponent<Services.Platform.GamesService>();
         AudioManager.Create(engine);
         GarageBackdrop.Build(engine);
 

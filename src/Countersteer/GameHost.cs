@@ -149,7 +149,13 @@ public static class GameHost
             var audio = AudioSystem.Of(engine);
             if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             engine.InputDevice = keyScript ?? (options.Headless ? new NoInputDevice() : (IInputDevice)new RaylibInputDevice());
-            if (!options.Headless && options.InputScript == null) engine.Services.Set(new Game.Frontend.Settings.FirstStartLanguageChoice());
+            if (!options.Headless && options.InputScript == null)
+            {
+                engine.Services.Set(new Game.Frontend.Settings.FirstStartLanguageChoice());
+                engine.Services.Set(new Game.Services.Consent.FirstStartConsentQuestion());
+                engine.Services.Set<Game.Services.Platform.IReviewService>(new Game.Services.Platform.LocalReviewService(engine, hasWindow: true));
+            }
+
             if (drivingScript != null || options.Telemetry != null) DrivingSession.Start(engine, drivingScript, options.Telemetry);
             if (options.Car is int carId) CarCreatorOnTrack.SelectedCar = () => CarCreatorOnTrack.CarWithId(carId);
 

@@ -382,7 +382,14 @@ public static class ContentCheck
         {
             if (!seen.Add(value.RemoteConfigName)) faults.Error(ContentPaths.RemoteConfigHolder, "remoteConfigValues", $"{value.RemoteConfigName} is listed twice");
             var ok = value.TypeCheckForEditor(value.DefaultValue);
-            if (!ok) faults.Error(value.ResourcePath, "DefaultValue", $"\"{value.DefaultValue}\": {value.WrongTypeMessage}");
+            if (!ok)
+            {
+                faults.Error(value.ResourcePath, "DefaultValue", $"\"{value.DefaultValue}\": {value.WrongTypeMessage}");
+            }
+            else if (value is IntRemoteConfig or FloatRemoteConfig && !value.InRange(new RemoteConfigValue(value.DefaultValue, RemoteValueSource.Default).DoubleValue))
+            {
+                faults.Error(value.ResourcePath, "DefaultValue", $"\"{value.DefaultValue}\" lies outside its own Min and Max");
+            }
         }
 
         foreach (var (key, kind) in _requiredRemoteKeys)

@@ -239,7 +239,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         PopUpType.BigRewardMessage => new PopUpBigPrizeMessage(RewardTypes.Money, 0, 25000, null),
         PopUpType.ConflictMessage => new PopUpVersionConflict("A newer version is out.", "Update"),
         PopUpType.SelectSaveData => new PopUpSelectSaveDataMessage("2026-12-27 18:00", "2026-12-26 09:30"),
-        PopUpType.RateUs => new PopUpRateUs(null),
+        PopUpType.RateUs => new PopUpRateUs(() => Services.Platform.InAppReview.Instance?.ExecuteLaunchRequest()),
         _ => new PopUpBasicArguments(),
     };
 

@@ -87,8 +87,8 @@ public sealed class GameManager : Component, IRaceExits
 
     public bool IsFirstScene => Engine.Scenes.ActiveScene.Name == SceneNames.FirstScene;
 
-    /// <summary>The consent gate's answer: the first-start steps wait for it. Until the consent flow is in, it has ended.</summary>
-    public Func<bool> IsGDPRCheckEnded { get; set; } = static () => true;
+    /// <summary>The consent gate's answer: the first-start steps and the menu wait for it. A run without a gate has none to wait for.</summary>
+    public Func<bool> IsGDPRCheckEnded { get; set; } = static () => Services.Consent.GDPRConsent.Instance is not { } gate || gate.IsGDPRCheckEnded;
 
     /// <summary>Real seconds since the current scene loaded.</summary>
     private double _sceneLoadedAt;
@@ -115,6 +115,7 @@ public sealed class GameManager : Component, IRaceExits
         CarCreatorOnTrack.AttachInputWhenSeated = false;
         Engine.Scenes.SceneLoaded += LevelStart;
         EventManager.OnCarLoaded += OnCarLoaded;
+        EventManager.OnRemoteValuesFetched += ApplyRemoteVideoPrices;
         EventManager.OnPilotLoaded += OnPilotLoaded;
         ContentContext.IsTrackOfTheDay = IsTrackOfTheDay;
         Rendering.GameSettingsManager.Of(Engine).Listen();
@@ -127,6 +128,7 @@ public sealed class GameManager : Component, IRaceExits
         if (ContentContext.IsTrackOfTheDay == IsTrackOfTheDay) ContentContext.IsTrackOfTheDay = null;
         Engine.Scenes.SceneLoaded -= LevelStart;
         EventManager.OnCarLoaded -= OnCarLoaded;
+        EventManager.OnRemoteValuesFetched -= ApplyRemoteVideoPrices;
         EventManager.OnPilotLoaded -= OnPilotLoaded;
         Rendering.GameSettingsManager.Of(Engine).StopListening();
         (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated) = _carCreatorDefaults;
@@ -159,23 +161,20 @@ public sealed class GameManager : Component, IRaceExits
         TDebug.Log("GAMEMANAGERSTARTED");
         yield return WaitForEndOfFrame.Instance;
         loadingPanel?.ShowLoadingPanel(true);
-        while (!IsGDPRCheckEnded()) yield return null;
+        // The first start's language comes before the consent question: the menu opens on the language panel, and its choice leads through the gate.
+        while (!IsGDPRCheckEnded() && !Frontend.Settings.LanguageManager.FirstStartPending(Engine)) yield return null;
+
         loadingPanel?.ShowLoadingPanel(false);
         if (Engine.Services.Get<RaceLaunch>() is { } launch) StartCommandLineTrack(launch.TrackName, launch.CarId);
         else StartCoroutine(FirstStartRoutine());
     }
 
-    /// <summary>Starts the first-start routine: once consent has ended, the menu.</summary>
+    /// <summary>Starts the first-start routine: the menu, once consent has ended.</summary>
     public void FirstStart() => StartCoroutine(FirstStartRoutine());
 
     private IEnumerator FirstStartRoutine()
     {
-        while (!IsGDPRCheckEnded())
-        {
-            Log.Info("FALSEEE");
-            yield return null;
-        }
-
+        yield return null;
         TDebug.Log("LoadMainMenu");
         LoadMainMenu();
     }
@@ -200,9 +199,21 @@ public sealed class GameManager : Component, IRaceExits
 
     public void LoadFirstScene() => LoadScene(SceneNames.FirstScene);
 
+    /// <summary>
+    /// Loads the menu; while the consent gate is closed the loading panel waits for it first, except for the
+    /// first start's language question, which the menu asks before the consent panel shows.
+    /// </summary>
     public void LoadMainMenu()
     {
         TDebug.Log("LOAD MAIN MENU");
+        if (IsGDPRCheckEnded() || Frontend.Settings.LanguageManager.FirstStartPending(Engine)) LoadScene(SceneNames.MainMenu);
+        else StartCoroutine(LoadMainMenuAfterConsent());
+    }
+
+    private IEnumerator LoadMainMenuAfterConsent()
+    {
+        loadingPanel?.ShowLoadingPanel(true);
+        while (!IsGDPRCheckEnded()) yield return null;
         LoadScene(SceneNames.MainMenu);
     }
 
@@ -386,6 +397,8 @@ public sealed class GameManager : Component, IRaceExits
         Engine.Resources.UnloadUnusedAssets();
         AnalyticsManager.Instance?.LogCarEnterGame();
         AnalyticsManager.Instance?.LogTrack(track, TrackEventType.enter_from_menu, 0);
+        EventsKitManager.Instance?.LogPilotInGame();
+        EventsKitManager.Instance?.LogModInGame();
         RaceContext.Set(Engine, new RaceContext
         {
             TrackName = TrackNames.Of(track),
@@ -432,6 +445,15 @@ public sealed class GameManager : Component, IRaceExits
 
     /// <summary>Restarts the daily-track countdown of the menu's daily-track button, when there is one.</summary>
     public Action? RestartDailyTrackTimer { get; set; }
+
+    /// <summary>Fetched remote values give the cars their video prices by content id; unknown ids are skipped.</summary>
+    private void ApplyRemoteVideoPrices()
+    {
+        if (ContentContext.RemoteValues is not Services.RemoteConfig.RemoteConfigValuesHolder_SO holder || Database.Instance is not { } database) return;
+        var text = holder.StringValueWithRemoteConfigName(Services.RemoteConfig.CarRWValue.RemoteKey);
+        var changed = Services.RemoteConfig.CarRWValue.Parse(text).ApplyTo(database.allCars);
+        if (changed > 0) Log.Info($"Remote video prices set for {changed} car(s)");
+    }
 
     /// <summary>The car that came in wears the player's saved look; outside the menu the loading panel then leaves.</summary>
     private void OnCarLoaded(VehicleController vehicleController)

@@ -59,12 +59,12 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
     [Theory]
     [InlineData("7", 7)]
-    [InlineData("99999999999", int.MaxValue)]
-    [InlineData("-99999999999", int.MinValue)]
-    [InlineData("1e40", int.MaxValue)]
+    [InlineData("99999999999", 1)] // beyond the value's range (1 to 100): the asset's default
+    [InlineData("-99999999999", 1)]
+    [InlineData("1e40", 1)]
     [InlineData("2.9", 2)]
     [InlineData("many", 1)] // not a whole number: the asset's default
-    public async Task IntegersSaturateAndBadTextFallsBackToTheDefault(string remote, int expected)
+    public async Task IntegersOutOfRangeAndBadTextFallBackToTheDefault(string remote, int expected)
     {
         var holder = RemoteConfigValuesHolder_SO.Load(new ResourceLoader(ResourceLoader.FindContentRoot()));
         holder.UseService(await _remote.FetchedAndActivated($"{{\"SeasonEndMulti\": \"{remote}\"}}"));

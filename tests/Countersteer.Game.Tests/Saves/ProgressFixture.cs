@@ -28,6 +28,9 @@ public sealed class ProgressFixture : IDisposable
 
     public string DataPath => _folder.Path;
 
+    /// <summary>Every address the game asked to open.</summary>
+    public Platform.Application.RecordingUrlOpener Opener { get; } = new();
+
     /// <summary>The content the next start reads; the shipped content when null.</summary>
     public string? ContentRoot { get; set; }
 
@@ -52,13 +55,14 @@ public sealed class ProgressFixture : IDisposable
     {
         ContentContext.Reset();
         var options = EngineOptions.Headless(_folder.Path);
-        Engine = new Engine(ContentRoot == null ? options : new EngineOptions
+        Engine = new Engine(new EngineOptions
         {
             Clock = options.Clock,
             DataPath = options.DataPath,
             Seed = options.Seed,
             IsDevelopmentBuild = options.IsDevelopmentBuild,
-            ContentRoot = ContentRoot,
+            ContentRoot = ContentRoot ?? options.ContentRoot,
+            UrlOpener = Opener,
         });
         Stores = _folder.Open();
         Engine.Services.Set(Stores);

@@ -29,10 +29,11 @@ public sealed class SaveManager : Component
     public const string EUStateKey = "EUState";
     public const string ConsentApprovalStateKey = "ConsentApprovalState";
     public const string TermsOfUseKey = "TermsOfUse";
-    public const string IubendaKey = "Iubenda";
+    public const string RecordServerKey = "Iubenda";
     public const string IsUserEUKey = "IsUserEU";
     public const string IsConsentGivenKey = "IsConsentGiven";
-    public const string IsIubendaKey = "IsIubenda";
+    public const string ConsentRecordDecisionKey = "ConsentRecordDecision";
+    public const string IsRecordServerKey = "IsIubenda";
     public const string RateUsKey = "RateUs";
     public const string AdsRemovedKey = "adsRemoved";
     public const string LastPlayedCarKey = "LastPlayedCar";
@@ -257,9 +258,9 @@ public sealed class SaveManager : Component
 
     public static int GetTermOfUseState() => Obscured.HasKey(TermsOfUseKey) ? Obscured.GetInt(TermsOfUseKey) : 0;
 
-    public static void SaveWrittenOnIubendaServer(int state) => SetAndFlush(IubendaKey, state);
+    public static void SaveWrittenOnRecordServer(int state) => SetAndFlush(RecordServerKey, state);
 
-    public static int GetWrittenOnIubendaServer() => Obscured.HasKey(IubendaKey) ? Obscured.GetInt(IubendaKey) : 0;
+    public static int GetWrittenOnRecordServer() => Obscured.HasKey(RecordServerKey) ? Obscured.GetInt(RecordServerKey) : 0;
 
     public static int IsUserEU
     {
@@ -277,10 +278,22 @@ public sealed class SaveManager : Component
         }
     }
 
-    public static int IsConsentWrittenOnIubendaServer
+    /// <summary>Where the last consent decision is recorded (0 not sent, 1 on this computer only, 2 with the record service).</summary>
+    public static int IsConsentWrittenOnRecordServer
     {
-        get => Obscured.GetInt(IsIubendaKey);
-        set => SetAndFlush(IsIubendaKey, value);
+        get => Obscured.GetInt(IsRecordServerKey);
+        set => SetAndFlush(IsRecordServerKey, value);
+    }
+
+    /// <summary>The decision the consent-record service last recorded.</summary>
+    public static bool ConsentRecordDecision
+    {
+        get => Obscured.GetBool(ConsentRecordDecisionKey);
+        set
+        {
+            Obscured.SetBool(ConsentRecordDecisionKey, value);
+            Obscured.Flush();
+        }
     }
 
     // Rate-us, free rewards and unused values

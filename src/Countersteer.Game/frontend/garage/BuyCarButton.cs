@@ -67,6 +67,7 @@ public sealed class BuyCarButton : Component
         if (!progress.TryPurchaseCar(car.Id, _carPrice.carPrice._Price, currency)) return;
         carSelector!.HandleCarAndScreen();
         AnalyticsManager.Instance?.LogCarBuy(car.carProperties.car);
+        EventsKitManager.Instance?.LogCarBuyDetails(car.carProperties.car, currency, _carPrice.carPrice._Price);
     }
 
     /// <summary>The video button: one more rewarded video toward this car, counted only when watched to the end.</summary>
@@ -95,6 +96,7 @@ public sealed class BuyCarButton : Component
         var progress = GameProgress.Instance;
         if (progress == null) return;
         car.SaveAsOneRewardedWatched();
+        AnalyticsManager.Instance?.LogAds(AdsType.Rewarded, AdsTag.ItemUnlock, "Car " + car.JsonProperties.id + ":Watched");
         if (car.GetRemainingRewardedCount() <= 0) progress.BuyCar(car.JsonProperties.id);
         progress.SaveAllData();
         progress.SaveAllToCloud();

@@ -70,6 +70,11 @@ public static class HomeScreenBuilder
         MenuLook.CreateButton(left.GameObject, "Settings Button", "SETTINGS", NavButtonSize, machine.SettingsButton_Action);
         MenuLook.CreateButton(left.GameObject, "Quit Button", "QUIT", NavButtonSize, AskToQuit);
         MenuBuildContext.Animate(left.GameObject, AnimaitonType.Right);
+
+        // The maker's other game, under the list: offered only when its store page is set.
+        var promotion = MenuLook.CreateButton(panel, "Cross Promotion Button", "MORE_GAMES", new Vector2(NavButtonSize.X, 70f), null, MenuLook.PositiveColor);
+        promotion.RectTransform.Place(new Vector2(0f, 0f), new Vector2(70f, 40f), new Vector2(NavButtonSize.X, 70f), new Vector2(0f, 0f));
+        promotion.GameObject.AddComponent<Services.Ads.CrossPromotionButton>();
     }
 
     /// <summary>The quit button asks first, as Escape on the home screen does.</summary>

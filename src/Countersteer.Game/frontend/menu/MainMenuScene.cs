@@ -34,6 +34,7 @@ public static class MainMenuScene
 
     public static void Build(Engine engine)
     {
+        engine.CreateObject("InAppReview").AddComponent<Services.Platform.InAppReview>();
         var garage = GarageBackdrop.BuildStage(engine);
         var floor = garage.CreateChild("Floor Collider");
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);

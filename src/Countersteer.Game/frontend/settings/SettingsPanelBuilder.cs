@@ -17,7 +17,7 @@ public static class SettingsPanelBuilder
     public const string RowsName = "Settings Rows";
 
     private static readonly Vector2 WindowSize = new(1180f, 940f);
-    private const float RowHeight = 70f;
+    private const float RowHeight = 64f;
     private const float ControlX = 170f;
 
     /// <summary>The settings screen object ("Settings Panel") with its <see cref="GameSettings"/>, switched on.</summary>
@@ -52,6 +52,7 @@ public static class SettingsPanelBuilder
             return string.Create(CultureInfo.InvariantCulture, $"{w} × {h}");
         });
         CycleRow(window.GameObject, settings, row++, "LANGUAGE", settings.ShowLanguagePanel, () => LocalizationManager.Instance.CurrentLanguage?.languageName ?? "");
+        Services.Consent.ConsentSettingsRow.Attach(Row(window.GameObject, row++, "PRIVACY"), settings, ControlX);
 
         var close = KeyedButton(window.GameObject, "Close Button", "BACK", new Vector2(420f, 90f), settings.Close);
         close.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(420f, 90f));

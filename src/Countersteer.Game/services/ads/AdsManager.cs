@@ -92,9 +92,9 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
 
     protected override void Start()
     {
-        // Until a consent gate asks the player, the kit starts without consent: the desktop's adverts are the game's own and track nobody.
+        // The consent gate starts the kit with the player's decision; a run without a gate starts it without consent.
         if (Kit.IsStarted) return;
-        SetGDPRValues(false, true);
+        if (Consent.GDPRConsent.Instance == null) SetGDPRValues(false, true);
         LoadInterstitial();
         StartCoroutine(LoadRewardedLater(1f));
     }

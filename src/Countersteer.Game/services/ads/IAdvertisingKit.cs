@@ -12,6 +12,14 @@ public interface IAdvertisingKit
 
     void Start(AdvertisingKitConfiguration configuration);
 
+    /// <summary>
+    /// Asks once whether data-protection consent rules apply to the player; the kit answers through
+    /// <paramref name="listener"/> (true when they apply), on a thread of its own choosing, or never.
+    /// </summary>
+    void RequestGdprApplicability(Action<bool> listener)
+    {
+    }
+
     /// <summary>Whether adverts may be requested at all (the consent kit's answer).</summary>
     void SetCanRequestAds(bool canRequest);
 

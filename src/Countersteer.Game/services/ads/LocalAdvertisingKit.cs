@@ -38,6 +38,22 @@ public sealed class LocalAdvertisingKit(Engine engine, bool hasWindow) : IAdvert
 
     public void SetCanRequestAds(bool canRequest) => CanRequestAds = canRequest;
 
+    /// <summary>Setting: the answer to the consent-rules question, "eu", "not-eu" or "never" (no answer); "eu" when not set.</summary>
+    public const string GdprAnswerSetting = "COUNTERSTEER_ADS_GDPR";
+
+    /// <summary>The consent-rules answer given; null for none. The desktop knows nothing of the player's country, so the rules apply.</summary>
+    public bool? GdprAnswer { get; set; } = Platform.DeploymentSettings.Get(GdprAnswerSetting).ToLowerInvariant() switch
+    {
+        "not-eu" => false,
+        "never" => null,
+        _ => true,
+    };
+
+    public void RequestGdprApplicability(Action<bool> listener)
+    {
+        if (GdprAnswer is { } applies) listener(applies);
+    }
+
     public void LoadInterstitial()
     {
         if (!CanRequestAds)

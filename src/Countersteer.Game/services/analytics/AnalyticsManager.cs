@@ -73,8 +73,8 @@ public sealed class AnalyticsManager : Component
 
     protected override void Start()
     {
-        // Until a consent gate asks the player, only the explicit setting turns collection on.
-        if (SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
+        // The consent gate decides; a run without one collects only when the developer setting says so.
+        if (Consent.GDPRConsent.Instance == null && SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
     }
 
     protected override void OnDestroy()
@@ -90,11 +90,20 @@ public sealed class AnalyticsManager : Component
 
     // Start-up
 
-    /// <summary>Takes the player's consent: with false every gated report is dropped from now on.</summary>
+    /// <summary>
+    /// Takes the player's consent: with false (a withdrawal) every gated report is dropped from now on, and
+    /// both kits stop collecting, so nothing is gathered behind the game's back either.
+    /// </summary>
     public void Init(bool value)
     {
         isUserTargetableForAnalytics = value;
-        if (!value) return;
+        if (!value)
+        {
+            Events.SetAnalyticsCollectionEnabled(false);
+            GameAnalytics.Stop();
+            return;
+        }
+
         GameAnalytics.Initialize();
         Events.SetAnalyticsCollectionEnabled(true);
         SetCustomDimensionValue();
@@ -102,6 +111,9 @@ public sealed class AnalyticsManager : Component
         {
             LogFirstRun();
             SaveManager.PlainStore.SetInt(IsFirstRunKey, 1);
+
+            // Flushed at once: a start that ends without a save must not report a first start again.
+            SaveManager.PlainStore.Flush();
         }
     }
 
@@ -191,10 +203,13 @@ public sealed class AnalyticsManager : Component
 
     public void LogCarBuy(string carName) => Design("Car:Purchased:" + carName);
 
-    public void LogCarEnterGame() => Design("Car:EnterGame:" + (SelectedCarName?.Invoke() ?? ""));
+    public void LogCarEnterGame() => Design("Car:EnterGame:" + CarInUse());
 
     public void LogCarLevel(int level) =>
-        Design("Car:Level:" + (SelectedCarName?.Invoke() ?? "") + ":" + level.ToString(CultureInfo.InvariantCulture));
+        Design("Car:Level:" + CarInUse() + ":" + level.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The name of the hub's selected car, unless a hook names another.</summary>
+    private static string CarInUse() => SelectedCarName?.Invoke() ?? Race.GameManager.Instance?.SelectedCar_SO?.carProperties.car ?? "";
 
     public void LogTrackScores(GameMode mode, string season, string track, int score) =>
         Design("TrackScores:" + mode + ":" + season + ":" + track, score);
@@ -267,8 +282,12 @@ public sealed class AnalyticsManager : Component
     {
     }
 
-    /// <summary>The track asset's own name: the last part of its resource path.</summary>
-    private static string AssetName(Track_SO track) => Path.GetFileName(track.ResourcePath);
+    /// <summary>
+    /// The track asset's own name: the last part of its resource path; a career track kept inside its
+    /// season's file has none, so it is named by its season and place ("SEASON_01_03"), as the command line names it.
+    /// </summary>
+    private static string AssetName(Track_SO track) =>
+        Path.GetFileName(track.ResourcePath) is { Length: > 0 } name ? name : track is Track_Career_SO ? Race.TrackNames.Of(track) : "";
 
     /// <summary>The usual float closeness test against 0.</summary>
     public static bool IsApproximatelyZero(float value) =>

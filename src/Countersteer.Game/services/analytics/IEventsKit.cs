@@ -7,5 +7,8 @@ public interface IEventsKit
 
     void SetAnalyticsCollectionEnabled(bool enabled);
 
+    /// <summary>The kit's start-up check: true when it can run on this machine.</summary>
+    Task<bool> CheckDependenciesAsync();
+
     void LogEvent(string name, params EventParameter[] parameters);
 }

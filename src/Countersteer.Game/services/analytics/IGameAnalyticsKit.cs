@@ -7,6 +7,9 @@ public interface IGameAnalyticsKit
 
     void Initialize();
 
+    /// <summary>Stops sending: events after this are dropped until the kit is initialized again.</summary>
+    void Stop();
+
     void NewDesignEvent(string eventPath, float? value = null);
 
     void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02);

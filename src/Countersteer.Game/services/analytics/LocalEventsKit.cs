@@ -11,6 +11,11 @@ public sealed class LocalEventsKit(string? path) : IEventsKit
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
+    /// <summary>What the start-up check answers; a file kept on this machine is always there.</summary>
+    public bool DependenciesAvailable { get; set; } = true;
+
+    public Task<bool> CheckDependenciesAsync() => Task.FromResult(DependenciesAvailable);
+
     public void LogEvent(string name, params EventParameter[] parameters)
     {
         if (!CollectionEnabled) return;

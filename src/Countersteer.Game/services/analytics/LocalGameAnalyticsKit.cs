@@ -11,6 +11,8 @@ public sealed class LocalGameAnalyticsKit(string? path) : IGameAnalyticsKit
 
     public void Initialize() => IsInitialized = true;
 
+    public void Stop() => IsInitialized = false;
+
     public void NewDesignEvent(string eventPath, float? value = null)
     {
         if (!IsInitialized) return;

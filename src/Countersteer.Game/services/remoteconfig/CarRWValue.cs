@@ -8,6 +8,8 @@ namespace Countersteer.Game.Services.RemoteConfig;
 /// <summary>The per-car video prices of the remote text "CarRewardedValues".</summary>
 public sealed class CarRWValue
 {
+    public const string RemoteKey = "CarRewardedValues";
+
     [JsonInclude]
     [JsonPropertyName("CarRwValuesList")]
     private List<CarRWValues> carRwValuesList = [];
@@ -42,13 +44,26 @@ public sealed class CarRWValue
 
     private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true };
 
-    /// <summary>Reads the text; a text that does not read gives an empty list (and a log line), and negative counts are dropped.</summary>
+    /// <summary>The most videos a car may cost; more is a mistake of the remote side.</summary>
+    public const int MaxCount = 100;
+
+    /// <summary>
+    /// Reads the text; a text that does not read gives an empty list (and a log line), and an entry whose
+    /// count is not 1 to <see cref="MaxCount"/> is dropped with a log line, so a remote mistake never makes a
+    /// car free or unbuyable.
+    /// </summary>
     public static CarRWValue Parse(string text)
     {
         try
         {
             var value = JsonSerializer.Deserialize<CarRWValue>(text, _options) ?? new CarRWValue();
-            value.carRwValuesList.RemoveAll(v => v == null || v.count < 0);
+            value.carRwValuesList.RemoveAll(v => v == null);
+            foreach (var bad in value.carRwValuesList.Where(v => v.count is < 1 or > MaxCount))
+            {
+                Log.Warning($"Remote value CarRewardedValues: car {bad.id} count {bad.count} is not 1 to {MaxCount}; its video price stays");
+            }
+
+            value.carRwValuesList.RemoveAll(v => v.count is < 1 or > MaxCount);
             return value;
         }
         catch (JsonException e)

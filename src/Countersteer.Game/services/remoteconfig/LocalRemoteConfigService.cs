@@ -5,8 +5,8 @@ using Countersteer.Platform.Logging;
 namespace Countersteer.Game.Services.RemoteConfig;
 
 /// <summary>
-/// The desktop's remote-config service. Values are fetched from a URL given as a setting (http or
-/// https; tests use loopback) or, without one, from "remote-config.json" in the data folder: a JSON
+/// The desktop's remote-config service. Values are fetched from a URL given as a setting (https, or
+/// http on this machine) or, without one, from "remote-config.json" in the data folder: a JSON
 /// object of key to value. Activated values are kept in "remote-config-active.json" and are current
 /// again at the next start until a newer fetch is activated.
 /// </summary>
@@ -18,7 +18,8 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
     /// <summary>How long fetched values are good for when no maximum age is given.</summary>
     public static readonly TimeSpan DefaultCacheAge = TimeSpan.FromHours(12);
 
-    private const int MaxResponseBytes = 1 << 20;
+    /// <summary>The largest answer read: 1 MB.</summary>
+    public const int MaxResponseBytes = 1 << 20;
 
     private readonly string _dataDir;
     private readonly Uri? _url;
@@ -33,9 +34,10 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
     public LocalRemoteConfigService(string dataDir, Uri? url = null, HttpClient? http = null)
     {
         _dataDir = dataDir;
-        if (url != null && url.Scheme is not ("http" or "https"))
+        // Prices come from this answer: plain http only to this machine, everything else over https.
+        if (url != null && !(url.Scheme == "https" || (url.Scheme == "http" && url.IsLoopback)))
         {
-            Log.Error($"Remote config address {url.Scheme}: is not http or https; using the local file");
+            Log.Error($"Remote config address {url.Scheme}://{url.Host} is neither https nor http on this machine; using the local file");
             url = null;
         }
 
@@ -126,20 +128,41 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
         return Task.FromResult(true);
     }
 
+    /// <summary>
+    /// The answer's body, read in pieces and given up on as soon as it passes <see cref="MaxResponseBytes"/>,
+    /// so an endless or huge answer never fills the memory.
+    /// </summary>
     private async Task<string?> Download(Uri url)
     {
         using var response = await _http!.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         if (response.Content.Headers.ContentLength > MaxResponseBytes) throw new FormatException("remote config answer is too large");
-        var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-        if (bytes.Length > MaxResponseBytes) throw new FormatException("remote config answer is too large");
-        return System.Text.Encoding.UTF8.GetString(bytes);
+        using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        return await ReadCapped(body).ConfigureAwait(false);
+    }
+
+    /// <summary>At most <see cref="MaxResponseBytes"/> of UTF-8 text from a stream; one byte more is an error.</summary>
+    public static async Task<string> ReadCapped(Stream body)
+    {
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await body.ReadAsync(buffer).ConfigureAwait(false);
+            if (read == 0) break;
+            if (kept.Length + read > MaxResponseBytes) throw new FormatException("remote config answer is too large");
+            kept.Write(buffer, 0, read);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
     }
 
     private string? ReadLocalFile()
     {
         var path = Path.Combine(_dataDir, LocalFileName);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        if (!File.Exists(path)) return null;
+        using var file = File.OpenRead(path);
+        return ReadCapped(file).GetAwaiter().GetResult();
     }
 
     /// <summary>A JSON object of key to value; numbers keep their JSON text, so "1.5" is 1.5 in every culture.</summary>

@@ -33,16 +33,28 @@ public sealed class RemoteConfigManager : Component
         return service;
     }
 
-    /// <summary>Defaults, then a fetch; the returned task ends when the fetch result has been handled.</summary>
-    public Task Init()
+    /// <summary>
+    /// The holder and the service are in place from the object's creation, so every read from the first
+    /// frame on gives the last activated value or the asset's default, never a neutral 0.
+    /// </summary>
+    protected override void Awake() => UseHolder();
+
+    private void UseHolder()
     {
+        if (Service != null) return;
         valuesHolder_SO = RemoteConfigValuesHolder_SO.Load(Engine.Resources);
         Service = ResolveService();
         valuesHolder_SO.UseService(Service);
         ContentContext.RemoteValues = valuesHolder_SO;
+    }
+
+    /// <summary>Defaults, then a fetch; the returned task ends when the fetch result has been handled.</summary>
+    public Task Init()
+    {
+        UseHolder();
         var defaults = new Dictionary<string, object>();
         valuesHolder_SO.InitRemoteConfigValue(defaults);
-        Service.SetDefaults(defaults);
+        Service!.SetDefaults(defaults);
         return FetchDataAsync();
     }
 

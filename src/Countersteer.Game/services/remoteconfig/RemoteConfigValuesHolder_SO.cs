@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
@@ -87,42 +88,70 @@ public sealed class RemoteConfigValuesHolder_SO : IRemoteValues
         return new RemoteConfigValue(asset.DefaultValue, RemoteValueSource.Default).BooleanValue;
     }
 
+    /// <summary>The key's text; a text longer than the asset allows falls back to the default.</summary>
     public string StringValueWithRemoteConfigName(string key)
     {
         var asset = Find(key);
-        if (asset != null) return asset.Value.StringValue;
-        DebugLogError(key);
-        return "";
+        if (asset == null)
+        {
+            DebugLogError(key);
+            return "";
+        }
+
+        var text = asset.Value.StringValue;
+        if (asset is not StringRemoteConfig limited || text.Length <= limited.MaxLength) return text;
+        ReportFallback(key, $"is {text.Length} characters long, more than {limited.MaxLength}");
+        return asset.DefaultValue;
     }
 
-    /// <summary>The key's value as a finite float; a remote text that is not one falls back to the default. False when no asset has the key.</summary>
+    /// <summary>
+    /// The key's value as a finite float within the asset's range; a remote text that is not a number, or
+    /// lies outside the range, falls back to the default. False when no asset has the key.
+    /// </summary>
     public bool TryGetFloat(string key, out float value)
     {
         value = 0f;
         var asset = Find(key);
         if (asset == null) return false;
-        if (Finite(asset.Value, out value)) return true;
-        Log.Warning($"Remote value {key} = \"{asset.Value.StringValue}\" is not a number; using the default");
+        if (Finite(asset.Value, out value) && asset.InRange(value)) return true;
+        ReportFallback(key, $"= \"{asset.Value.StringValue}\" is not a number within {RangeText(asset)}");
         Finite(new RemoteConfigValue(asset.DefaultValue, RemoteValueSource.Default), out value);
         return true;
     }
 
-    /// <summary>The key's value as a 32-bit integer (saturating); a text that is not one falls back to the default.</summary>
+    /// <summary>The key's value as a 32-bit integer (saturating) within the asset's range; anything else falls back to the default.</summary>
     public bool TryGetInt(string key, out int value)
     {
         value = 0;
         var asset = Find(key);
         if (asset == null) return false;
-        if (asset.Value.TryGetLong(out var remote))
+        if (asset.Value.TryGetLong(out var remote) && asset.InRange(remote))
         {
             value = RemoteConfigValue.Saturate(remote);
             return true;
         }
 
-        Log.Warning($"Remote value {key} = \"{asset.Value.StringValue}\" is not a whole number; using the default");
+        ReportFallback(key, $"= \"{asset.Value.StringValue}\" is not a whole number within {RangeText(asset)}");
         value = RemoteConfigValue.Saturate(new RemoteConfigValue(asset.DefaultValue, RemoteValueSource.Default).LongValue);
         return true;
     }
+
+    private static string RangeText(RemoteConfig_Base asset) =>
+        string.Create(CultureInfo.InvariantCulture, $"{asset.Min?.ToString() ?? "-inf"} to {asset.Max?.ToString() ?? "inf"}");
+
+    /// <summary>A bad remote value is logged once per key and text, not at every read.</summary>
+    private void ReportFallback(string key, string problem)
+    {
+        lock (_reported)
+        {
+            if (_reported.TryGetValue(key, out var last) && last == problem) return;
+            _reported[key] = problem;
+        }
+
+        Log.Warning($"Remote value {key} {problem}; using the default");
+    }
+
+    private readonly Dictionary<string, string> _reported = [];
 
     public void DebugLogError(string name)
     {

@@ -17,6 +17,12 @@ public abstract class RemoteConfig_Base : IResourceAsset
 {
     public string DefaultValue = "";
 
+    /// <summary>The smallest value taken as meant (numbers only); a remote value below falls back to the default.</summary>
+    public double? Min;
+
+    /// <summary>The largest value taken as meant (numbers only); a remote value above falls back to the default.</summary>
+    public double? Max;
+
     [JsonIgnore]
     public string ResourcePath { get; set; } = "";
 
@@ -42,4 +48,7 @@ public abstract class RemoteConfig_Base : IResourceAsset
     public RemoteConfigValue Value => Service?.GetValue(RemoteConfigName) ?? new RemoteConfigValue(DefaultValue, RemoteValueSource.Default);
 
     public abstract bool TypeCheckForEditor(string value);
+
+    /// <summary>Whether a number lies within <see cref="Min"/> and <see cref="Max"/> (either may be open).</summary>
+    public bool InRange(double value) => !double.IsNaN(value) && (Min is not { } min || value >= min) && (Max is not { } max || value <= max);
 }

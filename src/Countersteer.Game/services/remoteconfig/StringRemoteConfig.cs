@@ -6,6 +6,9 @@ namespace Countersteer.Game.Services.RemoteConfig;
 /// <summary>A text remote value.</summary>
 public sealed class StringRemoteConfig : RemoteConfig_Base
 {
+    /// <summary>The longest text taken as meant; a longer remote text falls back to the default.</summary>
+    public int MaxLength = 4096;
+
     public override void Init(IDictionary<string, object> defaults) => defaults[RemoteConfigName] = DefaultValue;
 
     [JsonIgnore]
