@@ -27,6 +27,9 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     public Transform? emergencyLight;
     public Transform?[] decalSlots = [];
 
+    /// <summary>The spinning part of each wheel (rim and tyre), in the vehicle's wheel order.</summary>
+    public Transform?[] wheelModels = [];
+
     /// <summary>The car's position in the content's car list, whose saved look it wears; -1 for the application hub's current car.</summary>
     public int carIndex = -1;
 
@@ -183,14 +186,13 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         var style = RimStyle.For(rim.Id, shape.Rim);
         _rimMaterial = style.Material();
         var tire = WheelMeshBuilder.Tire(shape.WheelRadius, shape.TireWidth, rimShare: style.RimShare);
-        var wheels = Controller?.wheels ?? [];
-        for (var i = 0; i < Math.Min(wheels.Length, 4); i++)
+        for (var i = 0; i < Math.Min(wheelModels.Length, 4); i++)
         {
             var side = i % 2 == 0 ? -1 : 1;
-            var rimPart = wheels[i].wheelTransform?.FindDeep(CarPartNames.Rim)?.GameObject;
+            var rimPart = wheelModels[i]?.FindDeep(CarPartNames.Rim)?.GameObject;
             if (rimPart?.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = WheelMeshBuilder.Rim(style.Design, shape.WheelRadius, shape.TireWidth, side, style.RimShare);
             if (rimPart?.GetComponent<MeshRenderer>() is { } renderer) renderer.SharedMaterials = [_rimMaterial];
-            if (wheels[i].wheelTransform?.FindDeep(CarPartNames.Tire)?.GameObject.GetComponent<MeshFilter>() is { } tireFilter) tireFilter.SharedMesh = tire;
+            if (wheelModels[i]?.FindDeep(CarPartNames.Tire)?.GameObject.GetComponent<MeshFilter>() is { } tireFilter) tireFilter.SharedMesh = tire;
         }
 
         Changed();
@@ -343,8 +345,16 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         emergencyLight = Transform.FindDeep(CarPartNames.EmergencyLight);
         var decals = Transform.Find(CarPartNames.Decals);
         decalSlots = [.. CarPartNames.DecalSlots.Select(name => decals?.Find(name))];
+        // The wheels in the vehicle's order; a model without a vehicle (a showroom car) by its wheel names.
         var wheels = Controller?.wheels ?? [];
-        for (var i = 0; i < Math.Min(wheels.Length, 4); i++) caliperRenderers[i] = wheels[i].caliperTransform?.FindDeep(CarPartNames.Caliper) ?? wheels[i].caliperTransform;
+        wheelModels = wheels.Length > 0
+            ? [.. wheels.Select(w => w.wheelTransform)]
+            : [.. CarPartNames.WheelNames.Select(n => Transform.Find(CarPartNames.Wheels + "/" + n + "/" + CarPartNames.WheelModel))];
+        for (var i = 0; i < Math.Min(wheelModels.Length, 4); i++)
+        {
+            var holder = wheels.Length > 0 ? wheels[i].caliperTransform : Transform.Find(CarPartNames.Wheels + "/" + CarPartNames.WheelNames[i] + "/" + CarPartNames.CaliperHolder);
+            caliperRenderers[i] = holder?.FindDeep(CarPartNames.Caliper) ?? holder;
+        }
 
         neon.projector = LampProjector(projector.Length > 1 ? projector[1] : null);
         headlights.projector = LampProjector(headlightPlane);

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
+using Countersteer.Game.Race;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
+using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 
@@ -48,7 +51,8 @@ public static class ShowroomScene
             turntable.AddComponent<SlowSpin>().DegreesPerSecond = 10f;
             var car = CarModelCatalog.Build(engine, names[i], turntable.Transform);
             var seat = car.Transform.Find(CarPartNames.Driver);
-            if (seat != null) PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
+            var pilot = seat == null ? null : PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
+            Dress(car, pilot, i);
 
             // Nothing on a showroom car moves against its turntable or changes colour, so its parts, pilot
             // included, draw as a few merged meshes, one per kind of surface.
@@ -65,6 +69,38 @@ public static class ShowroomScene
         view.FarClipPlane = 300f;
 
         BuildLanguageStrip(engine);
+    }
+
+    /// <summary>
+    /// Puts a different item of every kind on each car and its pilot (car n wears the (n+1)-th item of each
+    /// list), so that one look at the rows shows the garage's modifications on the models.
+    /// </summary>
+    private static void Dress(GameObject car, GameObject? pilot, int n)
+    {
+        // Reached straight from the command line, the showroom reads the content itself.
+        var database = Database.Instance ?? car.Engine.CreateObject("Database").AddComponent<Database>();
+        var content = database.allCars.Find(c => c.carProperties.car == car.Name);
+        if (content == null) return;
+        var parts = car.AddComponent<ModPartsOnCar>();
+        foreach (var kind in content.specificModificationLists.Keys)
+        {
+            var list = content.GetModificationListForSelectedMod(kind);
+            if (list.Count == 0) continue;
+            ContentContext.Car = parts;
+            list[(n + 1) % list.Count].ApplyMod();
+        }
+
+        var pilotContent = database.allPilots.ElementAtOrDefault(n % Math.Max(1, database.allPilots.Count));
+        if (pilot == null || pilotContent == null) return;
+        var pilotParts = pilot.AddComponent<ModPartsOnPilot>();
+        pilotParts.head = pilot.Transform.Find(PilotPartNames.Head);
+        foreach (var kind in pilotContent.specificModificationLists.Keys)
+        {
+            var list = pilotContent.GetModificationListForSelectedMod(kind);
+            if (list.Count == 0) continue;
+            ContentContext.Pilot = pilotParts;
+            list[(n + 1) % list.Count].ApplyMod();
+        }
     }
 
     /// <summary>One panel per shipped language along the bottom, each with the sample text in that language.</summary>
