@@ -43,6 +43,9 @@ public static class GameScenes
 
     private static void BuildSplash(Engine engine)
     {
+        // The window's shape first: the picture widens itself on a very wide window.
+        GameSettingsManager.Of(engine).ReadScreen();
+
         // The picture is there from the first frame the window shows.
         var canvas = UiBuilder.CreateCanvas(engine, "Splash Canvas");
         SplashPictures.Create(canvas.GameObject, 1);
@@ -71,6 +74,9 @@ public static class GameScenes
         Services.Consent.ConsentPanelBuilder.Build(engine);
         engine.CreateObject("GamesService").AddComponent<Services.Platform.GamesService>();
         AudioManager.Create(engine);
+        var pauseCamera = engine.CreateObject("GamePauseCameraDisableManager");
+        pauseCamera.AddComponent<GamePauseCameraDisableManager>();
+        engine.DontDestroyOnLoad(pauseCamera);
         GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.

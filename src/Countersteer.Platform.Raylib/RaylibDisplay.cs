@@ -13,6 +13,8 @@ public sealed class RaylibDisplay : IDisplay
     private readonly UiRenderer _ui = new();
     private Image? _lastFrame;
     private int _windowVersion;
+    private int _targetFps;
+    private bool _minimized;
 
     /// <param name="multisample">Four samples per pixel, for a quality tier that asks; it halves the frame rate on a software renderer.</param>
     public RaylibDisplay(int width, int height, string title, int targetFps = 60, bool multisample = false)
@@ -23,6 +25,7 @@ public sealed class RaylibDisplay : IDisplay
         if (!IsWindowReady()) throw new WindowNotOpenedException("the window could not be opened (no display, or no OpenGL 3.3)");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(targetFps);
+        _targetFps = targetFps;
     }
 
     public bool CloseRequested => WindowShouldClose();
@@ -40,10 +43,29 @@ public sealed class RaylibDisplay : IDisplay
     public void Present(Engine engine)
     {
         ApplyWindowRequest(WindowRequest.Of(engine));
+        ApplyFrameRate(engine.Application.TargetFrameRate);
+        NoticeMinimized(engine);
         BeginDrawing();
         _scene.Draw(engine, Width, Height);
         _ui.Draw(engine, Width, Height, _scene.Textures);
         EndDrawing();
+    }
+
+    /// <summary>A minimised window puts the game in the background (it pauses), and restoring it brings the game back.</summary>
+    private void NoticeMinimized(Engine engine)
+    {
+        var minimized = IsWindowMinimized();
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        engine.NotifyApplicationPause(minimized);
+    }
+
+    /// <summary>The frame-rate limit follows the game's target; 0 or less draws as fast as it can.</summary>
+    private void ApplyFrameRate(int target)
+    {
+        if (target == _targetFps) return;
+        _targetFps = target;
+        SetTargetFPS(Math.Max(0, target));
     }
 
     /// <summary>Full screen is a borderless window over the monitor, so leaving it gives the desktop back unchanged.</summary>

@@ -110,6 +110,9 @@ public static class GameHost
 
             GameScenes.Register(engine);
 
+            // Without a window nothing is drawn: a race goes in quicker without building its scenery, a picture only.
+            if (options.Headless) engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)) { BuildsScenery = false });
+
             // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.
             if (!options.Headless) engine.Services.Set<IAdvertisingKit>(new LocalAdvertisingKit(engine, hasWindow: true));
             if (options.Car is int chosenCar && !RaceLaunch.CarExists(engine, chosenCar)) return 2;
@@ -146,6 +149,9 @@ public static class GameHost
             using IDisplay display = options.Headless
                 ? new HeadlessDisplay()
                 : new RaylibDisplay(options.Window.Width, options.Window.Height, WindowTitle, engine.Application.TargetFrameRate);
+            // The window's size from the first scene on: the start reads its shape.
+            engine.Application.ScreenWidth = display.Width;
+            engine.Application.ScreenHeight = display.Height;
             var audio = AudioSystem.Of(engine);
             if (!options.Headless && RaylibAudioOutput.TryOpen() is { } device) audio.Output = device;
             engine.InputDevice = keyScript ?? (options.Headless ? new NoInputDevice() : (IInputDevice)new RaylibInputDevice());

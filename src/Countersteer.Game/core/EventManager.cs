@@ -196,7 +196,8 @@ public static class EventManager
 
     public static void MoneyChange(int totalValue, CurrencyInGame1 currency) => _onMoneyChange.Raise(nameof(OnMoneyChange), h => h(totalValue, currency));
 
-    public delegate void ItemPurchasedAction(Modification modification);
+    /// <summary>The bought modification; null when a whole basket was bought.</summary>
+    public delegate void ItemPurchasedAction(Modification? modification);
 
     private static readonly HandlerList<ItemPurchasedAction> _onItemPurchased = new();
 
@@ -207,7 +208,7 @@ public static class EventManager
         remove => _onItemPurchased.Remove(value);
     }
 
-    public static void ItemPurchased(Modification modification) => _onItemPurchased.Raise(nameof(OnItemPurchased), h => h(modification));
+    public static void ItemPurchased(Modification? modification) => _onItemPurchased.Raise(nameof(OnItemPurchased), h => h(modification));
 
     public delegate void ItemAddedIntoBasketAction(Modification modification, LockStatus lockStatus);
 

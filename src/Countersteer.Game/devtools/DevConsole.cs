@@ -34,6 +34,8 @@ public sealed class DevConsole(Engine engine, TextWriter output)
         new("adverts", "adverts complete|dismiss (how a rewarded video ends without a window, kept for later starts)", (c, a) => c.Adverts(a)),
         new("save-loop", "save-loop N (earn 1 money and save, N times, saying saved I after each; for crash tests)", (c, a) => c.SaveLoop(a)),
         new("menu", "menu STATE (open a menu screen: " + string.Join(", ", MenuStateNames) + ")", (c, a) => c.Menu(a)),
+        new("fps", "fps N (the frame-rate target for the rest of the run; 0 draws as fast as it can)", (c, a) => c.FrameRate(a)),
+        new("physics-step", "physics-step S (seconds of one physics step, 0.005 to 0.05; the game's is 0.02)", (c, a) => c.PhysicsStep(a)),
         new("popup", "popup TYPE (show a popup with sample values once the menu is up: " + string.Join(", ", Enum.GetNames<PopUpType>()) + ")", (c, a) => c.PopUp(a)),
     }.ToDictionary(c => c.Name);
 
@@ -119,6 +121,26 @@ public sealed class DevConsole(Engine engine, TextWriter output)
             p.MoneyChange(amount, currency, CurrencySource.FreeRewards, "dev");
             Print($"{currency.ToString().ToLowerInvariant()}: {p.GetBalance(currency)}");
         });
+    }
+
+    private bool FrameRate(string[] args)
+    {
+        if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > 1000) return false;
+        Rendering.GameSettingsManager.Of(Engine).SetTargetFps(fps);
+        Print(fps == 0 ? "frame rate: no limit" : $"frame rate: {fps}");
+        return true;
+    }
+
+    private bool PhysicsStep(string[] args)
+    {
+        if (args.Length != 1 || !float.TryParse(args[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var step)
+            || !Rendering.GameSettingsManager.SetTimeStep(Engine, step))
+        {
+            return false;
+        }
+
+        Print($"physics step: {step.ToString(CultureInfo.InvariantCulture)} s");
+        return true;
     }
 
     private bool Status(string[] args)

@@ -29,6 +29,7 @@ public static class SplashPictures
     {
         var image = UiBuilder.CreateImage(parent, "Splash Picture", Color.White, Of(number));
         image.RectTransform.Stretch();
+        image.GameObject.AddComponent<Rendering.WideScreenBackground>();
         var title = UiBuilder.CreateText(image.GameObject, "Title", "COUNTERSTEER", 130f, Color.FromHex("#FFB300"), style: FontStyle.Bold);
         title.RectTransform.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1500f, 170f));
         return image;

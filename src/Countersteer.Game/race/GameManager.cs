@@ -21,7 +21,7 @@ namespace Countersteer.Game.Race;
 /// A scene name that does not exist is reported and leads back to the menu, never to a loading
 /// panel left up with input off.
 /// </summary>
-public sealed class GameManager : Component, IRaceExits
+public sealed partial class GameManager : Component, IRaceExits
 {
     public const string LoadingPanelName = "Loading Panel";
     public const string SavingPanelName = "Saving Panel";

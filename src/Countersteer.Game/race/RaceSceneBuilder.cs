@@ -43,7 +43,8 @@ public static class RaceSceneBuilder
     {
         var built = Build(engine, layoutName);
         if (built is not { } scene) return null;
-        RaceCameraRig.Build(engine);
+        var rig = RaceCameraRig.Build(engine);
+        if (scene.Track.Layout.groundMaterial == "snow") SnowFall.Build(rig.GameObject);
         var time = Scenery.SkyLook.Resolve(scene.Track.Layout, RaceContext.Of(engine));
         if (time is Core.TimeOfDay.Night or Core.TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
         // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts

@@ -86,8 +86,14 @@ public sealed class TrackColliderDressing(ITrackDressing? inner = null) : ITrack
 
     public void PerfectDriftArch(GameObject zone, Vector3 size) => _inner.PerfectDriftArch(zone, size);
 
+    /// <summary>False where nothing is ever drawn (a headless run): the scenery, only a picture, is then not built.</summary>
+    public bool BuildsScenery { get; init; } = true;
+
     /// <summary>Scenery stands beyond the barriers and walls, out of every car's reach: nothing to collide with.</summary>
-    public void Scenery(GameObject track, TrackLayout layout) => _inner.Scenery(track, layout);
+    public void Scenery(GameObject track, TrackLayout layout)
+    {
+        if (BuildsScenery) _inner.Scenery(track, layout);
+    }
 
     public void Prop(GameObject prop, LayoutBox box)
     {

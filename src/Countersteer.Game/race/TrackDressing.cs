@@ -2,6 +2,7 @@ using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Scenery;
+using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
@@ -172,7 +173,10 @@ public sealed class TrackDressing : ITrackDressing
         Trigger(water, size);
         var mesh = new MeshBuilder { Color = Color.White };
         mesh.Box(new Vector3(0, size.Y / 2 - 0.05f, 0), new Vector3(size.X, 0.02f, size.Z));
-        ModelParts.AddMesh(water, "Water Mesh", mesh.Build("Water"), WaterLook);
+        var surface = ModelParts.AddMesh(water, "Water Mesh", mesh.Build("Water"), WaterLook);
+
+        // Ripples about 8 m apart across the pond, slowly drifting.
+        if (surface.GetComponent<MeshRenderer>() is { } renderer) WaterRipples.Flow(renderer, repeats: MathF.Max(1f, MathF.Round(MathF.Max(size.X, size.Z) / 8f)));
     }
 
     public void FinishLine(GameObject finishLine, float roadWidth)

@@ -26,6 +26,14 @@ public sealed class GameSettingsManager
     /// <summary>The shader level of detail given to the car.</summary>
     public const int CarShaderLod = 300;
 
+    /// <summary>The frame-rate target of the medium and high tiers, and of the low tier (frames per second).</summary>
+    public const int HighAndMediumFpsLimit = 60;
+    public const int LowFpsLimit = 60;
+
+    /// <summary>The range a developer may set the physics step to (seconds).</summary>
+    public const float MinTimeStep = 0.005f;
+    public const float MaxTimeStep = 0.05f;
+
     /// <summary>The smoke rate a tier names for its full smoke; an emitter's own rate stands for it.</summary>
     private const float FullSmokeRate = 81f;
 
@@ -45,6 +53,9 @@ public sealed class GameSettingsManager
 
     public GameQualitySettings ActiveGameQualitySettings { get; } = new();
 
+    /// <summary>A developer's frame-rate target, kept over the tiers' for the rest of the run; null for the tiers'.</summary>
+    public int? DeveloperFrameRate { get; private set; }
+
     /// <summary>The stored tier; medium when no settings are loaded.</summary>
     public static int StoredTier() => SaveManager.IsBound ? SaveManager.GetQualitySettingSetting() : SaveManager.DefaultQuality;
 
@@ -56,7 +67,9 @@ public sealed class GameSettingsManager
         _engine.Scenes.SceneLoaded += OnSceneLoaded;
         EventManager.OnCarLoaded += OnCarLoaded;
         EventManager.OnSettingsChanged += SetTrackBasedQualitySettings;
+        ReadScreen();
         ApplyStoredWindow();
+        SetFrameRate(StoredTier());
         SetTrackBasedQualitySettings();
     }
 
@@ -69,7 +82,39 @@ public sealed class GameSettingsManager
         EventManager.OnSettingsChanged -= SetTrackBasedQualitySettings;
     }
 
-    private void OnSceneLoaded(Platform.Scenes.Scene scene) => SetTrackBasedQualitySettings();
+    private void OnSceneLoaded(Platform.Scenes.Scene scene)
+    {
+        SetFrameRate(StoredTier());
+        SetTrackBasedQualitySettings();
+    }
+
+    /// <summary>
+    /// The frame-rate target of a tier (60 on each the settings offer; another tier changes nothing), or the
+    /// developer's. A host that turned the limit off (0: the benchmark's uncapped frames) keeps it off.
+    /// </summary>
+    public void SetFrameRate(int tier)
+    {
+        var application = _engine.Application;
+        if (DeveloperFrameRate is int chosen) application.TargetFrameRate = chosen;
+        else if (application.TargetFrameRate <= 0) return;
+        else if (tier == 0) application.TargetFrameRate = LowFpsLimit;
+        else if (tier is 1 or 2) application.TargetFrameRate = HighAndMediumFpsLimit;
+    }
+
+    /// <summary>The developer's frame-rate target (0: no limit), in force at once and over every later tier.</summary>
+    public void SetTargetFps(int fps)
+    {
+        DeveloperFrameRate = Math.Max(0, fps);
+        _engine.Application.TargetFrameRate = DeveloperFrameRate.Value;
+    }
+
+    /// <summary>The developer's physics step in seconds; false, changing nothing, outside 0.005 to 0.05 s.</summary>
+    public static bool SetTimeStep(Engine engine, float seconds)
+    {
+        if (!(seconds >= MinTimeStep && seconds <= MaxTimeStep)) return false;
+        engine.Time.FixedDeltaTime = seconds;
+        return true;
+    }
 
     private void OnCarLoaded(VehicleController car) => SetTrackBasedQualitySettings();
 
@@ -130,10 +175,25 @@ public sealed class GameSettingsManager
             smoke.emissionRate = authored.Value * record.smokeEmissionRate / FullSmokeRate;
         }
 
+        SetWinterMapSettings(tier);
         DealWithDirectionalLight(record.useHighQualityLight);
         var culling = _engine.Objects.FindWithTag(Camera.MainCameraTag)?.GetComponent<Layer_Based_Culling>();
         culling?.HideObjectsInLow(tier == 0);
         ActiveLODLevel = CarShaderLod;
+    }
+
+    /// <summary>On a winter track the low tier plays the light snow and the others the dense one; another tier changes nothing.</summary>
+    private void SetWinterMapSettings(int tier)
+    {
+        var rig = VehicleCameraController.ObjectName;
+        var high = _engine.Objects.Find($"{rig}/{SnowFall.HighName}", includeInactive: true)?.GetComponent<ParticleSystem>();
+        if (high == null || tier is < 0 or > 2) return;
+        var low = _engine.Objects.Find($"{rig}/{SnowFall.LowName}", includeInactive: true)?.GetComponent<ParticleSystem>();
+        var dense = tier > 0;
+        if (dense) high.Play();
+        else high.Stop();
+        if (!dense) low?.Play();
+        else low?.Stop();
     }
 
     /// <summary>Under the track map, "Directional Light (High)" shines only with the high light and "(Low)" only without.</summary>
@@ -146,6 +206,14 @@ public sealed class GameSettingsManager
             if (light.GameObject.Name == "Directional Light (High)") light.GameObject.SetActive(high);
             else if (light.GameObject.Name == "Directional Light (Low)") light.GameObject.SetActive(!high);
         }
+    }
+
+    /// <summary>The window's height over its width, read once at the start for the wide-screen corrections.</summary>
+    public void ReadScreen()
+    {
+        if (GameConstants.AspectRatio > 0f) return;
+        var application = _engine.Application;
+        if (application.ScreenWidth > 0) GameConstants.AspectRatio = application.ScreenHeight / (float)application.ScreenWidth;
     }
 
     /// <summary>The window the player chose in the settings, when they chose one; else the window stays as started.</summary>

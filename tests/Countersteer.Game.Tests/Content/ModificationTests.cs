@@ -26,7 +26,7 @@ public sealed class ModificationTests : IDisposable
         Assert.Equal(LockStatus.Purchased, _progress.CarModRecord(1, Mods.Color, position)!.status);
         Assert.Equal(LockStatus.Locked, _progress.CarModRecord(2, Mods.Color, position)!.status);
         Assert.Equal(0, _progress.CarModRecord(2, Mods.Color, position)!.videoNum);
-        Assert.Equal(LockStatus.Locked, paint.IDAndSatatus.status); // the content's default is untouched
+        Assert.Equal(LockStatus.Unlocked, paint.IDAndSatatus.status); // the content's default is untouched
     }
 
     [Fact]
@@ -39,8 +39,8 @@ public sealed class ModificationTests : IDisposable
         first[3].status = LockStatus.Purchased;
 
         Assert.Equal(cars[1].GetModificationListForSelectedMod(Mods.Color).Select(m => m.Id), first.Select(r => r.id));
-        Assert.Equal(LockStatus.Locked, second[3].status);
-        Assert.Equal(LockStatus.Locked, cars[1].GetModificationListForSelectedMod(Mods.Color)[3].IDAndSatatus.status);
+        Assert.Equal(LockStatus.Unlocked, second[3].status);
+        Assert.Equal(LockStatus.Unlocked, cars[1].GetModificationListForSelectedMod(Mods.Color)[3].IDAndSatatus.status);
         Assert.Equal(LockStatus.Purchased, first[0].status); // the default paint comes owned
     }
 

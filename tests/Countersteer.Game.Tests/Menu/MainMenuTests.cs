@@ -140,15 +140,21 @@ public sealed class MainMenuTests : IDisposable
         Tap(Key.Down);
         Assert.Equal("Career Button", focus.Focused!.Name);
 
-        // Right of the buttons, across the garage, lies the rewards column; below it the car screen.
+        // Right of the buttons, across the garage, lies the rewards column; below it the garage's row, then the car screen.
         Tap(Key.Right);
         Assert.Equal("Crates Button", focus.Focused!.Name);
         Tap(Key.Down);
         Assert.Equal("Free Rewards Button", focus.Focused!.Name);
         Tap(Key.Down);
+        Assert.Equal("Random Look Button", focus.Focused!.Name);
+        Tap(Key.Down);
         Assert.Equal("Play Button", focus.Focused!.Name);
         Tap(Key.Left);
         Assert.Equal("Next Car Button", focus.Focused!.Name);
+        Tap(Key.Left);
+        Assert.Equal("Driver Button", focus.Focused!.Name);
+        Tap(Key.Left);
+        Assert.Equal("Modify Button", focus.Focused!.Name);
         Tap(Key.Left);
         Assert.Equal("Previous Car Button", focus.Focused!.Name);
         Tap(Key.Left);

@@ -39,4 +39,21 @@ public sealed class SafeAreaTests
         engine.Frame();
         Assert.Equal(Vector2.One, panel.AnchorMax);
     }
+
+    [Theory]
+    [InlineData(2160, 1080, 120f)]
+    [InlineData(2159, 1080, 0f)]
+    [InlineData(1280, 720, 0f)]
+    public void The_splash_picture_reaches_past_its_stretch_only_on_a_window_twice_as_wide_as_high(int width, int height, float widened)
+    {
+        var engine = new Engine(EngineOptions.Headless());
+        engine.Application.ScreenWidth = width;
+        engine.Application.ScreenHeight = height;
+        GameScenes.Register(engine);
+        engine.Scenes.LoadSceneNow(Countersteer.Game.Race.SceneNames.Splash);
+
+        var picture = engine.Objects.Find("Splash Canvas/Splash Picture")!.GetComponent<RectTransform>()!;
+        Assert.Equal(widened, picture.SizeDelta.X);
+        foreach (var o in engine.Objects.All.ToArray()) engine.Destroy(o);
+    }
 }

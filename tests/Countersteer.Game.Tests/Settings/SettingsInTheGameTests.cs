@@ -1,8 +1,10 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
+using Countersteer.Game.Rendering;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Resources;
@@ -61,6 +63,11 @@ public sealed class SettingsInTheGameTests : IDisposable
         Assert.True(panel.GameObject.ActiveInHierarchy);
         Assert.False(panel.backButton!.ActiveSelf);
         Assert.Equal("Next", panel.confirmationText!.Value);
+        // The keys start on the confirm button, its ring showing: Enter goes on.
+        var focus = _engine.Objects.FindObjectOfType<MenuFocus>()!;
+        _engine.Frame();
+        Assert.Same(panel.confirmButton!.GetComponent<Button>(), focus.Focused);
+        Assert.True(focus.RingShown);
 
         panel.togglesAndLangsDict["tr"].Press();
         Assert.Equal(LocalizationManager.Instance.GetLanguage("tr")!.GetText("NEXT"), panel.confirmationText.Value);
@@ -91,5 +98,46 @@ public sealed class SettingsInTheGameTests : IDisposable
 
         Settings.Close();
         Assert.Equal(MainMenuStates1.MainMenu, Menu.CurrentActivePanel);
+    }
+
+    [Fact]
+    public void The_tiers_frame_rate_holds_over_scene_loads_until_a_developer_sets_one_and_the_physics_step_takes_only_sane_values()
+    {
+        StartTheGame();
+        Assert.Equal(GameSettingsManager.HighAndMediumFpsLimit, _engine.Application.TargetFrameRate);
+        var console = new DevConsole(_engine, new StringWriter());
+
+        Assert.True(console.Execute("fps 30"));
+        GameManager.Instance!.LoadMainMenu();
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !GameManager.Instance!.loadingPanel!.IsShown);
+        Assert.Equal(30, _engine.Application.TargetFrameRate);
+        Assert.True(console.Execute("fps 0"));
+        Assert.Equal(0, _engine.Application.TargetFrameRate);
+
+        Assert.True(console.Execute("physics-step 0.01"));
+        Assert.Equal(0.01f, _engine.Time.FixedDeltaTime);
+        foreach (var bad in new[] { "physics-step 0.5", "physics-step 0", "physics-step -1", "physics-step NaN", "fps -5", "fps many" }) Assert.False(console.Execute(bad), bad);
+        Assert.Equal(0.01f, _engine.Time.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void A_host_that_turned_the_frame_limit_off_keeps_it_off_through_the_tiers()
+    {
+        _engine.Application.TargetFrameRate = 0;
+        StartTheGame();
+        Settings.ChangeQuality(0);
+        Assert.Equal(0, _engine.Application.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_main_camera_draws_nothing_while_the_game_is_in_the_background()
+    {
+        StartTheGame();
+        var main = Camera.Main(_engine)!;
+        _engine.NotifyApplicationPause(true);
+        Assert.False(main.Enabled);
+        Assert.Null(Camera.Main(_engine));
+        _engine.NotifyApplicationPause(false);
+        Assert.True(main.Enabled);
     }
 }

@@ -1,6 +1,7 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
+using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;
@@ -108,6 +109,37 @@ public sealed class SettingsTests : IDisposable
         SaveManager.SaveQualitySetting(5);
         manager.SetTrackBasedQualitySettings();
         Assert.Equal(told[2], (quality.Shadows, quality.ShadowResolution, quality.ShadowDistance, quality.LodBias, quality.DrawDistanceScale, quality.RenderScale));
+    }
+
+    [Fact]
+    public void A_winter_track_snows_densely_on_the_medium_and_high_tiers_and_lightly_on_the_low_one()
+    {
+        const string layout = "RED_SQUARE_WINTER";
+        RaceContext.Set(_engine, new RaceContext { TrackName = layout, RaceType = RaceType.SLALOM });
+        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(_engine)));
+        _engine.Scenes.Register(layout, _ => RaceSceneBuilder.BuildRace(_engine, layout));
+        _engine.Scenes.LoadSceneNow(layout);
+        ParticleSystem Snow(string name) => _engine.Objects.Find($"{VehicleCameraController.ObjectName}/{name}")!.GetComponent<ParticleSystem>()!;
+        var manager = GameSettingsManager.Of(_engine);
+        try
+        {
+            foreach (var (tier, dense) in new[] { (0, false), (1, true), (2, true), (0, false) })
+            {
+                SaveManager.SaveQualitySetting(tier);
+                manager.SetTrackBasedQualitySettings();
+                Assert.Equal((dense, !dense), (Snow(SnowFall.HighName).IsPlaying, Snow(SnowFall.LowName).IsPlaying));
+            }
+
+            for (var i = 0; i < 60; i++) _engine.Frame();
+            Assert.True(Snow(SnowFall.LowName).ParticleCount > 0);
+        }
+        finally
+        {
+            foreach (var o in _engine.Objects.All.ToArray())
+            {
+                if (o.Transform.Parent == null) _engine.Destroy(o);
+            }
+        }
     }
 
     [Theory]

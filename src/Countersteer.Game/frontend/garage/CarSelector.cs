@@ -35,6 +35,9 @@ public sealed class CarSelector : Component
     public GameObject? lockImage;
     public GameObject? careerLockImage;
     public GameObject? priceLockImage;
+    public RandomModificationManager? randomModificationButton;
+    public GameObject? modificationChangerButton;
+    public ModificationSelector? modificationSelector;
     public StateMachine_MainMenu? stateMachine_MainMenu;
     public readonly List<int> changedCarList = [];
 #pragma warning restore IDE1006
@@ -109,6 +112,13 @@ public sealed class CarSelector : Component
         SeatPilot(_car);
     }
 
+    /// <summary>The driver on show takes the seat of the car on the floor, in his saved look.</summary>
+    public void ReseatPilot()
+    {
+        if (_pilot != null && !_pilot.IsDestroyed) Engine.Destroy(_pilot);
+        if (_car != null && !_car.IsDestroyed) SeatPilot(_car);
+    }
+
     private void SeatPilot(GameObject car)
     {
         var hub = GameManager.Instance;
@@ -168,6 +178,8 @@ public sealed class CarSelector : Component
         SetCarPriceButtons(status.Value);
         var purchased = status == LockStatus.Purchased;
         modifyButton?.SetActive(purchased);
+        randomModificationButton?.Init(_car, purchased);
+        modificationChangerButton?.SetActive(purchased && GameProgress.Instance?.isInRandomModification != true);
         if (lockImage != null && lockImage.ActiveSelf == purchased) lockImage.SetActive(!purchased);
         playButtonsContainer?.SetActive(purchased);
         ScreenChanged?.Invoke();
@@ -214,7 +226,16 @@ public sealed class CarSelector : Component
     }
 
     /// <summary>To the garage's modification pages, for a car the player owns.</summary>
-    public void GoToModification() => stateMachine_MainMenu?.CarModificationMainPage();
+    public void GoToModification()
+    {
+        if (ShownStatus != LockStatus.Purchased) return;
+        if (modificationSelector != null) modificationSelector.SelectedCardata = ShownCar;
+        if (_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+        stateMachine_MainMenu?.CarModificationMainPage();
+    }
+
+    /// <summary>To the pilot page.</summary>
+    public void GoToPilots() => stateMachine_MainMenu?.GoToPilotModification();
 
     /// <summary>Leaving the car screen for another screen: an unowned car on show gives way to the player's own.</summary>
     public void KeepOwnedCar()

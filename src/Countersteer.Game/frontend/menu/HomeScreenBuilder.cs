@@ -130,6 +130,7 @@ public static class HomeScreenBuilder
 
         BuildActions(car.GameObject, selector);
         MenuBuildContext.Animate(car.GameObject, AnimaitonType.Up);
+        GarageButtonsBuilder.Build(panel, selector);
     }
 
     /// <summary>The right end of the car panel: the price and video unlock, the career lock, or the race button.</summary>

@@ -90,6 +90,9 @@ public sealed class MainMenuCamera : Component
     {
         SetFocus(pilotFocusPoint);
         if (modPilotCameraTransformDict.TryGetValue(kind, out var view) || modPilotCameraTransformDict.TryGetValue(Mods_Pilot.Helmet, out view)) MoveTo(view);
+
+        // On the pilot pages a drag turns the driver, not the camera.
+        if (rotateCamera != null) rotateCamera.isEnabled = false;
         shouldCameraRender = true;
     }
 
@@ -147,7 +150,9 @@ public sealed class MainMenuCamera : Component
         // behind a screen without a view of its own the camera waits at the home view.
         if (!_screenChosen) SetCameraTarget(MainMenuStates1.MainMenu);
         if (!_hasTarget && stateCameraDict.TryGetValue(MainMenuStates1.MainMenu, out var home)) MoveTo(home);
-        SetFocus(carFocusPoint);
+
+        // A screen opened before the first frame (the pilot page) keeps the focus it chose.
+        if (_newFocusPos == Vector3.Zero) SetFocus(carFocusPoint);
         Snap();
     }
 

@@ -22,6 +22,8 @@ public static class MainMenuScene
     public static readonly IReadOnlyList<Action<MenuBuildContext>> PanelBuilders =
     [
         HomeScreenBuilder.Build,
+        Garage.CarModificationPageBuilder.Build,
+        Garage.PilotPageBuilder.Build,
         TrackScreensBuilder.Build,
         TopPanelBuilder.Build,
         LeaderboardPanelBuilder.Build,
@@ -31,6 +33,15 @@ public static class MainMenuScene
 
     /// <summary>The point the garage camera turns around: the middle of the car on the turntable.</summary>
     public static readonly Vector3 CarFocus = new(0f, 0.7f, 0f);
+
+    /// <summary>Where the driver's stand is, beside the car's left front, for the pilot page.</summary>
+    public static readonly Vector3 PilotStand = new(-3.4f, 0f, 2.4f);
+
+    /// <summary>Metres above the stand the pilot page's camera looks at: the seated driver's chest.</summary>
+    public const float PilotFocusHeight = StandHeight + 0.85f;
+
+    /// <summary>The pedestal's height in metres.</summary>
+    public const float StandHeight = 0.6f;
 
     public static void Build(Engine engine)
     {
@@ -66,11 +77,55 @@ public static class MainMenuScene
         var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.Scopes = () => FocusLayers(machine);
         Popups.PopUpPanels.BuildMenu(engine, machine);
+        WireGarage(engine, canvas.GameObject, camera, focus);
+    }
+
+    /// <summary>The garage pages meet the scene: the driver's stand, the browser's camera, the basket's exit question.</summary>
+    private static void WireGarage(Engine engine, GameObject canvas, MainMenuCamera camera, MenuFocus focus)
+    {
+        // The saved driver is the one on show until the pilot page shows another.
+        if (Race.GameManager.Instance is { } hub && Core.GameProgress.Instance is { } progress) hub.ShowPilot(progress.allData.selectedPilot);
+
+        var stand = engine.CreateObject("Pilot On Scene");
+        stand.Transform.Position = PilotStand;
+        stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.5f);
+        // A round pedestal that shows the driver at eye height, seated on a box as he sits in the car.
+        var plinth = new MeshBuilder { Color = new Color(0.16f, 0.17f, 0.2f) };
+        plinth.Cylinder(Vector3.Zero, new Vector3(0f, StandHeight, 0f), 0.7f, 24);
+        plinth.Color = new Color(0.9f, 0.7f, 0.1f);
+        plinth.Cylinder(new Vector3(0f, StandHeight - 0.05f, 0f), new Vector3(0f, 0.05f, 0f), 0.74f, 24);
+        ModelParts.AddMesh(stand, "Stand", plinth.Build("Stand"), new Material("stand", Color.White) { Smoothness = 0.3f });
+        var turntable = stand.CreateChild("Turntable");
+        turntable.Transform.LocalPosition = new Vector3(0f, StandHeight, 0f);
+        var box = new MeshBuilder { Color = new Color(0.22f, 0.23f, 0.26f) };
+        box.Box(new Vector3(0f, 0.2f, -0.1f), new Vector3(0.5f, 0.4f, 0.5f));
+        ModelParts.AddMesh(turntable, "Seat", box.Build("Seat"), new Material("seat", Color.White) { Smoothness = 0.2f });
+
+        // The driver's hip on the seat's top, his feet on the pedestal.
+        var seatPoint = turntable.CreateChild("Seat Point");
+        seatPoint.Transform.LocalPosition = new Vector3(0f, 0.42f, -0.08f);
+        var onScene = stand.AddComponent<Garage.PilotOnScene>();
+        onScene.Turntable = seatPoint.Transform;
+        if (canvas.GetComponentInChildren<Garage.PilotSelector>(includeInactive: true) is { } selector) selector.scene = onScene;
+        if (canvas.GetComponentInChildren<Garage.MyRotationTouchPad>(includeInactive: true) is { } pad) pad.RotatableH = pad.pilot = turntable.Transform;
+
+        if (canvas.GetComponentInChildren<Garage.ModificationChanger>(includeInactive: true) is { } changer)
+        {
+            changer.rotateCamera = camera.Transform;
+            changer.mainMenuCamera = camera;
+            changer.menuFocus = focus;
+        }
+
+        var basket = canvas.GetComponentInChildren<Garage.ModReceiptManager>(includeInactive: true);
+        if (basket != null) basket._modificationChanger = canvas.GetComponentInChildren<Garage.ModificationChanger>(includeInactive: true);
+        if (engine.Objects.FindObjectOfType<Popups.PopUp_ConfirmModificationExit>(includeInactive: true) is { } question && basket != null) question.EmptyBasket = basket.EmptyBasket;
+        if (camera.pilotFocusPoint != null) camera.pilotFocusPoint.Position = PilotStand + new Vector3(0f, PilotFocusHeight, 0f);
     }
 
     /// <summary>Where the keys can move the focus: the claim screen, the crates or the best-score board while open, else the open screen.</summary>
     private static IEnumerable<IReadOnlyList<GameObject>> FocusLayers(StateMachine_MainMenu machine)
     {
+        if (machine.ShownModal is { } modal) yield return [modal];
         if (machine.rewardClaimPopUp is { GameObject.ActiveSelf: true } claim) yield return [claim.GameObject];
         if (machine.cardsPanel is { ActiveSelf: true } cards) yield return [cards];
         if (machine.IsLeaderboardShown) yield return [machine.leaderboardPanel!.GameObject];

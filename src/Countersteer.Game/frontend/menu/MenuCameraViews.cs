@@ -28,10 +28,10 @@ public static class MenuCameraViews
 
     public static readonly MenuCameraView Glass = new(new Vector3(9f, 150f, 0f), new Vector3(-1f, 0.6f, -4.8f), new Vector3(6f, 0f, 0f));
 
-    /// <summary>The driver through the side window: the whole pilot, and closer on the helmet.</summary>
-    public static readonly MenuCameraView Pilot = new(new Vector3(8f, 95f, 0f), new Vector3(-0.6f, 0.3f, -3.4f), new Vector3(4f, 0f, 0f));
+    /// <summary>The driver on his stand beside the car, from the front: the whole driver, and closer on the helmet.</summary>
+    public static readonly MenuCameraView Pilot = new(new Vector3(8f, 80f, 0f), new Vector3(-0.85f, 0.1f, -4.4f), new Vector3(9f, 0f, 0f));
 
-    public static readonly MenuCameraView Helmet = new(new Vector3(6f, 100f, 0f), new Vector3(-0.35f, 0.25f, -2.4f), new Vector3(3f, 0f, 0f));
+    public static readonly MenuCameraView Helmet = new(new Vector3(8f, 80f, 0f), new Vector3(-0.6f, 0.3f, -3.4f), new Vector3(9f, 0f, 0f));
 
     public static void Fill(MainMenuCamera camera)
     {
@@ -51,7 +51,7 @@ public static class MenuCameraViews
         }
 
         camera.modPilotCameraTransformDict[Mods_Pilot.Helmet] = Helmet;
-        camera.modPilotCameraTransformDict[Mods_Pilot.Self] = Pilot;
+        foreach (var kind in new[] { Mods_Pilot.Jacket, Mods_Pilot.Gloves, Mods_Pilot.Trousers, Mods_Pilot.Skin, Mods_Pilot.Self }) camera.modPilotCameraTransformDict[kind] = Pilot;
         camera.namedViews[StateMachine_MainMenu.InitialCameraName] = Home;
         camera.namedViews[StateMachine_MainMenu.PilotCameraFirst] = Pilot;
         camera.namedViews[StateMachine_MainMenu.PilotCameraSecond] = Helmet;

@@ -122,7 +122,8 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
             case MainMenuStates1.Career: CareerButton_Action(); break;
             case MainMenuStates1.QuickPlay: QuickPlayButton_Action(); break;
             case MainMenuStates1.SelectSeasonTrack: SeasonTrackSelect_Action(); break;
-            case MainMenuStates1.CarModification: CarModificationMainPage(); break;
+            case MainMenuStates1.CarModification: carSelector?.GoToModification(); break;
+            case MainMenuStates1.PilotModification: GoToPilotModification(); break;
             case MainMenuStates1.Leaderboard:
                 HomeAction();
                 Leaderboard_Action(true);
@@ -251,19 +252,38 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
         EventManager.MenuCameraChanged(cameraName);
         CurrentState = MainMenuStates.DetailMod;
         SelectedModPage = kind;
+        CarModPageOpened?.Invoke(kind);
         return true;
     }
+
+    /// <summary>The car pages' list: it shows the kind just opened.</summary>
+    public Action<Mods>? CarModPageOpened { get; set; }
+
+    /// <summary>The pilot pages' list: it shows the kind just opened.</summary>
+    public Action<Mods_Pilot>? PilotModPageOpened { get; set; }
+
+    /// <summary>The pilot kind whose page is open, when one is.</summary>
+    public Mods_Pilot? SelectedPilotPage { get; private set; }
+
+    /// <summary>Panels shown over a page (a confirmation): while one is up, the keys stay in it and back closes it.</summary>
+    public readonly List<GameObject> modalPanels = [];
+
+    /// <summary>The modal panel shown now, if any.</summary>
+    public GameObject? ShownModal => modalPanels.FirstOrDefault(m => !m.IsDestroyed && m.ActiveInHierarchy);
 
     /// <summary>The pilot's page of one kind: the helmet and the pilot himself have their own views.</summary>
     public void PilotSelectedModPage(Mods_Pilot kind)
     {
-        ActivatePanel(MainMenuStates1.PilotModification);
+        var panel = PanelOf(MainMenuStates1.PilotModification);
+        if (CurrentActivePanel != MainMenuStates1.PilotModification || panel?.GameObject.ActiveSelf != true) ActivatePanel(MainMenuStates1.PilotModification);
+        mainMenuCamera?.SetCameraTarget(kind);
         EventManager.MenuCameraChanged(kind switch
         {
             Mods_Pilot.Helmet => PilotCameraSecond,
-            Mods_Pilot.Self => PilotCameraFirst,
-            _ => "",
+            _ => PilotCameraFirst,
         });
+        SelectedPilotPage = kind;
+        PilotModPageOpened?.Invoke(kind);
     }
 
     public void GoToPilotModification()
@@ -276,8 +296,8 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
 
         CloseAllPanels();
         CurrentState = MainMenuStates.SelectMods;
-        CurrentActivePanel = MainMenuStates1.PilotModification;
-        PilotSelectedModPage(Mods_Pilot.Self);
+        ActivatePanel(MainMenuStates1.PilotModification);
+        PilotSelectedModPage(Mods_Pilot.Helmet);
     }
 
     /// <summary>
@@ -288,6 +308,12 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     {
         // A popup answers the back key itself; the key that closed one must not also step back here.
         if (Popups.PopUpStack.Of(Engine).AnyShown || _popUpWasShown) return true;
+        if (ShownModal is { } modal)
+        {
+            modal.SetActive(false);
+            return true;
+        }
+
         if (rewardClaimPopUp is { GameObject.ActiveSelf: true })
         {
             rewardClaimPopUp.Back();

@@ -11,6 +11,9 @@ public static class TopPanelBuilder
 {
     public const string PanelName = "Top Panel";
 
+    /// <summary>The counters' background: the panels' dark, but solid.</summary>
+    public static readonly Color CounterColor = new(0.05f, 0.055f, 0.07f, 1f);
+
     public static void Build(MenuBuildContext context)
     {
         var panel = context.CreatePanel<TopPanel>(PanelName);
@@ -30,17 +33,17 @@ public static class TopPanelBuilder
         panel.OnInitPanel();
     }
 
+    /// <summary>A counter box, opaque so that nothing of the garage behind it shows through beside the number.</summary>
     private static void Counter(GameObject parent, string name, CurrencyInGame1 currency, float right)
     {
-        var box = UiBuilder.CreatePanel(parent, name, new Vector2(290f, 72f), 36f);
+        var box = UiBuilder.CreateImage(parent, name, CounterColor, null, 36f);
         box.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(right, -10f), new Vector2(290f, 72f), new Vector2(1f, 0.5f));
         var icon = UiBuilder.CreateImage(box.GameObject, "Icon", Color.White, MenuLook.CurrencyIcon(currency));
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(52f, 52f), new Vector2(0f, 0.5f));
         icon.RaycastTarget = false;
-        var amount = UiBuilder.CreateText(box.GameObject, "Amount", "0", 38f, Color.White, TextAnchor.MiddleRight, FontStyle.Bold);
+        var amount = UiBuilder.CreateText(box.GameObject, "Text", "0", 38f, Color.White, TextAnchor.MiddleRight, FontStyle.Bold);
         amount.RectTransform.Stretch(80f, 4f, 22f, 4f);
-        var counter = box.GameObject.AddComponent<CurrencyCounter>();
-        counter.currency = currency;
-        counter.amountText = amount;
+        amount.GameObject.AddComponent<TextCounter>();
+        box.GameObject.AddComponent<Money_UI_Manager>().currency = currency;
     }
 }

@@ -81,7 +81,11 @@ public static class SceneryBuilder
         }
 
         var o = ModelParts.AddMesh(parent, "Open Water", b.Build("Open Water"), new Material("open water", color) { Smoothness = 0.92f });
-        o.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var renderer = o.GetComponent<MeshRenderer>()!;
+        renderer.CastShadows = false;
+
+        // Ripples about 10 m apart on the 40 m tiles, drifting at half a metre a second.
+        Rendering.WaterRipples.Flow(renderer, repeats: 4f);
     }
 
     /// <summary>The screen height of a unit-sized group at a distance, for a 60° view.</summary>

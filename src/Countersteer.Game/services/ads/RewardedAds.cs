@@ -32,6 +32,16 @@ public abstract class RewardedAds : Component
 
     public abstract AdsTag rewardedTag { get; }
 
+    /// <summary>False while the button serves as a plain buy button: the kit's readiness then leaves it alone.</summary>
+    protected virtual bool FollowsReadiness => true;
+
+    /// <summary>Stops asking the kit whether a video is ready.</summary>
+    protected void StopPolling()
+    {
+        StopCoroutine(_poll);
+        _poll = null;
+    }
+
     /// <summary>A video of this button is being watched now.</summary>
     public bool IsWatching => _waitingForVideo;
 
@@ -73,6 +83,7 @@ public abstract class RewardedAds : Component
     /// <summary>True (and stops polling) once the button is usable.</summary>
     public bool EnableButton()
     {
+        if (!FollowsReadiness) return true;
         if (AdsManager.Instance?.IsRewardedAdReady == true && !forceNonInteractible)
         {
             if (button != null) button.Interactable = true;
@@ -127,11 +138,13 @@ public abstract class RewardedAds : Component
 
     private void HandleReady()
     {
+        if (!FollowsReadiness) return;
         if (button != null && !forceNonInteractible) button.Interactable = true;
     }
 
     private void HandleUsed()
     {
+        if (!FollowsReadiness) return;
         if (button != null) button.Interactable = false;
     }
 
