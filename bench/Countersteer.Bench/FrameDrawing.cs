@@ -107,25 +107,51 @@ public static class FrameDrawing
 
     private static readonly string[] GameQualityTierNames = ["low", "medium", "high"];
 
-    private static void BuildTrack(Engine engine)
+    /// <summary>
+    /// What keeping the still scenery's shadow saves, in one run: the densest track's lap at the default tier,
+    /// the shadow economies switched on and off every 100 frames (the same picture either way), the first
+    /// frames after a switch left out; both medians and their ratio.
+    /// </summary>
+    public static void RunShadowEconomies()
     {
-        GameScenes.Register(engine);
-        if (!RaceLaunch.Prepare(engine, "Russia_Classic", report: false, TextWriter.Null)) throw new InvalidOperationException("no track Russia_Classic");
-        var recording = FindUpwards(Path.Combine("tests", "Countersteer.Game.Tests", "Race", "Recordings", "russia-classic.csv"));
-        DrivingSession.Start(engine, DrivingScript.Parse(File.ReadAllText(recording), recording), null);
-        engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
-    }
-
-    /// <summary>A file of the repository, found from the bench's folder upwards.</summary>
-    private static string FindUpwards(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        const int block = 100;
+        const int settle = 10;
+        var engine = new Engine(EngineOptions.Headless());
+        using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
+        BuildTrack(engine);
+        for (var i = 0; i < 300; i++) Frame(engine, display);
+        var quality = RenderWorld.Of(engine).Quality;
+        var times = new[] { new List<double>(), new List<double>() };
+        var triangles = new long[2];
+        for (var i = 0; i < 2 * block * 8; i++)
         {
-            var path = Path.Combine(dir.FullName, relative);
-            if (File.Exists(path)) return path;
+            var on = i / block % 2 == 0;
+            quality.ShadowEconomies = on;
+            var watch = Stopwatch.StartNew();
+            Frame(engine, display);
+            if (i % block < settle) continue;
+            times[on ? 0 : 1].Add(watch.Elapsed.TotalMilliseconds);
+            triangles[on ? 0 : 1] += display.Triangles;
         }
 
-        throw new FileNotFoundException("not found above the bench: " + relative);
+        var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
+        Console.WriteLine($"frame-shadow-economies: median_ms on={medians[0]:F2} off={medians[1]:F2} ratio={medians[0] / medians[1]:F2} " +
+            $"triangles on={triangles[0] / times[0].Count} off={triangles[1] / times[1].Count} (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {times[0].Count} frames each)");
+        DestroyAll(engine);
+    }
+
+    private static void BuildTrack(Engine engine) => BuildTrack(engine, "Russia_Classic", LapRecording.For("Russia_Classic"));
+
+    /// <summary>A race on a track from the game's own first scene, its car driven by a recorded script.</summary>
+    public static void BuildTrack(Engine engine, string track, string recording) =>
+        BuildTrack(engine, track, DrivingScript.Parse(File.ReadAllText(recording), recording));
+
+    public static void BuildTrack(Engine engine, string track, DrivingScript script)
+    {
+        GameScenes.Register(engine);
+        if (!RaceLaunch.Prepare(engine, track, report: false, TextWriter.Null)) throw new InvalidOperationException("no track " + track);
+        DrivingSession.Start(engine, script, null);
+        engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
     }
 
     private static double Run(string name, bool shadows, string description, Action<Engine> build, int warmUpFrames = 30, int frames = 300)
@@ -154,17 +180,23 @@ public static class FrameDrawing
             $"{name}: median_ms={times[frames / 2]:F2} p99_ms={times[frames * 99 / 100]:F2} " +
             $"(1280x720, {description}, {display.DrawCalls} draws, {display.Triangles} triangles, {bytes / 60} bytes allocated per frame)");
 
-        // Every object goes, so the game's listeners on its static events let go before the next benchmark
-        // starts a race of its own in this process.
+        DestroyAll(engine);
+        return times[frames / 2];
+    }
+
+    /// <summary>
+    /// Every object goes, so the game's listeners on its static events let go before the next benchmark
+    /// starts a race of its own in this process.
+    /// </summary>
+    public static void DestroyAll(Engine engine)
+    {
         foreach (var o in engine.Objects.All.ToArray())
         {
             if (o.Transform.Parent == null) engine.Destroy(o);
         }
-
-        return times[frames / 2];
     }
 
-    private static void Frame(Engine engine, RaylibDisplay display)
+    public static void Frame(Engine engine, RaylibDisplay display)
     {
         engine.Update();
         display.Present(engine);

@@ -78,6 +78,7 @@ public sealed class CarCreatorOnTrack : Component
     {
         if (loaded == null) return;
         vc = loaded;
+        Rendering.ProxyShadowMoveWithCar.AttachTo(loaded);
         var camera = Engine.Objects.Find(VehicleCameraController.ObjectName)?.GetComponent<VehicleCameraController>();
         if (camera != null) camera.target = loaded.Transform;
         StartCoroutine(SeatPilot(loaded));
@@ -100,6 +101,8 @@ public sealed class CarCreatorOnTrack : Component
     private void OnSeated(IngamePilotManager rig)
     {
         rig.Seated -= OnSeated;
+        // The pilot's parts cast a shadow as the car's do, or none.
+        vc?.GetComponentInChildren<Rendering.ProxyShadowMoveWithCar>(includeInactive: true)?.Refresh();
         if (AttachInputWhenSeated) vc?.GetComponent<VehicleLoadEvent>()?.AttachInput();
     }
 }

@@ -18,9 +18,14 @@ public static class RaceCameraRig
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClipPlane = farClipPlane;
-        // Lamps, fences and signs are a pixel or two past a few hundred metres: not drawn there.
+        // Lamps, fences and signs are a pixel or two past a few hundred metres: not drawn there. The culling
+        // component keeps the scene's table and the objects the lowest tier hides; the table is in force
+        // from the first frame.
         camera.LayerCullDistances[Scenery.SceneryBuilder.RoadsideLayer] = Scenery.SceneryBuilder.RoadsideCullDistance;
         camera.LayerCullSpherical = true;
+        main.AddComponent<Rendering.Layer_Based_Culling>().culling_1 = (int)Scenery.SceneryBuilder.RoadsideCullDistance;
+        // The lowest tier draws the scenery's plain level only.
+        main.AddComponent<Rendering.RenderCustomLODLevel>().Enabled = false;
         var controller = rig.AddComponent<VehicleCameraController>();
         FrameTheChaseView(controller.smoothFollow);
 

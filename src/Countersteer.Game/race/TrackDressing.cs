@@ -277,6 +277,12 @@ public sealed class TrackDressing : ITrackDressing
         {
             if (track.Transform.Find(name) is { } group) MeshCombiner.Combine(group.GameObject, cellSize: 60f);
         }
+
+        // Nor does the land around them: their shadows are drawn once, not every frame.
+        foreach (var name in (ReadOnlySpan<string>)["Ground", "Road", "Areas", "Walls", "Props", "Scenery", "Finish Line"])
+        {
+            track.Transform.Find(name)?.GameObject.MarkStatic();
+        }
     }
 
     private static readonly Material PoolLook = new("lamp light", new Color(1f, 0.82f, 0.5f, 0.12f)) { Unlit = true, BlendMode = BlendMode.Transparent };
@@ -302,6 +308,8 @@ public sealed class TrackDressing : ITrackDressing
 
         if (b.VertexCount == 0) return;
         var pools = ModelParts.AddMesh(track, "Lamp Light", b.Build("Lamp Light"), PoolLook);
+        // A see-through sheet over the whole road: the lowest quality tier does without it.
+        pools.Tag = Rendering.Layer_Based_Culling.HiddenInLowTag;
         var renderer = pools.GetComponent<MeshRenderer>()!;
         renderer.CastShadows = false;
         renderer.ReceiveShadows = false;

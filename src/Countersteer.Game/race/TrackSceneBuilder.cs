@@ -92,6 +92,8 @@ public static class TrackSceneBuilder
         dressing.Scenery(root, layout);
         engine.CreateObject("RaceManager").Tag = RaceTags.RaceManager;
         root.AddComponent<Rendering.RoadMaterialChanger>().hiLowMatDict[TrackDressing.RoadHigh] = TrackDressing.RoadLow;
+        root.AddComponent<Rendering.SetShaderLOD>();
+        root.AddComponent<Rendering.FrameRateFixer>();
         // Last, when the map is whole: in debug mode it reports what the map's root lacks.
         root.AddComponent<CheckForMapComponents>();
         return new TrackScene(layout, root, spawn, checkPoints, finishLine, cones, slalom, gate);

@@ -4,6 +4,7 @@ using Countersteer.Game.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
+using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Rendering;
@@ -52,6 +53,12 @@ public sealed class GameSettingsManager
     public int ActiveLODLevel { get; private set; }
 
     public GameQualitySettings ActiveGameQualitySettings { get; } = new();
+
+    /// <summary>Whether the race being built runs at night, when the moon is too faint for the car's shadow; set by the race scene.</summary>
+    public bool NightTrack { get; set; }
+
+    /// <summary>The car casts a real-time shadow unless the race runs at night.</summary>
+    public bool ShouldRealTimeShadowNeeded() => !NightTrack;
 
     /// <summary>A developer's frame-rate target, kept over the tiers' for the rest of the run; null for the tiers'.</summary>
     public int? DeveloperFrameRate { get; private set; }
@@ -177,9 +184,19 @@ public sealed class GameSettingsManager
 
         SetWinterMapSettings(tier);
         DealWithDirectionalLight(record.useHighQualityLight);
+        CarShadowCaster()?.SetActive(record.proxyShadowOn);
         var culling = _engine.Objects.FindWithTag(Camera.MainCameraTag)?.GetComponent<Layer_Based_Culling>();
         culling?.HideObjectsInLow(tier == 0);
+        var lodCap = culling?.GetComponent<RenderCustomLODLevel>();
+        if (lodCap != null) lodCap.Enabled = tier == 0;
         ActiveLODLevel = CarShaderLod;
+    }
+
+    /// <summary>The car's own shadow caster, the child of the car in the scene; none before a car is loaded.</summary>
+    public GameObject? CarShadowCaster()
+    {
+        var car = _engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
+        return car?.Transform.Find(ProxyShadowMoveWithCar.ObjectName)?.GameObject;
     }
 
     /// <summary>On a winter track the low tier plays the light snow and the others the dense one; another tier changes nothing.</summary>

@@ -6,9 +6,9 @@ namespace Countersteer.Platform.Raylib.Drawing;
 /// <summary>One compiled variant of the lit shader and where its uniforms live.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    public LitProgram(string vertexSource, string fragmentSource, bool textured)
+    public LitProgram(string vertexSource, string fragmentSource, bool textured, bool shadowed)
     {
-        var header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "");
+        var header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "");
         Shader = LoadShaderFromMemory(header + vertexSource, header + fragmentSource);
         Mvp = GetShaderLocation(Shader, "mvp");
         Model = GetShaderLocation(Shader, "matModel");
@@ -29,6 +29,7 @@ internal sealed class LitProgram : IDisposable
         FogColor = GetShaderLocation(Shader, "fogColor");
         FogParams = GetShaderLocation(Shader, "fogParams");
         ShadowParams = GetShaderLocation(Shader, "shadowParams");
+        FadeSquare = GetShaderLocation(Shader, "fadeSquare");
     }
 
     public Shader Shader { get; }
@@ -52,6 +53,7 @@ internal sealed class LitProgram : IDisposable
     public int FogColor { get; }
     public int FogParams { get; }
     public int ShadowParams { get; }
+    public int FadeSquare { get; }
 
     public void Dispose() => UnloadShader(Shader);
 }

@@ -48,7 +48,9 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragUnshadowed;   // ambient, sky reflection, rim, emission and fog; alpha of the surface
         out vec3 fragSunlit;       // the sun's light and highlight, before shadowing, fogged
         #endif
+        #ifdef SHADOWED
         out vec3 fragLight;        // where the point falls in the sun's (orthographic) clip space
+        #endif
         vec2 fragUvOut;
         vec4 fragAmbientOut;
         vec3 fragSunOut;
@@ -102,7 +104,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 extra = sky * (shine.z + fresnel * shine.w) * base.a + rimColor.rgb * fresnel + emission;
             fragExtraOut = extra * clear + fogColor * fog;
             // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
+        #ifdef SHADOWED
             fragLight = (facing > 0.0 && surface.z > 0.5) ? (lightVP * vec4(world.xyz + n * 0.05, 1.0)).xyz : vec3(2.0);
+        #endif
             // Unlit surfaces show their colour as it is. Chosen at the end rather than by an early
             // return: a software renderer runs both ways for every vertex anyway.
             if (surface.w > 0.5)
@@ -111,7 +115,9 @@ internal sealed unsafe class LitShader : IDisposable
                 fragSunOut = vec3(0.0);
                 fragSpecularOut = vec3(0.0);
                 fragExtraOut = emission;
+        #ifdef SHADOWED
                 fragLight = vec3(2.0);
+        #endif
             }
 
             emit();
@@ -129,14 +135,21 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragUnshadowed;
         in vec3 fragSunlit;
         #endif
+        #ifdef SHADOWED
         in vec3 fragLight;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         uniform vec3 shadowParams; // strength, texel size, depth bias
+        uniform vec4 fadeSquare;   // from the map (0 to 1 across) to the camera's square of shadow: scale xy, offset zw
         out vec4 finalColor;
 
         float sunVisibility()
         {
+        #ifndef SHADOWED
+            // Drawn where no shadow can fall: no look-ups at all, the cheapest pixels.
+            return 1.0;
+        #else
             if (shadowParams.x <= 0.0) return 1.0;
             vec3 p = fragLight * 0.5 + 0.5;
             // Four filtered comparisons half a texel apart on the diagonals: each blends the tests of four
@@ -148,9 +161,11 @@ internal sealed unsafe class LitShader : IDisposable
             // The shadow fades out towards the map's edges; outside its square (faces turned from the
             // sun are sent out there) and beyond its far end it is gone. Arithmetic, not branches:
             // a software renderer would take every branch anyway.
-            vec2 edge = min(p.xy, 1.0 - p.xy);
+            vec2 q = p.xy * fadeSquare.xy + fadeSquare.zw;
+            vec2 edge = min(q, 1.0 - q);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(p.z, 0.9999);
             return 1.0 - shadowParams.x * (1.0 - lit) * fade;
+        #endif
         }
 
         void main()
@@ -181,8 +196,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Textured = new LitProgram(VertexSource, FragmentSource, textured: true);
-        Untextured = new LitProgram(VertexSource, FragmentSource, textured: false);
+        Textured = new LitProgram(VertexSource, FragmentSource, textured: true, shadowed: true);
+        Untextured = new LitProgram(VertexSource, FragmentSource, textured: false, shadowed: true);
+        TexturedUnshadowed = new LitProgram(VertexSource, FragmentSource, textured: true, shadowed: false);
+        UntexturedUnshadowed = new LitProgram(VertexSource, FragmentSource, textured: false, shadowed: false);
+        All = [Textured, Untextured, TexturedUnshadowed, UntexturedUnshadowed];
         Depth = LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
         DepthMvp = GetShaderLocation(Depth, "mvp");
     }
@@ -193,11 +211,21 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>For materials without one (most of the world): fewer values cross to the pixels.</summary>
     public LitProgram Untextured { get; }
 
+    /// <summary>The two variants for what lies where no shadow can fall: outside the shadow map, or not receiving.</summary>
+    public LitProgram TexturedUnshadowed { get; }
+
+    public LitProgram UntexturedUnshadowed { get; }
+
+    /// <summary>Every variant, for what is set once per camera.</summary>
+    public LitProgram[] All { get; }
+
     public Shader Depth { get; }
 
     public int DepthMvp { get; }
 
-    public LitProgram For(Rendering.Material material) => material.MainTexture == null ? Untextured : Textured;
+    public LitProgram For(Rendering.Material material, bool shadowed) => material.MainTexture == null
+        ? shadowed ? Untextured : UntexturedUnshadowed
+        : shadowed ? Textured : TexturedUnshadowed;
 
     public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
@@ -209,8 +237,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        Textured.Dispose();
-        Untextured.Dispose();
+        foreach (var program in All) program.Dispose();
         UnloadShader(Depth);
     }
 }

@@ -28,13 +28,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitProgram? _program;
 
     private Renderer? _poseSetFor;
-    private ShadowMap? _shadowMap;
-    private Matrix4x4 _lightViewProjection;
-    private bool _shadowsReady;
-    private readonly ShadowCasterList _casters = new();
-    private readonly ShadowCasterList _drawnCasters = new();
-    private int _drawnSize;
+    private readonly SunShadows _sunShadows;
     private RenderTexture2D? _scaled;
+    private bool _economies = true;
+
+    public SceneRenderer() => _sunShadows = new SunShadows(_meshes);
 
     /// <summary>Draws of meshes in the last frame, for the benchmark and the log.</summary>
     public int DrawCalls { get; private set; }
@@ -50,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader ??= new LitShader();
         _sprites ??= new SpriteDrawer();
         var world = RenderWorld.Of(engine);
+        _economies = world.Quality.ShadowEconomies;
         DrawCalls = 0;
         Triangles = 0;
         _meshes.BeginFrame();
@@ -62,7 +61,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        PrepareShadows(world, MainCameraOf(), width, height);
+        _sunShadows.Prepare(world, MainCameraOf(), _shader);
+        Rlgl.Viewport(0, 0, width, height);
+        DrawCalls += _sunShadows.DrawCalls;
+        Triangles += _sunShadows.Triangles;
         var scaled = ScaledTarget(world.Quality.RenderScale, width, height);
         foreach (var camera in _cameras)
         {
@@ -146,7 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _sprites?.Dispose();
-        _shadowMap?.Dispose();
+        _sunShadows.Dispose();
         _shader?.Dispose();
         ReleaseScaled();
     }
@@ -208,8 +210,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(ViewMatrices.ForGl(view));
         Rlgl.EnableDepthTest();
 
-        SetFrameUniforms(_shader!.Textured, world, camera);
-        SetFrameUniforms(_shader.Untextured, world, camera);
+        foreach (var program in _shader!.All) SetFrameUniforms(program, world, camera);
         _program = null;
         // Faces are wound clockwise in the game's space and stay so on screen: cull OpenGL's front.
         Rlgl.EnableBackfaceCulling();
@@ -364,14 +365,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    private static bool HasDoubleSidedSlot(Renderer renderer, Rendering.Mesh mesh)
+    /// <summary>
+    /// Whether the sun's shadow map can darken any pixel of a renderer: it receives shadows and its box
+    /// reaches into the map's square. Elsewhere the shadow's look-ups would all come out lit, so the
+    /// renderer draws with the variant that makes none.
+    /// </summary>
+    private bool ShadowFallsOn(Renderer renderer)
     {
-        for (var s = 0; s < mesh.SubMeshCount; s++)
-        {
-            if (renderer.MaterialFor(s)?.DoubleSided == true) return true;
-        }
-
-        return false;
+        var shadows = _sunShadows;
+        if (!shadows.Ready || !renderer.ReceiveShadows) return false;
+        if (!_economies) return true;
+        var seen = renderer.WorldBounds.Transformed(shadows.LightViewProjection);
+        // The box across the camera's square of shadow (0 to 1 where it fades in), as the shader places it.
+        var fade = shadows.FadeSquare;
+        var min = (new Vector2(seen.Min.X, seen.Min.Y) * 0.5f + new Vector2(0.5f)) * new Vector2(fade.X, fade.Y) + new Vector2(fade.Z, fade.W);
+        var max = (new Vector2(seen.Max.X, seen.Max.Y) * 0.5f + new Vector2(0.5f)) * new Vector2(fade.X, fade.Y) + new Vector2(fade.Z, fade.W);
+        return max.X > 0f && min.X < 1f && max.Y > 0f && min.Y < 1f && seen.Min.Z < 1f;
     }
 
     private static void SetLevel(LODGroup group, int level) => group.CurrentLevel = level;
@@ -381,6 +390,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawRenderer(Renderer renderer, Rendering.Mesh mesh, Matrix4x4 viewProjection, bool opaque)
     {
         var gpu = _meshes.Get(mesh);
+        var shadowed = ShadowFallsOn(renderer);
         _poseSetFor = null;
         if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) return;
         for (var s = 0; s < mesh.SubMeshCount; s++)
@@ -390,7 +400,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (opaque != (material.BlendMode == BlendMode.Opaque)) continue;
             var range = mesh.GetSubMesh(s);
             if (range.IndexCount == 0) continue;
-            var program = _shader!.For(material);
+            var program = _shader!.For(material, shadowed);
             if (program != _program)
             {
                 Rlgl.EnableShader(program.Shader.Id);
@@ -453,112 +463,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Fog as distance times a slope plus an offset: nothing at the start, all of it at the end.
         var fogSlope = settings.Fog ? 1f / MathF.Max(settings.FogEndDistance - settings.FogStartDistance, 0.001f) : 0f;
         LitShader.Set(shader.FogParams, new Vector3(fogSlope, -settings.FogStartDistance * fogSlope, 0f));
-        var strength = _shadowsReady && sun != null ? sun.ShadowStrength : 0f;
-        var texel = _shadowMap != null ? 1f / _shadowMap.Size : 0f;
+        var shadows = _sunShadows;
+        var strength = shadows.Ready && sun != null ? sun.ShadowStrength : 0f;
+        var texel = shadows.Size > 0 ? 1f / shadows.Size : 0f;
         // About 4 cm of depth, in the sun's depth units (140 m over half the depth range).
         LitShader.Set(shader.ShadowParams, new Vector3(strength, texel, 0.04f * 0.5f / 140f));
-        LitShader.Set(shader.LightVp, _lightViewProjection);
+        LitShader.Set(shader.LightVp, shadows.LightViewProjection);
+        LitShader.Set(shader.FadeSquare, shadows.FadeSquare);
         LitShader.Set(shader.Texture, 0);
         LitShader.Set(shader.ShadowMap, 1);
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(_shadowsReady && _shadowMap != null ? _shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.EnableTexture(shadows.Ready ? shadows.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
-    }
-
-    private void PrepareShadows(RenderWorld world, Camera? camera, int width, int height)
-    {
-        _shadowsReady = false;
-        var sun = world.Sun;
-        var quality = world.Quality;
-        if (camera == null || sun == null || sun.Shadows == LightShadows.None || !quality.Shadows) return;
-        if (_shadowMap == null || _shadowMap.Size != quality.ShadowResolution)
-        {
-            _shadowMap?.Dispose();
-            _shadowMap = new ShadowMap(Math.Clamp(quality.ShadowResolution, 256, 4096));
-        }
-
-        if (!_shadowMap.Valid) return;
-        var t = camera.Transform;
-        var flat = new Vector3(t.Forward.X, 0f, t.Forward.Z);
-        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        var extent = quality.ShadowDistance;
-        var center = new Vector3(t.Position.X, 0f, t.Position.Z) + flat * (extent * 0.45f);
-        var sunDirection = Vector3.Normalize(sun.Transform.Forward);
-        var lightViewProjection = ShadowMap.LightViewProjection(center, sunDirection, extent);
-        CollectCasters(world, lightViewProjection);
-        // A still picture (the garage, a menu, a paused race) keeps the map it drew last: redrawing
-        // it would give the very same depths. So does a slow one (a car on a turntable) until some
-        // caster has moved one texel, no more than the map's own filtered edge is wide.
-        var texel = extent / _shadowMap.Size;
-        if (_casters.SameAs(_drawnCasters, texel) && lightViewProjection == _lightViewProjection && _shadowMap.Size == _drawnSize)
-        {
-            _shadowsReady = true;
-            return;
-        }
-
-        _lightViewProjection = lightViewProjection;
-        DrawShadowMap();
-        _drawnCasters.CopyFrom(_casters);
-        _drawnSize = _shadowMap.Size;
-        Rlgl.Viewport(0, 0, width, height);
-        _shadowsReady = true;
-    }
-
-    /// <summary>The opaque, solid casters whose box reaches into the sun's view this frame.</summary>
-    private void CollectCasters(RenderWorld world, Matrix4x4 lightViewProjection)
-    {
-        _casters.Clear();
-        foreach (var renderer in world.Renderers)
-        {
-            if (!renderer.CastShadows) continue;
-            var mesh = renderer.DrawnMesh;
-            if (mesh == null || mesh.IndexCount == 0) continue;
-            var first = renderer.MaterialFor(0);
-            if (first == null || first.BlendMode != BlendMode.Opaque) continue;
-            if (renderer.LodGroup != null && renderer.LodGroup.IsActiveAndEnabled && !DrawsInGroup(renderer.LodGroup, renderer)) continue;
-            var bounds = renderer.WorldBounds;
-            // Flat things (floors, road, markings) cast nothing that matters onto what lies under them.
-            if (bounds.Extents.Y < 0.03f || bounds.Extents.Y < 0.01f * MathF.Max(bounds.Extents.X, bounds.Extents.Z)) continue;
-            // The box as the sun sees it, in its clip space: outside the map's square casts nothing on it.
-            var seen = bounds.Transformed(lightViewProjection);
-            var min = seen.Min;
-            var max = seen.Max;
-            if (max.X < -1f || min.X > 1f || max.Y < -1f || min.Y > 1f || min.Z > 1f) continue;
-            _casters.Add(renderer, mesh);
-        }
-    }
-
-    private void DrawShadowMap()
-    {
-        var shader = _shader!;
-        var map = _shadowMap!;
-        Rlgl.EnableFramebuffer(map.Framebuffer);
-        Rlgl.Viewport(0, 0, map.Size, map.Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
-        // Only the faces turned to the sun are drawn: of a closed shape they are the nearest to it,
-        // so the map holds the same depths for half the triangles. Double-sided things draw all.
-        // The sun's view is not mirrored as the camera's is, so here the game's faces are OpenGL's front.
-        Rlgl.SetCullFace(1);
-        Rlgl.EnableShader(shader.Depth.Id);
-        for (var i = 0; i < _casters.Count; i++)
-        {
-            var renderer = _casters.Renderer(i);
-            var mesh = renderer.DrawnMesh!;
-            var gpu = _meshes.Get(mesh);
-            LitShader.Set(shader.DepthMvp, _casters.Pose(i) * _lightViewProjection);
-            if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) continue;
-            if (HasDoubleSidedSlot(renderer, mesh)) Rlgl.DisableBackfaceCulling();
-            else Rlgl.EnableBackfaceCulling();
-            Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
-            DrawCalls++;
-            Triangles += mesh.IndexCount / 3;
-        }
-
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableFramebuffer();
     }
 
     private static void DrawSky(RenderSettings settings, Camera camera, Matrix4x4 viewProjection, int width, int height)

@@ -41,6 +41,19 @@ public sealed class GameObject
 
     public Transform Transform { get; }
 
+    /// <summary>
+    /// Never moves and never changes once built (a track's scenery, walls and props): the renderer may keep
+    /// what it drew of it, the sun's shadow above all, across frames. Set it on each object it is true of.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Marks this object and everything under it <see cref="IsStatic"/>.</summary>
+    public void MarkStatic()
+    {
+        IsStatic = true;
+        foreach (var child in Transform.Children) child.GameObject.MarkStatic();
+    }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy { get; private set; }

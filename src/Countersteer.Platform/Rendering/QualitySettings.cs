@@ -29,6 +29,13 @@ public sealed class QualitySettings
     /// <summary>Multiplies every camera's far plane and per-layer culling distances: below 1 the far scenery is not drawn.</summary>
     public float DrawDistanceScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Keep the shadow of what never moves from frame to frame and redraw only the moving casters, and skip the
+    /// shadow's look-ups where it cannot fall. Off, every caster is drawn every frame and every pixel looks the
+    /// shadow up: the same picture, at the old cost, for measuring what this saves.
+    /// </summary>
+    public bool ShadowEconomies { get; set; } = true;
+
     /// <summary>The global shader level of detail some scene helpers set; kept for them.</summary>
     public int GlobalShaderLod { get; set; } = int.MaxValue;
 }

@@ -115,7 +115,8 @@ public sealed class SceneryTests : IDisposable
         RaceSceneBuilder.BuildRace(_engine, "RED_SQUARE_DAY");
         var scenery = _engine.Objects.Find("Track RED_SQUARE_DAY/Scenery")!;
         var renderers = scenery.GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(renderers.Count, 10, 160);
+        // Two levels to a cell, one of them drawn.
+        Assert.InRange(renderers.Count, 10, 200);
         Assert.All(renderers, r => Assert.True(r.DrawnMesh!.VertexCount <= Mesh.MaxVertices));
 
         var groups = scenery.GetComponentsInChildren<LODGroup>();
@@ -131,6 +132,23 @@ public sealed class SceneryTests : IDisposable
         var walls = _engine.Objects.Find("Track RED_SQUARE_DAY/Walls")!;
         var drawnWalls = walls.GetComponentsInChildren<MeshRenderer>().Count(r => r.Enabled);
         Assert.True(drawnWalls < walls.Transform.ChildCount / 2, $"{drawnWalls} drawn wall pieces for {walls.Transform.ChildCount} walls");
+    }
+
+    [Fact]
+    public void The_race_scene_marks_the_track_and_its_scenery_static_and_nothing_else()
+    {
+        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(_engine)));
+        RaceSceneBuilder.BuildRace(_engine, "RED_SQUARE_DAY");
+        var track = _engine.Objects.Find("Track RED_SQUARE_DAY")!;
+        foreach (var part in new[] { "Ground", "Road", "Walls", "Scenery" })
+        {
+            var renderers = track.Transform.Find(part)!.GameObject.GetComponentsInChildren<Renderer>();
+            Assert.True(renderers.Count > 0, part);
+            Assert.All(renderers, r => Assert.True(r.GameObject.IsStatic, $"{part}: {r.GameObject.Name} is not static"));
+        }
+
+        // The race's own objects (the camera rig, the check points, the race screen) are not.
+        Assert.All(_engine.Objects.All.Where(o => o.Transform.Root != track.Transform), o => Assert.False(o.IsStatic, o.Name));
     }
 
     private static Vector2 Middle(TrackLayout layout)

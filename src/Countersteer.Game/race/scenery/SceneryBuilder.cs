@@ -10,8 +10,8 @@ namespace Countersteer.Game.Race.Scenery;
 /// Turns a scenery plan into few meshes: the props of each square cell of ground written straight into
 /// shared builders, one renderer for the solid faces and one for windows and lamps. Near and middle
 /// cells carry two levels of detail (full close by, plain beyond <see cref="FullDetailDistance"/>); the
-/// roadside furniture sits on its own layer that the race camera drops beyond a few hundred metres; the
-/// far cells are plain and cast no shadow.
+/// roadside furniture has two as well and sits on its own layer that the race camera drops beyond a few
+/// hundred metres; the far cells are plain and cast no shadow.
 /// </summary>
 public static class SceneryBuilder
 {
@@ -25,6 +25,12 @@ public static class SceneryBuilder
 
     /// <summary>A cell's centre nearer than this to the camera draws its full level; farther, its plain one.</summary>
     public const float FullDetailDistance = 170f;
+
+    /// <summary>
+    /// The same for the roadside furniture, whose fine parts (fence posts, thin poles) are a pixel wide sooner
+    /// than a building's windows: its plain level keeps every piece, with fewer posts and sides.
+    /// </summary>
+    public const float RoadsideFullDetailDistance = 110f;
 
     /// <summary>Builders are flushed into a mesh before they reach the 16-bit index limit.</summary>
     private const int VertexBudget = 52000;
@@ -48,18 +54,11 @@ public static class SceneryBuilder
             {
                 case SceneryBand.Roadside:
                     o.Layer = RoadsideLayer;
-                    Renderers(o, "Full", Write(spots, centre, palette, snow, coarse: false), glow, shadows: true);
+                    TwoLevels(o, spots, centre, palette, glow, snow, RoadsideFullDetailDistance);
                     break;
                 case SceneryBand.Near:
-                    {
-                        var full = Renderers(o, "Full", Write(spots, centre, palette, snow, coarse: false), glow, shadows: true);
-                        var plain = Renderers(o, "Plain", Write(spots, centre, palette, snow, coarse: true), glow, shadows: true);
-                        var group = o.AddComponent<LODGroup>();
-                        group.SetLODs([new LOD(ScreenHeightAt(FullDetailDistance), full.ToArray()), new LOD(0f, plain.ToArray())]);
-                        // Size 1 at the cell's centre: the levels switch by distance alone, whatever the cell holds.
-                        group.Size = 1f;
-                        break;
-                    }
+                    TwoLevels(o, spots, centre, palette, glow, snow, FullDetailDistance);
+                    break;
 
                 default:
                     Renderers(o, "Plain", Write(spots, centre, palette, snow, coarse: true), glow, shadows: false);
@@ -68,6 +67,17 @@ public static class SceneryBuilder
         }
 
         return root;
+    }
+
+    /// <summary>A cell's full level while its centre is nearer than <paramref name="fullDetailDistance"/>, its plain one beyond.</summary>
+    private static void TwoLevels(GameObject cell, List<ScenerySpot> spots, Vector3 centre, WorldPalette palette, Material glow, bool snow, float fullDetailDistance)
+    {
+        var full = Renderers(cell, "Full", Write(spots, centre, palette, snow, coarse: false), glow, shadows: true);
+        var plain = Renderers(cell, "Plain", Write(spots, centre, palette, snow, coarse: true), glow, shadows: true);
+        var group = cell.AddComponent<LODGroup>();
+        group.SetLODs([new LOD(ScreenHeightAt(fullDetailDistance), full.ToArray()), new LOD(0f, plain.ToArray())]);
+        // Size 1 at the cell's centre: the levels switch by distance alone, whatever the cell holds.
+        group.Size = 1f;
     }
 
     /// <summary>Flat water the scenery adds, an opaque sheet a little above the ground.</summary>

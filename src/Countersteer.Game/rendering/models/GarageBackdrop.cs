@@ -139,7 +139,10 @@ public static class GarageBackdrop
             Place(WorldPropBuilder.Build(engine, PropKind.Rock, palette, scenery.Transform), new Vector3(-20f + i * 13f, 0, -22f), i * 70f);
         }
 
-        MeshCombiner.Combine(scenery);
+        // The tree line is one merged mesh, the first child of a group that the lowest quality leaves out.
+        var treeLine = root.CreateChild("Tree Line");
+        foreach (var merged in MeshCombiner.Combine(scenery, cellSize: 100f)) merged.Transform.SetParent(treeLine.Transform, worldPositionStays: true);
+        treeLine.AddComponent<LODFinder>();
     }
 
     private static void Place(GameObject prop, Vector3 at, float yaw = 0f)

@@ -121,17 +121,15 @@ public static partial class WorldPropBuilder
             c.Box(new Color(0.62f, 0.63f, 0.66f), new Vector3(0, 0.4f + t * 0.8f, t * 1.2f), new Vector3(20f, 0.8f + t * 1.6f, 1.2f));
         }
 
-        if (!c.Coarse)
+        // The crowd stays at every level: a stand without it reads as empty even from afar.
+        Color[] shirts = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.4f, 0.85f), new(0.95f, 0.8f, 0.2f), new(0.95f, 0.95f, 0.95f), new(0.2f, 0.65f, 0.35f), c.Palette.Accent];
+        for (var t = 0; t < 5; t++)
         {
-            Color[] shirts = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.4f, 0.85f), new(0.95f, 0.8f, 0.2f), new(0.95f, 0.95f, 0.95f), new(0.2f, 0.65f, 0.35f), c.Palette.Accent];
-            for (var t = 0; t < 5; t++)
+            for (var s = 0; s < 18; s++)
             {
-                for (var s = 0; s < 18; s++)
-                {
-                    if ((s * 7 + t * 3) % 5 == 0) continue;
-                    b.Color = shirts[(s * 5 + t * 11) % shirts.Length];
-                    b.Box(new Vector3(-9.2f + s * 1.08f, 1.15f + t * 1.6f, t * 1.2f - 0.1f), new Vector3(0.55f, 0.7f, 0.45f));
-                }
+                if ((s * 7 + t * 3) % 5 == 0) continue;
+                b.Color = shirts[(s * 5 + t * 11) % shirts.Length];
+                b.Box(new Vector3(-9.2f + s * 1.08f, 1.15f + t * 1.6f, t * 1.2f - 0.1f), new Vector3(0.55f, 0.7f, 0.45f));
             }
         }
 

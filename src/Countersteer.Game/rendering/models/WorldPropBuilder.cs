@@ -181,12 +181,12 @@ public static partial class WorldPropBuilder
         }
     }
 
-    /// <summary>A 3 m run of wooden fence along z.</summary>
+    /// <summary>A 3 m run of wooden fence along z; seen from afar, one post holds the rails.</summary>
     private static void Fence(PropCanvas c)
     {
         var b = c.Solid;
         b.Color = new Color(0.5f, 0.36f, 0.24f);
-        for (var i = 0; i < 3; i++) b.Box(new Vector3(0, 0.55f, -1.5f + i * 1.5f), new Vector3(0.1f, 1.1f, 0.1f));
+        for (var i = c.Coarse ? 1 : 0; i < (c.Coarse ? 2 : 3); i++) b.Box(new Vector3(0, 0.55f, -1.5f + i * 1.5f), new Vector3(0.1f, 1.1f, 0.1f));
         b.Color = new Color(0.58f, 0.42f, 0.28f);
         b.Box(new Vector3(0, 0.85f, 0), new Vector3(0.05f, 0.12f, 3.2f));
         b.Box(new Vector3(0, 0.45f, 0), new Vector3(0.05f, 0.12f, 3.2f));

@@ -1,0 +1,108 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Race;
+using Countersteer.Game.Race.Scenery;
+using Countersteer.Game.Rendering;
+using Countersteer.Platform;
+using Countersteer.Platform.Rendering;
+
+namespace Countersteer.Game.Tests.Settings;
+
+/// <summary>
+/// The quality-driven helpers of a race scene reached as a player reaches it, from the first scene into a
+/// quick-play race: the car's shadow caster, the race camera's culling and level-of-detail cap, and what
+/// the lowest tier hides; and each switched when the player changes the tier.
+/// </summary>
+public sealed class SceneHelpersInTheRaceTests : IDisposable
+{
+    private readonly Engine _engine = new(EngineOptions.Headless());
+
+    public void Dispose()
+    {
+        foreach (var o in _engine.Objects.All.ToArray())
+        {
+            if (o.Transform.Parent == null) _engine.Destroy(o);
+        }
+
+        ContentContext.Reset();
+        SaveManager.UseStores(null);
+    }
+
+    private VehicleController Race(string track)
+    {
+        GameScenes.Register(_engine);
+        Assert.True(RaceLaunch.Prepare(_engine, track, report: false, TextWriter.Null));
+        _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+        for (var i = 0; i < 600 && _engine.Objects.FindObjectOfType<VehicleController>() == null; i++) _engine.Frame();
+        // On until the pilot is seated and the countdown runs.
+        for (var i = 0; i < 120; i++) _engine.Frame();
+        return _engine.Objects.FindObjectOfType<VehicleController>()!;
+    }
+
+    private void ChooseTier(int tier)
+    {
+        SaveManager.SaveQualitySetting(tier);
+        EventManager.SettingsChanged();
+        _engine.Frame();
+    }
+
+    private static bool IsUnder(Platform.Objects.Transform t, string name)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            if (p.GameObject.Name == name) return true;
+        }
+
+        return false;
+    }
+
+    private static List<Renderer> CarParts(VehicleController car) => car.GameObject.GetComponentsInChildren<Renderer>();
+
+    [Fact]
+    public void By_day_the_car_casts_its_shadow_and_the_lowest_tier_takes_it_and_the_fine_levels_away_until_the_tier_is_raised()
+    {
+        var car = Race("Russia_Classic");
+        var caster = car.Transform.Find(ProxyShadowMoveWithCar.ObjectName)!.GameObject.GetComponent<ProxyShadowMoveWithCar>()!;
+        Assert.True(caster._enabled);
+        var casting = CarParts(car).Where(r => r.CastShadows).ToList();
+        Assert.NotEmpty(casting);
+        // The pilot is seated by now, and casts as the car does.
+        Assert.Contains(casting, r => IsUnder(r.Transform, "driver"));
+
+        var camera = Camera.Main(_engine)!;
+        Assert.NotNull(camera.GetComponent<Layer_Based_Culling>());
+        Assert.Equal(SceneryBuilder.RoadsideCullDistance, camera.CullDistanceFor(SceneryBuilder.RoadsideLayer));
+        var lodCap = camera.GetComponent<RenderCustomLODLevel>()!;
+        Assert.False(lodCap.Enabled);
+
+        ChooseTier(0);
+        Assert.False(caster.GameObject.ActiveSelf);
+        Assert.All(casting, r => Assert.False(r.CastShadows, r.GameObject.Name));
+        Assert.True(lodCap.Enabled);
+
+        ChooseTier(1);
+        Assert.True(caster._enabled);
+        Assert.All(casting, r => Assert.True(r.CastShadows, r.GameObject.Name));
+        Assert.False(lodCap.Enabled);
+        // Parts that never cast (the lamps' beams and glows) were left as they were.
+        Assert.Equal(casting.Count, CarParts(car).Count(r => r.CastShadows));
+    }
+
+    [Fact]
+    public void On_a_night_track_the_car_casts_no_shadow_and_the_lowest_tier_does_without_the_lamps_light_on_the_road()
+    {
+        var car = Race("Russia_Cone");
+        var caster = car.Transform.Find(ProxyShadowMoveWithCar.ObjectName)!.GameObject;
+        Assert.False(caster.ActiveSelf);
+        Assert.All(CarParts(car), r => Assert.False(r.CastShadows, r.GameObject.Name));
+
+        var pools = _engine.Objects.FindGameObjectsWithTag(Layer_Based_Culling.HiddenInLowTag, includeInactive: true).ToList();
+        Assert.NotEmpty(pools);
+        Assert.All(pools, p => Assert.True(p.ActiveSelf));
+        ChooseTier(0);
+        Assert.All(pools, p => Assert.False(p.ActiveSelf));
+        ChooseTier(2);
+        Assert.All(pools, p => Assert.True(p.ActiveSelf));
+        // Raising the tier does not bring the car's shadow back at night.
+        Assert.False(caster.ActiveSelf);
+    }
+}
