@@ -1,6 +1,7 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Race;
 
 namespace Countersteer.Game.Tests.Garage;
 
@@ -81,5 +82,16 @@ public sealed class GarageFlowTests : IDisposable
         Assert.Equal(rim.Id, _game.GarageCar.rimId);
         _game.OpenPilotPage();
         Assert.Equal(helmet.helmetPrefab, _game.StandPilot.helmetModel);
+        _game.Press($"{PilotPageBuilder.PanelName}/Purchase Panel/Back Button");
+
+        // And the race car, raced from the car screen's own button, wears them at the start.
+        GameManager.Instance!.SelectedTrack_SO = Database.Instance!.allTracks[0];
+        _game.Press($"{HomeScreenBuilder.PanelName}/{HomeScreenBuilder.CarPanelName}/Play Buttons/Play Button");
+        _game.FramesUntil(() => _game.Engine.Scenes.ActiveScene.Name != SceneNames.MainMenu && _game.Engine.Objects.FindObjectOfType<ModPartsOnCar>() is { rimId: > 0 }, 1200);
+        _game.Frames(120);
+        var raceCar = _game.Engine.Objects.FindObjectOfType<ModPartsOnCar>()!;
+        Assert.Equal(paint.color, raceCar.paintColor);
+        Assert.Equal(rim.Id, raceCar.rimId);
+        Assert.Equal(helmet.helmetPrefab, _game.Engine.Objects.FindObjectOfType<ModPartsOnPilot>()!.helmetModel);
     }
 }
