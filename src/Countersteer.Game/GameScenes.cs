@@ -73,6 +73,9 @@ public static class GameScenes
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         Services.Consent.ConsentPanelBuilder.Build(engine);
         engine.CreateObject("GamesService").AddComponent<Services.Platform.GamesService>();
+        var notifications = engine.CreateObject("Notifications");
+        engine.DontDestroyOnLoad(notifications);
+        notifications.AddComponent<Services.Notifications.DesktopNotifications>();
         AudioManager.Create(engine);
         var pauseCamera = engine.CreateObject("GamePauseCameraDisableManager");
         pauseCamera.AddComponent<GamePauseCameraDisableManager>();

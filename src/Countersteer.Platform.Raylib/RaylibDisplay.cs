@@ -30,6 +30,8 @@ public sealed class RaylibDisplay : IDisplay
 
     public bool CloseRequested => WindowShouldClose();
 
+    public bool IsMinimized => IsWindowMinimized();
+
     public int Width => GetScreenWidth();
 
     public int Height => GetScreenHeight();

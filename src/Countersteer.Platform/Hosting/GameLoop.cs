@@ -12,8 +12,16 @@ public sealed class GameLoop(Engine engine, IDisplay display)
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
         var frames = 0;
+        var paused = false;
         while (!engine.Application.QuitRequested && !display.CloseRequested && (maxFrames == null || frames < maxFrames))
         {
+            // Minimizing the window is the desktop's way of leaving the game, restoring it of coming back.
+            if (display.IsMinimized != paused)
+            {
+                paused = !paused;
+                engine.NotifyApplicationPause(paused);
+            }
+
             engine.Application.ScreenWidth = display.Width;
             engine.Application.ScreenHeight = display.Height;
             engine.Input.ScreenHeight = display.Height;
@@ -23,6 +31,8 @@ public sealed class GameLoop(Engine engine, IDisplay display)
             frames++;
         }
 
+        // Closing leaves the game as minimizing does, so what is planned on leaving is planned now too.
+        if (!paused) engine.NotifyApplicationPause(true);
         engine.NotifyApplicationQuit();
         if (screenshotPath != null)
         {

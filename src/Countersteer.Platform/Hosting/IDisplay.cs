@@ -6,6 +6,9 @@ public interface IDisplay : IDisposable
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The window is minimized (the application is paused, as a phone's is when left).</summary>
+    bool IsMinimized => false;
+
     int Width { get; }
 
     int Height { get; }
