@@ -159,6 +159,35 @@ public sealed class CountdownRestartTests : IDisposable
     }
 
     [Fact]
+    public void A_crate_switches_to_ready_with_its_badge_in_the_frame_its_countdown_ends_and_the_crates_button_follows_on_home()
+    {
+        var crates = _game.Find<CrateMainMenuButton>("MenuCanvas2D/" + HomeScreenBuilder.PanelName + "/" + RewardButtonsBuilder.ColumnName + "/" + RewardButtonsBuilder.CratesButtonName);
+        Assert.True(crates.tsiri!.ActiveSelf);
+        var amateur = _game.Find<CrateTimer>(CratesPath + "Amateur Crate");
+        _game.Menu.Cards_Action(true);
+        _game.Frames(30);
+        amateur.GetFreeGiftAction();
+        _game.Claim.GameObject.SetActive(false);
+        _game.Frames(2);
+        Assert.True(amateur.rewardNotReadyPanel!.ActiveSelf);
+        Assert.False(amateur.tsiri!.ActiveSelf);
+        _game.Menu.Cards_Action(false);
+        Assert.False(crates.tsiri.ActiveSelf);
+
+        _game.Menu.Cards_Action(true);
+        _game.Frames(30);
+        _game.Clock.Pass(TimeSpan.FromSeconds(CratesPanelBuilder.AmateurSeconds - 1));
+        _game.Frames(1);
+        Assert.False(amateur.rewardReadyPanel!.ActiveSelf);
+        _game.Clock.Pass(TimeSpan.FromSeconds(1));
+        _game.Frames(1);
+        Assert.True(amateur.rewardReadyPanel.ActiveSelf);
+        Assert.True(amateur.tsiri.ActiveSelf);
+        _game.Menu.Cards_Action(false);
+        Assert.True(crates.tsiri.ActiveSelf);
+    }
+
+    [Fact]
     public void The_track_of_the_day_lights_when_its_countdown_ends_and_a_race_on_it_starts_the_countdown_again()
     {
         var timer = _game.Find<DailyTrackTimer>(TrackPath);

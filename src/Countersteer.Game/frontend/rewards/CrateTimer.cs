@@ -46,11 +46,12 @@ public sealed class CrateTimer : UnbiasedTimer
         HandleCrateProperties();
     }
 
-    /// <summary>The free-open button: opens the crate and restarts its countdown, only when the countdown has run out.</summary>
+    /// <summary>The free-open button: reports the opening, opens the crate and restarts its countdown, only when the countdown has run out.</summary>
     public void GetFreeGiftAction()
     {
         // A stale ready panel or a second click before the panels switch must not open a waiting crate.
         if (UnbiasedRemaining > TimeSpan.Zero) return;
+        Services.Analytics.EventsKitManager.Instance?.LogCrateRoom(crateHolder.crateType + " - Free");
         ResetTimer();
         isGiftFree = false;
         HandleCrateProperties();
