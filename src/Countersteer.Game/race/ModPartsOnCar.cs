@@ -389,6 +389,36 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         headlights.FrameStep(dt);
     }
 
+    /// <summary>Height (m) above the ground under the wheels at which the blob shadow and the neon glow lie.</summary>
+    public const float GlowAboveGround = 0.035f;
+
+    /// <summary>
+    /// The blob shadow and the under-glow lie on the ground the wheels stand on, however low the suspension
+    /// sets the body (drawn at the model's own ground, a lowered car's would sink under the road).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var wheels = Controller?.wheels;
+        if (wheels == null || wheels.Length == 0) return;
+        var sum = 0f;
+        var grounded = 0;
+        foreach (var wheel in wheels)
+        {
+            if (wheel.wheelCollider == null || !wheel.wheelCollider.GetGroundHit(out var hit)) continue;
+            sum += hit.Point.Y;
+            grounded++;
+        }
+
+        if (grounded == 0) return;
+        var ground = sum / grounded + GlowAboveGround;
+        foreach (var glow in projector)
+        {
+            if (glow == null) continue;
+            var at = glow.Position;
+            glow.Position = new System.Numerics.Vector3(at.X, ground, at.Z);
+        }
+    }
+
     /// <summary>The paint and glass materials of the body: the last of each name wins.</summary>
     private void FindBodyMaterials()
     {
