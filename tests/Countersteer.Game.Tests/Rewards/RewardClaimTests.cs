@@ -121,6 +121,21 @@ public sealed class RewardClaimTests : IDisposable
     }
 
     [Fact]
+    public void The_free_rewards_video_pays_its_money_into_the_wallet_and_the_save_and_says_so()
+    {
+        _game.Menu.HomeAction();
+        _game.Button(Home + RewardButtonsBuilder.FreeRewardsButtonName).Press();
+        _game.Frames(30);
+        var (money, gold) = (_game.Money, _game.Gold);
+
+        _game.Button(Free + FreeRewardsPanelBuilder.CashVideoButtonName).Press();
+        _game.FramesUntil(() => _game.Money != money);
+
+        AssertPaid(money, gold, 1000, 0);
+        Assert.IsType<PopUp_RewardMessage>(PopUpStack.Of(_game.Engine).Top);
+    }
+
+    [Fact]
     public void A_favour_opens_its_page_pays_once_after_three_seconds_and_stays_claimed_after_a_restart()
     {
         _game.Menu.HomeAction();

@@ -1,17 +1,22 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
 
 namespace Countersteer.Game.Frontend.Rewards;
 
-/// <summary>Builds the free-rewards screen: three favours paid once each (rate, like, subscribe) and the free gift on its six-hour countdown.</summary>
+/// <summary>
+/// Builds the free-rewards screen: three favours paid once each (rate, like, subscribe), the free gift on its
+/// six-hour countdown, and money for a watched video.
+/// </summary>
 public static class FreeRewardsPanelBuilder
 {
     public const string PanelName = "Free Rewards Panel";
     public const string ClaimedName = "Claimed";
+    public const string CashVideoButtonName = "Cash Video Button";
 
     /// <summary>Countdown of the free gift, seconds.</summary>
     public const int FreeGiftSeconds = 6 * 3600;
@@ -41,8 +46,26 @@ public static class FreeRewardsPanelBuilder
 
         var back = MenuLook.CreateButton(window.GameObject, "Back Button", "BACK", new Vector2(300f, 84f), context.Machine.HomeAction);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(300f, 84f), new Vector2(0.5f, 0f));
+        CashVideo(window.GameObject);
         MenuBuildContext.Animate(window.GameObject, AnimaitonType.Up);
         context.Register(MainMenuStates1.FreeReward, panel);
+    }
+
+    /// <summary>The video button that pays money, under the favours: "Watch video" with the amount it pays.</summary>
+    private static void CashVideo(GameObject window)
+    {
+        var size = new Vector2(380f, 84f);
+        var button = MenuLook.CreateButton(window, CashVideoButtonName, "WATCH_VIDEO", size, null, MenuLook.PositiveColor);
+        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-380f, 24f), size, new Vector2(0.5f, 0f));
+        var ads = button.GameObject.AddComponent<RewardedAdsForCash>();
+        MenuLook.Label(button).RectTransform.Stretch(20f, 10f, 170f, 10f);
+        var icon = UiBuilder.CreateImage(button.GameObject, "Currency Icon", Color.White, RewardLook.BigImage(RewardTypes.Money));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(44f, 44f), new Vector2(1f, 0.5f));
+        var value = UiBuilder.CreateText(button.GameObject, "Amount", Strings.Score(ads.cashToGive), 34f, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(100f, 54f), new Vector2(1f, 0.5f));
+        button.OnClick.AddListener(ads.WatchVideo);
     }
 
     /// <summary>A favour: its button and, beside it under the same holder, the claimed cover the button finds by name.</summary>

@@ -18,7 +18,10 @@ public sealed class RewardedAdsForCash : RewardedAds
 
     public override void GiveReward()
     {
-        GameProgress.Instance?.MoneyChange(cashToGive, CurrencyInGame1.Money, CurrencySource.FreeRewards, null);
+        var progress = GameProgress.Instance;
+        progress?.MoneyChange(cashToGive, CurrencyInGame1.Money, CurrencySource.FreeRewards, null);
+        // Saved at once, as every other claim is: a watched video is not paid twice nor lost with a crash.
+        progress?.SaveAllData();
         EventManager.ShowPopUp(PopUpType.RewardMessage, new PopUpRewardMessage(RewardTypes.Money, cashToGive, "", null));
         AudioManager.Of(Engine)?.PlayClaimButtonSFX();
     }
