@@ -196,9 +196,14 @@ public static class FrameDrawing
         }
     }
 
+    /// <summary>
+    /// One frame, drawn as fast as the machine can: the window follows the game's frame-rate limit, which the
+    /// quality tiers set for play, so the limit is lifted before every picture.
+    /// </summary>
     public static void Frame(Engine engine, RaylibDisplay display)
     {
         engine.Update();
+        engine.Application.TargetFrameRate = 0;
         display.Present(engine);
         engine.EndFrame();
     }
