@@ -29,6 +29,7 @@ public sealed class SaveManager : Component
     public const string EUStateKey = "EUState";
     public const string ConsentApprovalStateKey = "ConsentApprovalState";
     public const string TermsOfUseKey = "TermsOfUse";
+    /// <summary>The consent record service's stored keys: the strings are the ones saves already hold.</summary>
     public const string RecordServerKey = "Iubenda";
     public const string IsUserEUKey = "IsUserEU";
     public const string IsConsentGivenKey = "IsConsentGiven";
