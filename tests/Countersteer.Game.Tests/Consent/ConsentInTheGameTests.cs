@@ -1,8 +1,8 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Race;
 using Countersteer.Game.Services.Consent;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
