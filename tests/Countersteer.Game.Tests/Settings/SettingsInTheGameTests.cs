@@ -1,9 +1,9 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Race;
 using Countersteer.Game.Rendering;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
