@@ -1,8 +1,9 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Hud;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Menu;

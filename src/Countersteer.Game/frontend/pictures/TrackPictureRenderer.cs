@@ -1,6 +1,6 @@
 using System.Numerics;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
