@@ -1,6 +1,7 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Race;
 
 namespace Countersteer.Game.Tests.Looks;
