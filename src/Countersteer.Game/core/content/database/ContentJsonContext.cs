@@ -38,6 +38,7 @@ namespace Countersteer.Game.Core;
 [JsonSerializable(typeof(ModificationCatalog<Mod_Self_SO>))]
 [JsonSerializable(typeof(TrackLayout))]
 [JsonSerializable(typeof(VehicleTuning))]
+[JsonSerializable(typeof(LocalizationManager))]
 [JsonSerializable(typeof(Language))]
 [JsonSerializable(typeof(CrateReward_List_SO))]
 [JsonSerializable(typeof(AdvertisingIds))]
