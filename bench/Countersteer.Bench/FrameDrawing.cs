@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Countersteer.Game;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;

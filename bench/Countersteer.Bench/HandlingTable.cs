@@ -1,4 +1,5 @@
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 
 namespace Countersteer.Bench;

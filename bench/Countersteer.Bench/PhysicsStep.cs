@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;

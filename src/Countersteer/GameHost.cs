@@ -1,7 +1,8 @@
-using Countersteer.Game;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;

@@ -1,4 +1,4 @@
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
 using Countersteer.Platform.Input;
 
 namespace Countersteer;

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Furniture;
+using Countersteer.Game.Race.Hud;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;
 

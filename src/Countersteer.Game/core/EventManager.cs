@@ -1,5 +1,5 @@
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Devtools;

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Camera;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;

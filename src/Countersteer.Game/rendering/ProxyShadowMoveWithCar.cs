@@ -1,5 +1,6 @@
 using System.Numerics;
-using Countersteer.Game.Race;
+using Countersteer.Game.App;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;

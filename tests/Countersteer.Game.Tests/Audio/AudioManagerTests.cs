@@ -1,6 +1,8 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Furniture;
+using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Modes;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
 

@@ -1,5 +1,5 @@
 using Countersteer.Game.Audio;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;

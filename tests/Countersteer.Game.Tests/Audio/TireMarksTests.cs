@@ -1,5 +1,7 @@
 using System.Numerics;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Drift;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Audio;

@@ -1,5 +1,6 @@
 using Countersteer.Game.Audio;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Audio;
 

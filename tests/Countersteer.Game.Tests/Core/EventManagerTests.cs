@@ -1,5 +1,5 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

@@ -1,4 +1,4 @@
-using Countersteer.Game.Race;
+using Countersteer.Game.App;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Core;

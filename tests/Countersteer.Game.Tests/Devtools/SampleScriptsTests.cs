@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools.Samples;
 using Countersteer.Game.Localization;

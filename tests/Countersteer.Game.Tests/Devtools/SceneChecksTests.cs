@@ -1,7 +1,9 @@
 using System.Numerics;
+using Countersteer.Game.App;
 using Countersteer.Game.Devtools;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
 using Countersteer.Platform.Input;

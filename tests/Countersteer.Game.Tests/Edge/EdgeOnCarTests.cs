@@ -1,6 +1,8 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Drift;
+using Countersteer.Game.Race.Edge;
+using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Physics;
 

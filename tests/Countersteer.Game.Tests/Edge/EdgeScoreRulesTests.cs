@@ -1,4 +1,4 @@
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Edge;
 
 namespace Countersteer.Game.Tests.Edge;
 

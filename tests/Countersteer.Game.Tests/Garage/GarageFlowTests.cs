@@ -1,7 +1,8 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 
 namespace Countersteer.Game.Tests.Garage;
 

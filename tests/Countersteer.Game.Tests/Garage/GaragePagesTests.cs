@@ -1,8 +1,8 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Input;
 
 namespace Countersteer.Game.Tests.Garage;

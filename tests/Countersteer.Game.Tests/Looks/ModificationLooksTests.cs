@@ -1,6 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform.Rendering;

@@ -1,8 +1,9 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Ui;

@@ -1,7 +1,8 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Hud;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
 

@@ -1,3 +1,4 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;

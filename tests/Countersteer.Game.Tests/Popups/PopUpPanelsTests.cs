@@ -1,7 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Popups;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
 

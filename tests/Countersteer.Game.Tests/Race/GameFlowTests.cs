@@ -1,8 +1,12 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Modes;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Race;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
 

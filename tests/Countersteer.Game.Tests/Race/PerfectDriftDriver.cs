@@ -1,6 +1,6 @@
 using System.Numerics;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Vehicle;
 
 namespace Countersteer.Game.Tests.Race;
 

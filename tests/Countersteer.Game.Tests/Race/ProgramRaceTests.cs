@@ -1,5 +1,9 @@
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Drift;
+using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 

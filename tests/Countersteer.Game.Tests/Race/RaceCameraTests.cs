@@ -1,6 +1,10 @@
 using System.Numerics;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Camera;
+using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Recovery;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 

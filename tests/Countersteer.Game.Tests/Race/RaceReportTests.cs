@@ -1,6 +1,7 @@
 using System.Numerics;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.End;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Tests.Race;

@@ -1,4 +1,4 @@
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Hud;
 
 namespace Countersteer.Game.Tests.Race;
 

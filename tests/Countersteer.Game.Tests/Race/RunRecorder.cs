@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Furniture;
+using Countersteer.Game.Race.Input;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;

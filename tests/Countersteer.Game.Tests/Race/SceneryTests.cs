@@ -1,7 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Scenery;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Scene;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Race;

@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;

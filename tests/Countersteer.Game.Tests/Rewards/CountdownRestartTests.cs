@@ -1,7 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Rewards;
-using Countersteer.Game.Race;
 
 namespace Countersteer.Game.Tests.Rewards;
 

@@ -1,7 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Rewards;
-using Countersteer.Game.Race;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;

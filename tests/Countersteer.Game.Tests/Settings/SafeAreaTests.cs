@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.App;
 using Countersteer.Game.Rendering;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
@@ -50,7 +51,7 @@ public sealed class SafeAreaTests
         engine.Application.ScreenWidth = width;
         engine.Application.ScreenHeight = height;
         GameScenes.Register(engine);
-        engine.Scenes.LoadSceneNow(Countersteer.Game.Race.SceneNames.Splash);
+        engine.Scenes.LoadSceneNow(Countersteer.Game.App.SceneNames.Splash);
 
         var picture = engine.Objects.Find("Splash Canvas/Splash Picture")!.GetComponent<RectTransform>()!;
         Assert.Equal(widened, picture.SizeDelta.X);

@@ -1,6 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Scenery;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;

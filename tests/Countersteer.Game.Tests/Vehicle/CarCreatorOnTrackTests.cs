@@ -1,6 +1,9 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Camera;
+using Countersteer.Game.Race.Input;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Physics;
 

@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Vehicle;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

@@ -1,4 +1,4 @@
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 
 namespace Countersteer.Game.Tests.Vehicle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Camera;
 using static Countersteer.Game.Tests.Vehicle.Scripts;
 
 namespace Countersteer.Game.Tests.Vehicle;

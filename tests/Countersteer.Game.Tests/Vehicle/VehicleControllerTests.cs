@@ -1,6 +1,10 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Drift;
+using Countersteer.Game.Race.Input;
+using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 using static Countersteer.Game.Tests.Vehicle.Scripts;

@@ -1,6 +1,6 @@
 using System.Collections;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Routines;
 
 namespace Countersteer.Game.Frontend.Garage;

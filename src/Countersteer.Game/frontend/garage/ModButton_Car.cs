@@ -1,7 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Frontend.Garage;

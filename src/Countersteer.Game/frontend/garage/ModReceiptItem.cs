@@ -1,7 +1,8 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;

@@ -1,6 +1,6 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Frontend.Garage;

@@ -1,6 +1,7 @@
 using System.Collections;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;

@@ -1,6 +1,6 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 

@@ -1,7 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 

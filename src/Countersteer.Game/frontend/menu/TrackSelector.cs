@@ -1,8 +1,8 @@
 using System.Numerics;
+using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 

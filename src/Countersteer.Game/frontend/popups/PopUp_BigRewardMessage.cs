@@ -1,5 +1,6 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Popups;

@@ -1,6 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Popups;

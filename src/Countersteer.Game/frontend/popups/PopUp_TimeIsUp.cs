@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
+using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Modes;
+using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;

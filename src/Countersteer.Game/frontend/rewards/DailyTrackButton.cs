@@ -1,7 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Frontend.Rewards;

@@ -1,7 +1,7 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Race;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

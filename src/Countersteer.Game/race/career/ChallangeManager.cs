@@ -1,5 +1,14 @@
 using System.Collections;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race.Camera;
+using Countersteer.Game.Race.Drift;
+using Countersteer.Game.Race.Edge;
+using Countersteer.Game.Race.Furniture;
+using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Modes;
+using Countersteer.Game.Race.Recovery;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;

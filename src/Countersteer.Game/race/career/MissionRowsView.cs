@@ -1,6 +1,8 @@
 using System.Numerics;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Race.End;
+using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;

@@ -1,6 +1,10 @@
 using System.Collections;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Career;
+using Countersteer.Game.Race.Furniture;
+using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Logging;

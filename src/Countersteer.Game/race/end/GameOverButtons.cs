@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;

@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Rendering;
 

@@ -1,5 +1,5 @@
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Game.Services.Analytics;
 
 namespace Countersteer.Game.Services.Ads;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;

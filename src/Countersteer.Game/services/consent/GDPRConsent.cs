@@ -1,7 +1,7 @@
 using System.Collections;
+using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Settings;
-using Countersteer.Game.Race;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Hosting;

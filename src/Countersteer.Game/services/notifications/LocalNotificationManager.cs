@@ -1,5 +1,5 @@
 using System.Collections;
-using Countersteer.Game.Race;
+using Countersteer.Game.App;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Scenes;

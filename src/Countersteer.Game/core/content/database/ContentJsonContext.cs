@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.RemoteConfig;
 
 namespace Countersteer.Game.Core;

@@ -1,4 +1,0 @@
-namespace Countersteer.Game.Race;
-
-/// <summary>What makes one cone fall: its fall animation; the knock comes from the race's cone sounds.</summary>
-public sealed record ConeComponents(ConeFall Fall);

@@ -1,9 +1,0 @@
-namespace Countersteer.Game.Race;
-
-/// <summary>What a frame of the crash watch asks of the recover button.</summary>
-public enum CrashWatchChange
-{
-    None,
-    ShowButton,
-    HideButton,
-}

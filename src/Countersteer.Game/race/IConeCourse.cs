@@ -1,8 +1,0 @@
-namespace Countersteer.Game.Race;
-
-/// <summary>The cones of a cone race (on the "ConeContainer" object); the race-type set-up readies them.</summary>
-public interface IConeCourse
-{
-    /// <summary>Counts the active cones and shows the cone counter.</summary>
-    void Init();
-}

@@ -1,7 +1,0 @@
-namespace Countersteer.Game.Race;
-
-/// <summary>The garage's pilot page as a "Self" pilot item asks it to show another pilot.</summary>
-public interface ISelfPilotSpawner
-{
-    void SpawnSelf(int pilotId);
-}

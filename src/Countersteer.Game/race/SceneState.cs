@@ -1,9 +1,0 @@
-namespace Countersteer.Game.Race;
-
-/// <summary>Where the game is: before the menu, in the menu, or in a race. Numbers are fixed.</summary>
-public enum SceneState
-{
-    None = 0,
-    MainMenu = 1,
-    InGame = 2,
-}

@@ -1,9 +1,0 @@
-namespace Countersteer.Game.Race;
-
-/// <summary>How a slalom gate shows this lap: not yet crossed, passed right, or missed.</summary>
-public enum SlalomGateColour
-{
-    Green,
-    White,
-    Red,
-}

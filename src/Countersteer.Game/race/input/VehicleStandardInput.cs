@@ -1,0 +1,75 @@
+using Countersteer.Game.Core;
+using Countersteer.Game.Race.Vehicle;
+using Countersteer.Platform.Objects;
+
+namespace Countersteer.Game.Race.Input;
+
+/// <summary>
+/// Feeds the car from the input system's named axes every physics step. With one throttle-and-brake axis and
+/// continuous forward and reverse, holding brake at a standstill drives backwards. The handbrake is dropped
+/// once the race is over.
+/// </summary>
+public sealed class VehicleStandardInput : Component
+{
+    public VehicleController? target;
+    public bool continuousForwardAndReverse = true;
+
+    /// <summary>0 = one axis for throttle and brake, 1 = separate axes.</summary>
+    public int throttleAndBrakeInput;
+    public string steerAxis = "Horizontal";
+    public string throttleAndBrakeAxis = "Vertical";
+    public string throttleAxis = "Fire2";
+    public string brakeAxis = "Fire3";
+    public string handbrakeAxis = "Jump";
+    public bool isGameOver;
+
+    protected override void OnEnable()
+    {
+        EventManager.OnGameOver += OnGameOver;
+        target ??= GetComponent<VehicleController>();
+    }
+
+    protected override void OnDisable() => EventManager.OnGameOver -= OnGameOver;
+
+    protected override void FixedUpdate()
+    {
+        if (target == null) return;
+        var input = Engine.Input;
+        var axes = VirtualAxes.Of(Engine);
+        var steer = axes.Read(Engine, steerAxis);
+        var handbrake = isGameOver ? 0f : Math.Clamp(axes.Read(Engine, handbrakeAxis), 0f, 1f);
+        float throttle, brake;
+        if (throttleAndBrakeInput == 1)
+        {
+            throttle = Math.Clamp(input.GetAxis(throttleAxis), 0f, 1f);
+            brake = Math.Clamp(input.GetAxis(brakeAxis), 0f, 1f);
+        }
+        else
+        {
+            var value = axes.Read(Engine, throttleAndBrakeAxis);
+            throttle = Math.Clamp(value, 0f, 1f);
+            brake = Math.Clamp(-value, 0f, 1f);
+        }
+
+        (throttle, brake) = MapForwardAndReverse(throttle, brake, target.m_speed, continuousForwardAndReverse);
+        target.steerInput = steer;
+        target.throttleInput = throttle;
+        target.brakeInput = brake;
+        target.handbrakeInput = handbrake;
+    }
+
+    /// <summary>
+    /// Turns pedal values into the car's throttle (negative = reverse) and brake. Moving forward both stay;
+    /// otherwise brake reverses, and throttle while rolling backwards brakes.
+    /// </summary>
+    public static (float Throttle, float Brake) MapForwardAndReverse(float throttle, float brake, float speed, bool continuous)
+    {
+        if (!continuous) return brake > 0 ? (-brake, 0f) : (throttle, 0f);
+        if (speed > 0.1f) return (throttle, brake);
+        if (brake > 0.1f) return (-brake, 0f);
+        if (throttle > 0.1f) return speed < -0.1f ? (0f, throttle) : (throttle, 0f);
+        return (0f, 0f);
+    }
+
+    private void OnGameOver(bool success, RaceFinishDetail detail) => isGameOver = true;
+}
