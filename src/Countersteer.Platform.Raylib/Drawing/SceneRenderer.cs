@@ -282,7 +282,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var inverseRotation = Quaternion.Inverse(point.Rotation);
         var tanV = MathF.Tan(point.FieldOfView * 0.5f * (MathF.PI / 180f));
         var tanH = tanV * aspect;
-        var maxLod = world.Quality.MaximumLodLevel;
+        // A probe's small, mirrored faces do with the plain levels of detail.
+        var maxLod = _drawingCubeFace ? Math.Max(1, world.Quality.MaximumLodLevel) : world.Quality.MaximumLodLevel;
         var opaqueCount = 0;
         foreach (var renderer in world.Renderers)
         {
