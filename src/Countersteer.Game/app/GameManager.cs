@@ -150,6 +150,8 @@ public sealed partial class GameManager : Component, IRaceExits
 
     protected override void Update()
     {
+        // The consent questions keep the back key to themselves (asked every frame, so it sees them close).
+        if (Frontend.KeyboardOverlay.Of(Engine).Holds(Time.FrameCount)) return;
         if (!Engine.Input.GetKeyDown(Key.Escape) && !Engine.Input.GetGamepadButtonDown(GamepadButton.East)) return;
         if (BackHandler?.Invoke() == true) return;
 

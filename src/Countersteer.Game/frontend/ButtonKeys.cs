@@ -5,15 +5,15 @@ using Countersteer.Platform.Ui;
 namespace Countersteer.Game.Frontend;
 
 /// <summary>
-/// Keyboard and gamepad use of the buttons under its object: the arrows (or the pad's cross) move the
-/// focus to the previous or next usable button in the order they were built, Enter (or the pad's south
-/// button) presses the focused one, and Escape (or the pad's east button) presses <see cref="CancelButton"/>
+/// Keyboard and gamepad use of the buttons (and ticks) under its object: the arrows (or the pad's cross) move the
+/// focus to the previous or next usable one in the order they were built, Enter (or the pad's south
+/// button) presses the focused button or flips the focused tick, and Escape (or the pad's east button) presses <see cref="CancelButton"/>
 /// when there is one. The focused button wears its highlighted look. Several panels can carry one;
 /// only those <see cref="HasKeys"/> lets act. Nothing is looked at until a key is pressed, so a popup above a screen keeps the keys to itself.
 /// </summary>
 public sealed class ButtonKeys : Component
 {
-    private readonly List<Button> _buttons = [];
+    private readonly List<Selectable> _buttons = [];
     private bool _hadKeys;
 
     /// <summary>Whether this panel answers the keys now (for example: it is the newest popup shown).</summary>
@@ -22,10 +22,10 @@ public sealed class ButtonKeys : Component
     /// <summary>The button that Escape and the pad's back button press; none leaves those keys to others.</summary>
     public Button? CancelButton { get; set; }
 
-    /// <summary>The button focused first when the panel opens, when it is usable.</summary>
-    public Button? FirstFocus { get; set; }
+    /// <summary>The control focused first when the panel opens, when it is usable.</summary>
+    public Selectable? FirstFocus { get; set; }
 
-    public Button? Focused { get; private set; }
+    public Selectable? Focused { get; private set; }
 
     protected override void OnEnable()
     {
@@ -73,15 +73,17 @@ public sealed class ButtonKeys : Component
             SetFocus(_buttons[(_buttons.IndexOf(Focused) + step + _buttons.Count) % _buttons.Count]);
         }
 
-        if (press) Focused?.Press();
+        if (!press) return;
+        if (Focused is Button button) button.Press();
+        else if (Focused is Toggle toggle) toggle.Click();
     }
 
-    /// <summary>Gives the focus to a button (null: none).</summary>
-    public void SetFocus(Button? button)
+    /// <summary>Gives the focus to a control (null: none).</summary>
+    public void SetFocus(Selectable? control)
     {
         if (Focused != null) Focused.IsFocused = false;
-        Focused = button;
-        if (button != null) button.IsFocused = true;
+        Focused = control;
+        if (control != null) control.IsFocused = true;
     }
 
     private static bool Pressed(InputState input, Key key, GamepadButton pad) => input.GetKeyDown(key) || input.GetGamepadButtonDown(pad);
@@ -89,9 +91,9 @@ public sealed class ButtonKeys : Component
     private void Collect()
     {
         _buttons.Clear();
-        foreach (var button in GameObject.GetComponentsInChildren<Button>())
+        foreach (var control in GameObject.GetComponentsInChildren<Selectable>())
         {
-            if (button.IsActiveAndEnabled && button.IsInteractable()) _buttons.Add(button);
+            if (control is Button or Toggle && control.IsActiveAndEnabled && control.IsInteractable()) _buttons.Add(control);
         }
     }
 }

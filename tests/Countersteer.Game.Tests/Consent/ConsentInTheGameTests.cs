@@ -5,6 +5,7 @@ using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Services.Consent;
 using Countersteer.Platform;
+using Countersteer.Platform.Input;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Ui;
 
@@ -18,9 +19,11 @@ namespace Countersteer.Game.Tests.Consent;
 public sealed class ConsentInTheGameTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
+    private readonly HeldKeysInput _keys = new();
 
     public ConsentInTheGameTests()
     {
+        _engine.InputDevice = _keys;
         LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new MemoryLanguageChoiceStore(), () => "English");
         _engine.Services.Set(new FirstStartLanguageChoice());
         _engine.Services.Set(new FirstStartConsentQuestion());
@@ -50,6 +53,17 @@ public sealed class ConsentInTheGameTests : IDisposable
     private StateMachine_MainMenu Menu => _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!;
 
     private bool InMenu => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !GameManager.Instance!.loadingPanel!.IsShown;
+
+    /// <summary>A key held for two frames and let go, as a player taps it.</summary>
+    private void Tap(Key key)
+    {
+        _keys.Keys.Add(key);
+        _engine.Frame();
+        _engine.Frame();
+        _keys.Keys.Remove(key);
+        _engine.Frame();
+        _engine.Frame();
+    }
 
     private Button Find(string path) => _engine.Objects.Find(path)!.GetComponent<Button>()!;
 
@@ -86,5 +100,47 @@ public sealed class ConsentInTheGameTests : IDisposable
         Assert.False(withdraw.Interactable);
         Assert.False(gate.Gdprui.removeConsentPanel!.GameObject.ActiveInHierarchy);
         Assert.Equal(SceneNames.MainMenu, _engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_player_with_only_the_keyboard_answers_both_questions_and_the_screens_below_keep_still()
+    {
+        FramesUntil(() => InMenu);
+        var gate = GDPRConsent.Instance!;
+        Tap(Key.Enter); // the language panel's focus starts on its confirm button
+        FramesUntil(() => gate.Gdprui.firstConsentPanel!.GameObject.ActiveInHierarchy);
+
+        // The first key shows the focus on the tick, Enter ticks it, the next step reaches the now usable Accept.
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.True(gate.Gdprui.acceptConsentToggle!.IsOn);
+        Tap(Key.Escape); // no way out of the first question, and no quit question under it
+        Assert.True(gate.Gdprui.firstConsentPanel!.GameObject.ActiveInHierarchy);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        FramesUntil(() => InMenu && Menu.CurrentActivePanel == MainMenuStates1.MainMenu);
+        Assert.True(SaveManager.IsConsentGiven);
+        Assert.Empty(Frontend.Popups.PopUpStack.Of(_engine).Shown);
+
+        // The withdrawal: Escape leaves it without leaving the settings under it.
+        Menu.OpenState(MainMenuStates1.Settings);
+        var withdraw = _engine.Objects.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.GameObject.Name == "Withdraw Consent Button");
+        withdraw.Press();
+        var remove = gate.Gdprui.removeConsentPanel!.GameObject;
+        _engine.Frame();
+        Tap(Key.Escape);
+        Assert.False(remove.ActiveInHierarchy);
+        Assert.Equal(MainMenuStates1.Settings, Menu.CurrentActivePanel);
+        Assert.True(SaveManager.IsConsentGiven);
+
+        withdraw.Press();
+        _engine.Frame();
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.False(SaveManager.IsConsentGiven);
+        Assert.False(remove.ActiveInHierarchy);
+        Assert.Equal(MainMenuStates1.Settings, Menu.CurrentActivePanel);
     }
 }

@@ -140,4 +140,23 @@ public sealed class SettingsInTheGameTests : IDisposable
         _engine.NotifyApplicationPause(false);
         Assert.True(main.Enabled);
     }
+    [Fact]
+    public void The_lowest_tier_leaves_the_menu_s_tree_line_out_and_the_others_show_every_clump()
+    {
+        StartTheGame();
+        var clumps = TreeClumps();
+        Assert.True(clumps.Count > 2, "the tree line is merged by clumps");
+        Assert.All(clumps, g => Assert.Equal(0, g.ForcedLevel));
+
+        SaveManager.SaveQualitySetting(0);
+        GameManager.Instance!.LoadMainMenu();
+        FramesUntil(() => _engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && !GameManager.Instance!.loadingPanel!.IsShown);
+        var camera = Camera.Main(_engine)!;
+        var quality = RenderWorld.Of(_engine).Quality;
+        // What the renderer would pick for each clump from the menu's camera: none fills the picture's height.
+        Assert.All(TreeClumps(), g => Assert.Equal(-1, g.SelectLevel(g.ScreenRelativeHeight(camera.Transform.Position, camera.FieldOfView, quality.LodBias), quality.MaximumLodLevel)));
+    }
+
+    private List<LODGroup> TreeClumps() =>
+        _engine.Objects.FindObjectsOfType<LODFinder>().Select(f => f.lodGroup!).ToList();
 }

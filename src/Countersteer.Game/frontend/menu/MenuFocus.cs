@@ -64,8 +64,8 @@ public sealed class MenuFocus : Component
 
     protected override void Update()
     {
-        // A popup takes the keys while it is shown (it has its own).
-        if (Popups.PopUpStack.Of(Engine).AnyShown)
+        // A popup takes the keys while it is shown (it has its own), and so does a panel above everything.
+        if (Popups.PopUpStack.Of(Engine).AnyShown || KeyboardOverlay.Of(Engine).Holds(Time.FrameCount))
         {
             RingShown = false;
             _heldDirection = Vector2.Zero;

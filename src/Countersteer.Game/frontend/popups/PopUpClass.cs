@@ -51,7 +51,7 @@ public abstract class PopUpClass : Component, I_PopUp
         Transform.SetAsLastSibling();
         PopUpStack.Of(Engine).Opened(this);
         var keys = _childTransform.GameObject.GetComponent<ButtonKeys>() ?? _childTransform.GameObject.AddComponent<ButtonKeys>();
-        keys.HasKeys = () => PopUpStack.Of(Engine).Top == this;
+        keys.HasKeys = () => PopUpStack.Of(Engine).Top == this && !KeyboardOverlay.Of(Engine).Holds(Time.FrameCount);
         keys.CancelButton = CancelButton;
     }
 

@@ -42,6 +42,7 @@ public static class SceneryBuilder
     public static GameObject Build(GameObject parent, SceneryPlan plan, WorldPalette palette, Material glow, bool snow)
     {
         var root = parent.CreateChild("Scenery");
+        var crowd = CrowdMaterial(palette);
         var cells = plan.Spots.GroupBy(s => (Cell(s.Position.X), Cell(s.Position.Z), Class(s.Band)));
         foreach (var cell in cells)
         {
@@ -54,10 +55,10 @@ public static class SceneryBuilder
             {
                 case SceneryBand.Roadside:
                     o.Layer = RoadsideLayer;
-                    TwoLevels(o, spots, centre, palette, glow, snow, RoadsideFullDetailDistance);
+                    TwoLevels(o, spots, centre, palette, glow, snow, RoadsideFullDetailDistance, crowd);
                     break;
                 case SceneryBand.Near:
-                    TwoLevels(o, spots, centre, palette, glow, snow, FullDetailDistance);
+                    TwoLevels(o, spots, centre, palette, glow, snow, FullDetailDistance, crowd);
                     break;
 
                 default:
@@ -69,11 +70,25 @@ public static class SceneryBuilder
         return root;
     }
 
-    /// <summary>A cell's full level while its centre is nearer than <paramref name="fullDetailDistance"/>, its plain one beyond.</summary>
-    private static void TwoLevels(GameObject cell, List<ScenerySpot> spots, Vector3 centre, WorldPalette palette, Material glow, bool snow, float fullDetailDistance)
+    /// <summary>
+    /// A cell's full level while its centre is nearer than <paramref name="fullDetailDistance"/>, its plain one
+    /// beyond; the crowds of its stands are one renderer of both levels, cheering in step.
+    /// </summary>
+    private static void TwoLevels(GameObject cell, List<ScenerySpot> spots, Vector3 centre, WorldPalette palette, Material glow, bool snow, float fullDetailDistance, Material crowdLook)
     {
-        var full = Renderers(cell, "Full", Write(spots, centre, palette, snow, coarse: false), glow, shadows: true);
-        var plain = Renderers(cell, "Plain", Write(spots, centre, palette, snow, coarse: true), glow, shadows: true);
+        var crowd = new MeshBuilder();
+        var full = Renderers(cell, "Full", Write(spots, centre, palette, snow, coarse: false, crowd), glow, shadows: true);
+        var plain = Renderers(cell, "Plain", Write(spots, centre, palette, snow, coarse: true, crowd, writesCrowd: false), glow, shadows: true);
+        if (crowd.VertexCount > 0)
+        {
+            var o = ModelParts.AddMesh(cell, "Crowd", crowd.Build("Crowd"), crowdLook);
+            var renderer = o.GetComponent<MeshRenderer>()!;
+            renderer.CastShadows = false;
+            o.AddComponent<Rendering.AudienceAnimate>().scrollDistance = Rendering.CrowdStrip.FrameStep;
+            full.Add(renderer);
+            plain.Add(renderer);
+        }
+
         var group = cell.AddComponent<LODGroup>();
         group.SetLODs([new LOD(ScreenHeightAt(fullDetailDistance), full.ToArray()), new LOD(0f, plain.ToArray())]);
         // Size 1 at the cell's centre: the levels switch by distance alone, whatever the cell holds.
@@ -106,13 +121,20 @@ public static class SceneryBuilder
     /// <summary>Near and middle props share cells and their levels; roadside and far keep their own.</summary>
     private static SceneryBand Class(SceneryBand band) => band == SceneryBand.Mid ? SceneryBand.Near : band;
 
-    /// <summary>The props of one cell as meshes, solid and glow in pairs, placed relative to the cell's centre.</summary>
-    private static List<(Mesh Solid, Mesh Glow)> Write(List<ScenerySpot> spots, Vector3 centre, WorldPalette palette, bool snow, bool coarse)
+    /// <summary>The stands' crowds of one world: their picture on a matte surface.</summary>
+    private static Material CrowdMaterial(WorldPalette palette) =>
+        new("crowd", Color.White) { MainTexture = Rendering.CrowdStrip.Create(palette.Accent), Smoothness = 0.1f };
+
+    /// <summary>
+    /// The props of one cell as meshes, solid and glow in pairs, placed relative to the cell's centre; the stands'
+    /// crowds go into <paramref name="crowd"/> when given.
+    /// </summary>
+    private static List<(Mesh Solid, Mesh Glow)> Write(List<ScenerySpot> spots, Vector3 centre, WorldPalette palette, bool snow, bool coarse, MeshBuilder? crowd = null, bool writesCrowd = true)
     {
         var meshes = new List<(Mesh, Mesh)>();
         var solid = new MeshBuilder();
         var glow = new MeshBuilder();
-        var canvas = new PropCanvas(solid, glow, palette, snow, coarse);
+        var canvas = new PropCanvas(solid, glow, palette, snow, coarse) { Crowd = crowd, WritesCrowd = writesCrowd };
         foreach (var spot in spots)
         {
             canvas.Push(Matrix4x4.CreateScale(spot.Scale) * Matrix4x4.CreateFromQuaternion(Angles.Euler(0f, spot.YawDeg, 0f)) * Matrix4x4.CreateTranslation(spot.Position - centre));
@@ -122,7 +144,7 @@ public static class SceneryBuilder
             meshes.Add((solid.Build("Scenery"), glow.Build("Scenery Glow")));
             solid = new MeshBuilder();
             glow = new MeshBuilder();
-            canvas = new PropCanvas(solid, glow, palette, snow, coarse);
+            canvas = new PropCanvas(solid, glow, palette, snow, coarse) { Crowd = crowd, WritesCrowd = writesCrowd };
         }
 
         if (solid.VertexCount > 0 || glow.VertexCount > 0) meshes.Add((solid.Build("Scenery"), glow.Build("Scenery Glow")));

@@ -125,25 +125,34 @@ public static class GarageBackdrop
         Place(TrackPropBuilder.Cone(engine, props.Transform), new Vector3(-4.2f, 0, 1.6f));
         Place(TrackPropBuilder.Flag(engine, palette.Accent, props.Transform), new Vector3(-7.6f, 0, 4.5f), 30f);
 
-        var scenery = root.CreateChild("Scenery");
-        for (var i = 0; i < 14; i++)
-        {
-            var kind = palette.Trees[i % palette.Trees.Length];
-            var x = -28f + i * 4.3f;
-            var z = -14f - (i * 37 % 7);
-            Place(WorldPropBuilder.Build(engine, kind, palette, scenery.Transform), new Vector3(x, 0, z), i * 47f);
-        }
-
-        for (var i = 0; i < 4; i++)
-        {
-            Place(WorldPropBuilder.Build(engine, PropKind.Rock, palette, scenery.Transform), new Vector3(-20f + i * 13f, 0, -22f), i * 70f);
-        }
-
-        // The tree line is one merged mesh, the first child of a group that the lowest quality leaves out.
+        // Trees and rocks beyond the wall, merged by clumps of a few: each clump is the first child of its own
+        // group and fills less than the picture's height from the menu's cameras, so the lowest quality leaves
+        // the trees out, while the higher ones force every clump to show.
+        var spots = new List<(PropKind Kind, Vector3 At, float Yaw)>();
+        for (var i = 0; i < 14; i++) spots.Add((palette.Trees[i % palette.Trees.Length], new Vector3(-28f + i * 4.3f, 0, -14f - (i * 37 % 7)), i * 47f));
+        for (var i = 0; i < 4; i++) spots.Add((PropKind.Rock, new Vector3(-20f + i * 13f, 0, -22f), i * 70f));
         var treeLine = root.CreateChild("Tree Line");
-        foreach (var merged in MeshCombiner.Combine(scenery, cellSize: 100f)) merged.Transform.SetParent(treeLine.Transform, worldPositionStays: true);
-        treeLine.AddComponent<LODFinder>();
+        foreach (var clump in spots.GroupBy(s => (int)MathF.Floor(s.At.X / TreeClumpSize)).OrderBy(g => g.Key))
+        {
+            var centre = new Vector3(clump.Average(s => s.At.X), 0f, clump.Average(s => s.At.Z));
+            var builder = new MeshBuilder();
+            var canvas = new PropCanvas(builder, builder, palette);
+            foreach (var (kind, at, yaw) in clump)
+            {
+                canvas.Push(at - centre, Angles.Euler(0, yaw, 0));
+                WorldPropBuilder.AddTo(canvas, kind);
+                canvas.Pop();
+            }
+
+            var group = treeLine.CreateChild($"Trees {clump.Key}");
+            group.Transform.Position = centre;
+            ModelParts.AddMesh(group, "Clump", builder.Build("Trees"), WorldPropBuilder.Material);
+            group.AddComponent<LODFinder>();
+        }
     }
+
+    /// <summary>Metres along the tree line merged into one clump: two trees or so.</summary>
+    public const float TreeClumpSize = 8f;
 
     private static void Place(GameObject prop, Vector3 at, float yaw = 0f)
     {

@@ -30,6 +30,15 @@ public sealed class PropCanvas
 
     public bool Coarse { get; set; }
 
+    /// <summary>
+    /// Where the stands' crowds go as textured faces that a scene animates (<see cref="CrowdStrip"/>); none
+    /// writes them as still figures into the solid builder, as a single prop's mesh has them.
+    /// </summary>
+    public MeshBuilder? Crowd { get; set; }
+
+    /// <summary>False leaves the crowds out: a second level of detail that shares the first one's crowd.</summary>
+    public bool WritesCrowd { get; set; } = true;
+
     /// <summary>Windows by day.</summary>
     public static readonly Color GlassColor = new(0.24f, 0.3f, 0.4f);
 
@@ -40,6 +49,7 @@ public sealed class PropCanvas
     {
         Solid.Push(local);
         if (!ReferenceEquals(Glow, Solid)) Glow.Push(local);
+        Crowd?.Push(local);
     }
 
     public void Push(Vector3 translation, Quaternion rotation) =>
@@ -49,6 +59,7 @@ public sealed class PropCanvas
     {
         Solid.Pop();
         if (!ReferenceEquals(Glow, Solid)) Glow.Pop();
+        Crowd?.Pop();
     }
 
     /// <summary>A box in the solid builder.</summary>

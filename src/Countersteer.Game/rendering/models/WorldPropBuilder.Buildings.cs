@@ -122,21 +122,54 @@ public static partial class WorldPropBuilder
         }
 
         // The crowd stays at every level: a stand without it reads as empty even from afar.
-        Color[] shirts = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.4f, 0.85f), new(0.95f, 0.8f, 0.2f), new(0.95f, 0.95f, 0.95f), new(0.2f, 0.65f, 0.35f), c.Palette.Accent];
-        for (var t = 0; t < 5; t++)
-        {
-            for (var s = 0; s < 18; s++)
-            {
-                if ((s * 7 + t * 3) % 5 == 0) continue;
-                b.Color = shirts[(s * 5 + t * 11) % shirts.Length];
-                b.Box(new Vector3(-9.2f + s * 1.08f, 1.15f + t * 1.6f, t * 1.2f - 0.1f), new Vector3(0.55f, 0.7f, 0.45f));
-            }
-        }
+        if (c.WritesCrowd) Crowd(c);
 
         b.Color = new Color(0.4f, 0.4f, 0.44f);
         b.Box(new Vector3(-9.8f, 5f, 5f), new Vector3(0.3f, 10f, 0.3f));
         b.Box(new Vector3(9.8f, 5f, 5f), new Vector3(0.3f, 10f, 0.3f));
         c.Box(c.Snow ? PropCanvas.SnowColor : c.Palette.Accent, new Vector3(0, 10.1f, 2.6f), new Vector3(21f, 0.25f, 7f));
+    }
+
+    /// <summary>A stand's five rows of people: faces of the crowd's picture when the canvas has a crowd builder, else still figures.</summary>
+    private static void Crowd(PropCanvas c)
+    {
+        const int seats = 18;
+        const float seat = 1.08f;
+        if (c.Crowd is { } crowd)
+        {
+            var half = seats * seat * 0.5f;
+            var across = seats / (float)Rendering.CrowdStrip.FiguresPerRepeat;
+            crowd.Color = Color.White;
+            for (var t = 0; t < 5; t++)
+            {
+                // Facing the road (-z), from the seat of the row up; each row starts elsewhere in the picture.
+                var y0 = 0.8f + t * 1.6f;
+                var y1 = y0 + 1.3f;
+                var z = t * 1.2f - 0.3f;
+                var u0 = t * 0.37f;
+                var a = new Vector3(-half, y0, z);
+                var b = new Vector3(-half, y1, z);
+                var cc = new Vector3(half, y1, z);
+                var d = new Vector3(half, y0, z);
+                var top = Rendering.CrowdStrip.FrameStep;
+                crowd.Triangle(a, b, cc, new Vector2(u0, 0f), new Vector2(u0, top), new Vector2(u0 + across, top));
+                crowd.Triangle(a, cc, d, new Vector2(u0, 0f), new Vector2(u0 + across, top), new Vector2(u0 + across, 0f));
+            }
+
+            return;
+        }
+
+        Color[] shirts = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.4f, 0.85f), new(0.95f, 0.8f, 0.2f), new(0.95f, 0.95f, 0.95f), new(0.2f, 0.65f, 0.35f), c.Palette.Accent];
+        var b0 = c.Solid;
+        for (var t = 0; t < 5; t++)
+        {
+            for (var s = 0; s < seats; s++)
+            {
+                if ((s * 7 + t * 3) % 5 == 0) continue;
+                b0.Color = shirts[(s * 5 + t * 11) % shirts.Length];
+                b0.Box(new Vector3(-9.2f + s * seat, 1.15f + t * 1.6f, t * 1.2f - 0.1f), new Vector3(0.55f, 0.7f, 0.45f));
+            }
+        }
     }
 
     /// <summary>12 m of the fortress wall in red brick, with its swallow-tail battlements.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Services.Platform;
 using Countersteer.Platform;
@@ -58,6 +59,10 @@ public static class ConsentPanelBuilder
         var back = MenuLook.CreateButton(remove.GameObject, "Back Button", "BACK", new Vector2(420f, 96f), () => gate.ShowSettingsConsentRemovePanel(false));
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(230f, 80f), new Vector2(420f, 96f));
 
+        // Both questions are answered with the keys too, and hold them while shown: the tick first, then the button.
+        TakeKeys(engine, first.GameObject, ui.acceptConsentToggle, cancel: null);
+        TakeKeys(engine, remove.GameObject, ui.removeConsentToggle, cancel: back);
+
         canvasObject.SetActive(false);
         background.GameObject.SetActive(false);
         first.GameObject.SetActive(false);
@@ -65,6 +70,14 @@ public static class ConsentPanelBuilder
         gate.Gdprui = ui;
         ui.InitOnce(gate);
         return gate;
+    }
+
+    private static void TakeKeys(Engine engine, GameObject panel, Toggle tick, Button? cancel)
+    {
+        var keys = panel.AddComponent<ButtonKeys>();
+        keys.FirstFocus = tick;
+        keys.CancelButton = cancel;
+        KeyboardOverlay.Of(engine).Add(panel);
     }
 
     private static Image Panel(GameObject canvas, string name, string titleKey, string textKey)
