@@ -42,6 +42,22 @@ public sealed class TrackScreensTests : IDisposable
 
     private static Track_SO Track(string name) => Database.Instance!.allTracks.First(t => TrackNames.Of(t) == name);
 
+    [Fact]
+    public void The_menu_s_sketch_and_season_maps_are_drawn_off_the_main_thread_and_arrive_whole()
+    {
+        var pictures = _engine.Objects.FindObjectOfType<Frontend.Pictures.MenuPictures>()!;
+        var sketch = Card("Russia_Classic").krokiImage!.Sprite!.Picture as Platform.Rendering.Texture2D;
+        var season = Database.Instance!.allCareerSeasons[0];
+        var map = _engine.Objects.FindObjectsOfType<Platform.Ui.Image>(includeInactive: true).First(i => i.GameObject.Name == "Map Picture").Sprite!.Picture as Platform.Rendering.Texture2D;
+
+        pictures.TakeDrawn(wait: true);
+        Assert.True(pictures.AllDrawn);
+        var layout = _engine.Resources.Load<Game.Race.Layout.TrackLayout>(Game.Race.Layout.TrackLayout.PathOf(Track("Russia_Classic").SceneName))!;
+        Assert.Equal(Frontend.Pictures.SketchMap.Draw(layout).Pixels, sketch!.Pixels);
+        Assert.Equal(Frontend.Pictures.SeasonMapPicture.Draw(season).Pixels, map!.Pixels);
+        Assert.True(sketch.Version > 0 && map.Version > 0, "the renderer is told the texels changed");
+    }
+
     [Theory]
     [InlineData(LockStatus.Locked, false, false, true, false)]
     [InlineData(LockStatus.Unlocked, false, true, false, false)]

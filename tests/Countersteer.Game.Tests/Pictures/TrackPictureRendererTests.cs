@@ -12,6 +12,7 @@ public class TrackPictureRendererTests
         var engine = new Engine(EngineOptions.Headless());
         var settings = RenderWorld.Of(engine).Settings;
         var garageSky = settings.SkyZenithColor;
+        var garageAmbient = (settings.AmbientSkyColor, settings.AmbientGroundColor, settings.AmbientIntensity);
         var renderer = engine.CreateObject("Pictures").AddComponent<TrackPictureRenderer>();
 
         var sprite = renderer.Picture("RED_SQUARE_DAY");
@@ -27,6 +28,8 @@ public class TrackPictureRendererTests
         Assert.Same(sprite.Picture, camera.TargetTexture);
         Assert.All(studio.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.Equal(TrackPictureRenderer.PictureLayer, r.GameObject.Layer));
         Assert.Equal(garageSky, settings.SkyZenithColor);
+        // The track's ground lights the garage no longer once shot: every ambient colour comes back too.
+        Assert.Equal(garageAmbient, (settings.AmbientSkyColor, settings.AmbientGroundColor, settings.AmbientIntensity));
         Assert.NotSame(studio.GetComponentInChildren<Light>(includeInactive: true), RenderWorld.Of(engine).Sun);
     }
 

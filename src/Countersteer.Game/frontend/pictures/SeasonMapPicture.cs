@@ -49,10 +49,12 @@ public static class SeasonMapPicture
         return pins;
     }
 
+    /// <summary>The picture's size in texels.</summary>
+    public static (int Width, int Height) TexelSize => ((int)(MapSize.X * Resolution), (int)(MapSize.Y * Resolution));
+
     public static Texture2D Draw(Career_Season_SO season)
     {
-        var width = (int)(MapSize.X * Resolution);
-        var height = (int)(MapSize.Y * Resolution);
+        var (width, height) = TexelSize;
         var canvas = new PictureCanvas(width, height, "SeasonMap_" + season.SeasonNameKey);
         var worlds = season.careerTracks.Select(t => t.track.worldName).Distinct().ToList();
         if (worlds.Count == 0) worlds.Add(WorldName.RUSSIA);

@@ -184,11 +184,11 @@ public sealed class TrackPictureRenderer : Component
         public int Frames { get; set; }
     }
 
-    /// <summary>The sky, fog, ambient light and sun that a track's ground sets, kept to be put back.</summary>
-    private sealed record SkyLook(Color Zenith, Color Horizon, Color FogColor, float FogStart, float FogEnd, float Ambient, Light? Sun)
+    /// <summary>The sky, fog, ambient light (strength and colours) and sun that a track's ground sets, kept to be put back.</summary>
+    private sealed record SkyLook(Color Zenith, Color Horizon, Color FogColor, float FogStart, float FogEnd, float Ambient, Color AmbientSky, Color AmbientGround, Light? Sun)
     {
         public static SkyLook Of(RenderSettings s) =>
-            new(s.SkyZenithColor, s.SkyHorizonColor, s.FogColor, s.FogStartDistance, s.FogEndDistance, s.AmbientIntensity, s.Sun);
+            new(s.SkyZenithColor, s.SkyHorizonColor, s.FogColor, s.FogStartDistance, s.FogEndDistance, s.AmbientIntensity, s.AmbientSkyColor, s.AmbientGroundColor, s.Sun);
 
         public void ApplyTo(RenderSettings s)
         {
@@ -198,6 +198,8 @@ public sealed class TrackPictureRenderer : Component
             s.FogStartDistance = FogStart;
             s.FogEndDistance = FogEnd;
             s.AmbientIntensity = Ambient;
+            s.AmbientSkyColor = AmbientSky;
+            s.AmbientGroundColor = AmbientGround;
             s.Sun = Sun;
         }
     }
