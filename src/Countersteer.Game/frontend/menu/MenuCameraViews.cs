@@ -21,7 +21,7 @@ public static class MenuCameraViews
     public static readonly MenuCameraView Rear = new(new Vector3(6f, 0f, 0f), new Vector3(-0.9f, 0.3f, -5.4f), new Vector3(4f, 0f, 0f));
 
     /// <summary>Low and close on the front wheel, for rims, calipers and camber.</summary>
-    public static readonly MenuCameraView Wheel = new(new Vector3(-4f, 120f, 0f), new Vector3(-1.6f, -0.2f, -3.6f), new Vector3(2f, 0f, 0f));
+    public static readonly MenuCameraView Wheel = new(new Vector3(-4f, 120f, 0f), new Vector3(-0.4f, -0.2f, -3.6f), new Vector3(2f, 0f, 0f));
 
     /// <summary>
     /// Low along the side, at sill height, for neon and ride height: the camera stands just above the floor
