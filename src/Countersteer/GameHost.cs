@@ -143,6 +143,8 @@ public static class GameHost
                 return 2;
             }
 
+            // Through the splash the content (and the saves' serializer) is read on a worker while the window opens.
+            if (firstScene == SceneNames.Splash) ContentPreload.Start(engine);
             var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
                 ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
                 : null;
