@@ -29,7 +29,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
             c.Print(SaveJson.Write(p.AllCareer_Data));
         })),
         new("status", "status car|pilot|track ID", (c, a) => c.Status(a)),
-        new("wear", "wear car|pilot KIND ID (own and choose a modification for the current car or pilot; save keeps it)", (c, a) => c.Wear(a)),
+        new("wear", "wear car|pilot KIND ID [CAR] (own and choose a modification for the current car or pilot, or for the car with id CAR; save keeps it)", (c, a) => c.Wear(a)),
         new("analytics", "analytics on|off (the collection setting, kept for later starts)", (c, a) => c.Analytics(a)),
         new("adverts", "adverts complete|dismiss (how a rewarded video ends without a window, kept for later starts)", (c, a) => c.Adverts(a)),
         new("save-loop", "save-loop N (earn 1 money and save, N times, saying saved I after each; for crash tests)", (c, a) => c.SaveLoop(a)),
@@ -160,14 +160,17 @@ public sealed class DevConsole(Engine engine, TextWriter output)
     /// <summary>Owns and selects one modification of the current car or pilot, as a purchase in the garage would (without paying).</summary>
     private bool Wear(string[] args)
     {
-        if (args.Length != 3 || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return false;
+        if (args.Length is < 3 or > 4 || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return false;
+        var carId = -1;
+        if (args.Length == 4 && (args[0] != "car" || !int.TryParse(args[3], NumberStyles.None, CultureInfo.InvariantCulture, out carId))) return false;
         var database = Database.Instance;
         if (database == null) return WithProgress(_ => Print("no content"));
         if (args[0] == "car" && Enum.TryParse<Mods>(args[1], ignoreCase: false, out var kind))
         {
             return WithProgress(p =>
             {
-                var carIndex = p.CurrentCarIndex;
+                var carIndex = args.Length == 4 ? database.allCars.FindIndex(c => c.Id == carId) : p.CurrentCarIndex;
+                if (carIndex < 0) return Report(false, "", $"no car with id {carId}");
                 var list = database.allCars.ElementAtOrDefault(carIndex)?.GetModificationListForSelectedMod(kind) ?? [];
                 if (list.All(m => m.Id != id)) return Report(false, "", $"car {carIndex}: no {kind} with id {id}");
                 var position = p.GetCarModIndex(carIndex, kind, id);

@@ -2,6 +2,7 @@ using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Objects;
+using Countersteer.Platform.Physics;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race.Vehicle;
@@ -60,6 +61,9 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     private VehicleController? _vc;
     private MeshRenderer? _body;
     private Material? _rimMaterial;
+
+    /// <summary>Each wheel's travel and spring as the car was built, before any suspension item changed them.</summary>
+    private (float Travel, JointSpring Spring)[]? _builtSuspension;
 
     public int GlassColorIndex => glassColorIndex;
 
@@ -230,17 +234,36 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         Changed();
     }
 
-    /// <summary>Suspension travel: the front height on wheels 0 and 1, the rear height on the others.</summary>
+    /// <summary>
+    /// Suspension travel: the front height on wheels 0 and 1, the rear height on the others. A shorter travel
+    /// comes with a stiffer spring and damper (a lowering kit): both grow as the travel shrinks, so the car rests
+    /// at the same share of its travel as it was built, keeps the built force at full compression, and stops a
+    /// drop (the set-down on the grid) within the shorter travel. With the built spring a short travel would rest
+    /// on its stop (the weight alone compresses the spring further than the travel) and the body would sit on
+    /// the road.
+    /// </summary>
     public void ApplySuspension(Mod_Suspension_SO suspension)
     {
         var wheels = Controller?.wheels ?? [];
-        for (var i = 0; i < wheels.Length; i++)
+        _builtSuspension ??= [.. wheels.Select(w => w.wheelCollider is { } c ? (c.SuspensionDistance, c.SuspensionSpring) : default)];
+        for (var i = 0; i < wheels.Length && i < _builtSuspension.Length; i++)
         {
             var height = suspension.WheelSuspension(i);
-            if (wheels[i].wheelCollider != null && float.IsFinite(height) && height > 0) wheels[i].wheelCollider!.SuspensionDistance = height;
+            if (wheels[i].wheelCollider is not { } collider || !float.IsFinite(height) || height <= 0) continue;
+            var (builtTravel, builtSpring) = _builtSuspension[i];
+            collider.SuspensionDistance = height;
+            collider.SuspensionSpring = LoweringSpring(builtSpring, builtTravel, height);
         }
 
         Changed();
+    }
+
+    /// <summary>The spring that holds a car at the built share of a new travel: rate and damper × built travel / new travel.</summary>
+    public static JointSpring LoweringSpring(JointSpring built, float builtTravel, float travel)
+    {
+        if (!(builtTravel > 0) || !(travel > 0)) return built;
+        var stiffening = builtTravel / travel;
+        return built with { Spring = built.Spring * stiffening, Damper = built.Damper * stiffening };
     }
 
     /// <summary>Clears both spoiler mounts, then puts the spoiler's model on its own (spoiler 1: the car's factory tail).</summary>

@@ -193,6 +193,11 @@ public class VehicleController : Component
 
     private double Now => Time.Time;
 
+    /// <summary>How long after the car is let go its contacts count as setting down, s.</summary>
+    public const double SetDownSeconds = 1.0;
+
+    private double _releasedAt = double.NegativeInfinity;
+
     /// <summary>Puts the car at a pose with no motion and no pending impact (reset, recovery, spawn).</summary>
     public void ResetTo(Vector3 position, Quaternion rotation)
     {
@@ -356,7 +361,7 @@ public class VehicleController : Component
     {
         if (!_setUp) return;
         _impacts.NoteContact(collision.RelativeVelocity.Length(), Now);
-        if (!processContacts || collision.GameObject.CompareTag(CrashFreeTag)) return;
+        if (!processContacts || collision.GameObject.CompareTag(CrashFreeTag) || IsSettingDown) return;
         _impacts.Collect(collision, m_transform, m_groundMaterialManager, Dt);
     }
 
@@ -365,8 +370,16 @@ public class VehicleController : Component
     /// <summary>Lets the car move on every axis; the car model is frozen until its pilot sits in it.</summary>
     private void FreeConstraints()
     {
-        if (m_rigidbody != null) m_rigidbody.Constraints = RigidbodyConstraints.None;
+        if (m_rigidbody == null) return;
+        if (m_rigidbody.Constraints != RigidbodyConstraints.None) _releasedAt = Now;
+        m_rigidbody.Constraints = RigidbodyConstraints.None;
     }
+
+    /// <summary>
+    /// The car was let go a moment ago and is dropping onto its wheels from where it was made: a touch of the
+    /// body on the road then (a lowered car on a short travel) is its set-down, not an impact.
+    /// </summary>
+    private bool IsSettingDown => Now - _releasedAt < SetDownSeconds;
 
     private void ComputeVehicleFrame()
     {
