@@ -111,7 +111,8 @@ public static class GameHost
 
             GameScenes.Register(engine);
 
-            // Without a window nothing is drawn: a race goes in quicker without building its scenery, a picture only.
+            // Without a window nothing is drawn: a race goes in quicker without building what is only a picture.
+            engine.Application.DrawsFrames = !options.Headless;
             if (options.Headless) engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)) { BuildsScenery = false });
 
             // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.

@@ -81,7 +81,8 @@ public static class GameScenes
         var pauseCamera = engine.CreateObject("GamePauseCameraDisableManager");
         pauseCamera.AddComponent<GamePauseCameraDisableManager>();
         engine.DontDestroyOnLoad(pauseCamera);
-        GarageBackdrop.Build(engine);
+        // Only a picture: a run that draws nothing goes without it.
+        if (engine.Application.DrawsFrames) GarageBackdrop.Build(engine);
 
         // The hub's panels are its children, so they survive every scene load with it.
         var hub = engine.CreateObject("GameManager");

@@ -32,6 +32,13 @@ public sealed class ApplicationServices
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// False in a run without a window (--headless): nothing is ever drawn, so work done only for the picture
+    /// (a backdrop, placing the wheels' models, tyre marks, smoke) may be left out. The simulation never reads it.
+    /// A test's engine keeps true, so what it inspects is built as in the window.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;

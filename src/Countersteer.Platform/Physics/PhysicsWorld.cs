@@ -112,6 +112,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         _triggers.Run(_colliders);
     }
 
+    /// <summary>
+    /// Brings the physics up to date with objects the game moved since, as every query does first. A caller that
+    /// leaves out a query the game makes with a window (headless) calls this in its place, so bodies take moved
+    /// poses at the same moment and the race runs the same.
+    /// </summary>
+    public void SyncWithObjects() => Prepare();
+
     /// <summary>Works out the wheels' shares of their bodies' mass now (they are otherwise updated at each step).</summary>
     public void RefreshSprungMasses()
     {

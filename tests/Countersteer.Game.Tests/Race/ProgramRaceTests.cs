@@ -121,6 +121,22 @@ public sealed class ProgramRaceTests
         }
     }
 
+    /// <summary>
+    /// Without a window the program leaves out work done only for the picture (the menu's backdrop, the wheels'
+    /// models, tyre marks); the race must not notice. The runs with crashes and recoveries show it first.
+    /// </summary>
+    [Theory]
+    [InlineData("Russia_Classic", "russia-edge.csv")]
+    [InlineData("SEASON_01_01", "season-01-01-keys.txt")]
+    public void A_race_that_draws_nothing_runs_as_one_that_builds_the_picture(string track, string recording)
+    {
+        var input = Path.Combine(RecordingsFolder, recording);
+
+        var pictured = RunProgram(track, input, engine => engine.Application.DrawsFrames = true);
+
+        Assert.Equal(pictured, RunProgram(track, input));
+    }
+
     [Fact]
     public void The_same_recording_gives_the_same_line_twice()
     {

@@ -755,6 +755,12 @@ public class VehicleController : Component
         wheel.caliperTransform?.GameObject.SetActive(visible);
         if (wheel.wheelTransform != null && !wd.isWheelChildOfCaliper) wheel.wheelTransform.GameObject.SetActive(visible);
         if (!visible) return;
+        if (!Engine.Application.DrawsFrames)
+        {
+            // Nothing is drawn: only the moment the wheel's ray would have synced the physics is kept.
+            if (wheelPositionMode != WheelPositionMode.FromSuspension) _physics?.SyncWithObjects();
+            return;
+        }
 
         var sign = invertVisualWheelSpinDirection ? -1f : 1f;
         wd.angularPosition = MathF.IEEERemainder(wd.angularPosition + sign * wd.angularVelocity * dt, 2 * MathF.PI);

@@ -41,7 +41,8 @@ public sealed class VehicleTireEffects : Component
     {
         var vc = m_vehicle;
         var dt = Time.DeltaTime;
-        if (vc == null || dt <= 0f) return;
+        // Marks and smoke are only pictures.
+        if (vc == null || dt <= 0f || !Engine.Application.DrawsFrames) return;
         driftManager = vc.ActiveDriftManager as IDriftState ?? driftManager;
         var wheels = vc.wheelData;
         if (wheels.Length != m_fxData.Length)
