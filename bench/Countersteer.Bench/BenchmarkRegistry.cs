@@ -17,6 +17,7 @@ public static class BenchmarkRegistry
         new("frame-track", FrameDrawing.RunTrack),
         new("frame-track-no-marks", FrameDrawing.RunTrackWithoutMarks),
         new("frame-tiers", FrameDrawing.RunTiers),
+        new("frame-reflections", FrameDrawing.RunReflections),
         new("frame-shadow-economies", FrameDrawing.RunShadowEconomies),
         new("race-frame", RaceFrame.Run),
         new("record-laps", LapRecorder.Run),

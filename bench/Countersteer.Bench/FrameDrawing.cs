@@ -142,6 +142,49 @@ public static class FrameDrawing
         DestroyAll(engine);
     }
 
+    /// <summary>
+    /// What the reflections cost, in one run: the Russian lap at the default (medium, the car's picture drawn
+    /// once) and high tier (the picture following the car, a face a frame), each with the reflections on and
+    /// switched off, in turn every 100 frames, the first frames after a switch left out; the medians and ratios.
+    /// </summary>
+    public static void RunReflections()
+    {
+        const int block = 100;
+        const int settle = 10;
+        (string Name, int Tier, bool On)[] cases = [("medium-off", 1, false), ("medium-on", 1, true), ("high-off", 2, false), ("high-on", 2, true)];
+        var engine = new Engine(EngineOptions.Headless());
+        using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
+        SaveManager.UseStores(PreferenceStores.InMemory());
+        SaveManager.WriteFirstRunDefaults();
+        BuildTrack(engine);
+        for (var i = 0; i < 300; i++) Frame(engine, display);
+        var times = cases.Select(_ => new List<double>()).ToArray();
+        for (var i = 0; i < cases.Length * block * 6; i++)
+        {
+            var c = i / block % cases.Length;
+            if (i % block == 0)
+            {
+                SaveManager.SaveQualitySetting(cases[c].Tier);
+                GameSettingsManager.Of(engine).SetTrackBasedQualitySettings();
+                if (!cases[c].On)
+                {
+                    foreach (var probe in engine.Objects.FindObjectsOfType<RenderTextureToProbe>()) probe.SetQuality(ReflectionQuality.Off);
+                }
+            }
+
+            var watch = Stopwatch.StartNew();
+            Frame(engine, display);
+            if (i % block >= settle) times[c].Add(watch.Elapsed.TotalMilliseconds);
+        }
+
+        SaveManager.UseStores(null);
+        var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
+        Console.WriteLine("frame-reflections: median_ms " + string.Join("  ", medians.Select((m, i) => $"{cases[i].Name}={m:F2}"))
+            + $" | on/off medium={medians[1] / medians[0]:F2} high={medians[3] / medians[2]:F2}"
+            + $" (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {times[0].Count} frames each)");
+        DestroyAll(engine);
+    }
+
     private static void BuildTrack(Engine engine) => BuildTrack(engine, "Russia_Classic", LapRecording.For("Russia_Classic"));
 
     /// <summary>A race on a track from the game's own first scene, its car driven by a recorded script.</summary>

@@ -2,7 +2,7 @@ namespace Countersteer.Game.Rendering;
 
 /// <summary>
 /// What one quality tier asks of the picture: the car's shadow, tyre smoke and marks, the road's material,
-/// the light, the render scale, fog, and how far and how finely the world is drawn.
+/// the light, the render scale, fog, reflections, and how far and how finely the world is drawn.
 /// </summary>
 public sealed class GameQualitySettings
 {
@@ -35,6 +35,9 @@ public sealed class GameQualitySettings
 
     /// <summary>Fraction of each camera's far plane and culling distances drawn.</summary>
     public float drawDistanceScale = 1f;
+
+    /// <summary>How the car's paint and glass and the water mirror their surroundings: not at all, once, or as the car moves.</summary>
+    public ReflectionQuality reflections = ReflectionQuality.Baked;
 #pragma warning restore IDE1006
 
     /// <summary>
@@ -61,6 +64,7 @@ public sealed class GameQualitySettings
         shadowResolution = low ? 512 : high ? 2048 : 1024;
         shadowDistance = low ? 20f : high ? 45f : 30f;
         drawDistanceScale = low ? 0.55f : high ? 1f : 0.8f;
+        reflections = low ? ReflectionQuality.Off : high ? ReflectionQuality.Live : ReflectionQuality.Baked;
         if (tier == 3) return;
         garageParticlesOn = !low;
         cameraVinyetOn = !low;

@@ -14,7 +14,7 @@ namespace Countersteer.Game.Rendering;
 /// <summary>
 /// Turns the stored quality tier into what the renderer is told (shadows and their map, levels of detail,
 /// draw distance, render scale) and into the switches of the scene (tyre smoke and marks, the light, the
-/// objects hidden in low quality), after every scene load, car load and change in the settings; and puts
+/// objects hidden in low quality, the reflection probes), after every scene load, car load and change in the settings; and puts
 /// the window the player chose (full screen or a size) on the desktop. One per engine.
 /// </summary>
 public sealed class GameSettingsManager
@@ -191,6 +191,7 @@ public sealed class GameSettingsManager
         culling?.HideObjectsInLow(tier == 0);
         var lodCap = culling?.GetComponent<RenderCustomLODLevel>();
         if (lodCap != null) lodCap.Enabled = tier == 0;
+        foreach (var probe in _engine.Objects.FindObjectsOfType<RenderTextureToProbe>(includeInactive: true)) probe.SetQuality(record.reflections);
         ActiveLODLevel = CarShaderLod;
     }
 

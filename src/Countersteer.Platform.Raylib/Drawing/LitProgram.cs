@@ -6,9 +6,10 @@ namespace Countersteer.Platform.Raylib.Drawing;
 /// <summary>One compiled variant of the lit shader and where its uniforms live.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    public LitProgram(string vertexSource, string fragmentSource, bool textured, bool shadowed)
+    public LitProgram(string vertexSource, string fragmentSource, bool textured, bool shadowed, bool reflected = false)
     {
-        var header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "");
+        var header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "") + (reflected ? "#define REFLECTED\n" : "");
+        Reflected = reflected;
         Shader = LoadShaderFromMemory(header + vertexSource, header + fragmentSource);
         Mvp = GetShaderLocation(Shader, "mvp");
         Model = GetShaderLocation(Shader, "matModel");
@@ -30,7 +31,12 @@ internal sealed class LitProgram : IDisposable
         FogParams = GetShaderLocation(Shader, "fogParams");
         ShadowParams = GetShaderLocation(Shader, "shadowParams");
         FadeSquare = GetShaderLocation(Shader, "fadeSquare");
+        EnvMap = GetShaderLocation(Shader, "envMap");
+        EnvIntensity = GetShaderLocation(Shader, "envIntensity");
     }
+
+    /// <summary>Whether this variant mirrors a probe's cube map (bound in texture slot 2).</summary>
+    public bool Reflected { get; }
 
     public Shader Shader { get; }
 
@@ -54,6 +60,8 @@ internal sealed class LitProgram : IDisposable
     public int FogParams { get; }
     public int ShadowParams { get; }
     public int FadeSquare { get; }
+    public int EnvMap { get; }
+    public int EnvIntensity { get; }
 
     public void Dispose() => UnloadShader(Shader);
 }

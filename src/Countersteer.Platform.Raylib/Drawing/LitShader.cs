@@ -7,7 +7,8 @@ namespace Countersteer.Platform.Raylib.Drawing;
 /// <summary>
 /// The world's shader, in a textured and an untextured program, and the shadow map's depth shader: flat faces lit by the sun with a soft shadow from the shadow map, a
 /// hemisphere ambient (sky from above, ground from below), a highlight and sky reflection for
-/// smooth surfaces, a rim tint for car paint, emission, and distance fog to the horizon colour.
+/// smooth surfaces (or, in the mirroring variants, a reflection probe's picture), a rim tint for car
+/// paint, emission, and distance fog to the horizon colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -51,6 +52,13 @@ internal sealed unsafe class LitShader : IDisposable
         #ifdef SHADOWED
         out vec3 fragLight;        // where the point falls in the sun's (orthographic) clip space
         #endif
+        #ifdef REFLECTED
+        uniform float envIntensity;
+        out vec3 fragReflect;      // the view mirrored by the surface, in the world: where the probe's cube is read
+        out float fragMirror;      // how much of the mirrored picture shows, fogged
+        float fragMirrorOut;
+        vec3 fragReflectOut;
+        #endif
         vec2 fragUvOut;
         vec4 fragAmbientOut;
         vec3 fragSunOut;
@@ -68,6 +76,10 @@ internal sealed unsafe class LitShader : IDisposable
         #else
             fragUnshadowed = vec4(fragAmbientOut.rgb + fragExtraOut, fragAmbientOut.a);
             fragSunlit = fragSunOut + fragSpecularOut;
+        #endif
+        #ifdef REFLECTED
+            fragReflect = fragReflectOut;
+            fragMirror = fragMirrorOut;
         #endif
         }
 
@@ -101,7 +113,14 @@ internal sealed unsafe class LitShader : IDisposable
             float fresnel = grazing * grazing;
             vec3 r = reflect(-v, n);
             vec3 sky = mix(groundAmbient * 0.8, skyAmbient * 1.4, smoothstep(-0.2, 0.4, r.y));
+        #ifdef REFLECTED
+            // A probe's picture of the surroundings takes the sky's place, looked up per pixel.
+            fragReflectOut = r;
+            fragMirrorOut = (shine.z + fresnel * shine.w) * base.a * clear * envIntensity;
+            vec3 extra = rimColor.rgb * fresnel + emission;
+        #else
             vec3 extra = sky * (shine.z + fresnel * shine.w) * base.a + rimColor.rgb * fresnel + emission;
+        #endif
             fragExtraOut = extra * clear + fogColor * fog;
             // Looked up a little off the surface along its normal, so lit faces do not shadow themselves.
         #ifdef SHADOWED
@@ -117,6 +136,9 @@ internal sealed unsafe class LitShader : IDisposable
                 fragExtraOut = emission;
         #ifdef SHADOWED
                 fragLight = vec3(2.0);
+        #endif
+        #ifdef REFLECTED
+                fragMirrorOut = 0.0;
         #endif
             }
 
@@ -137,6 +159,11 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         #ifdef SHADOWED
         in vec3 fragLight;
+        #endif
+        #ifdef REFLECTED
+        in vec3 fragReflect;
+        in float fragMirror;
+        uniform samplerCube envMap;
         #endif
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
@@ -178,6 +205,9 @@ internal sealed unsafe class LitShader : IDisposable
         #else
             finalColor = vec4(fragUnshadowed.rgb + fragSunlit * sun, fragUnshadowed.a);
         #endif
+        #ifdef REFLECTED
+            finalColor.rgb += texture(envMap, fragReflect).rgb * fragMirror;
+        #endif
         }
         """;
 
@@ -216,22 +246,46 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitProgram UntexturedUnshadowed { get; }
 
-    /// <summary>Every variant, for what is set once per camera.</summary>
-    public LitProgram[] All { get; }
+    /// <summary>Every variant made so far, for what is set once per camera.</summary>
+    public List<LitProgram> All { get; }
+
+    /// <summary>The four variants that mirror a reflection probe, made when a scene first has one (textured, shadowed as bits).</summary>
+    private LitProgram[]? _reflected;
+
+    public bool HasReflectedVariants => _reflected != null;
 
     public Shader Depth { get; }
 
     public int DepthMvp { get; }
 
-    public LitProgram For(Rendering.Material material, bool shadowed) => material.MainTexture == null
-        ? shadowed ? Untextured : UntexturedUnshadowed
-        : shadowed ? Textured : TexturedUnshadowed;
+    /// <summary>Compiles the mirroring variants, once: only scenes with a probe pay for them.</summary>
+    public void MakeReflectedVariants()
+    {
+        if (_reflected != null) return;
+        _reflected = new LitProgram[4];
+        for (var i = 0; i < 4; i++)
+        {
+            _reflected[i] = new LitProgram(VertexSource, FragmentSource, textured: (i & 1) != 0, shadowed: (i & 2) != 0, reflected: true);
+            All.Add(_reflected[i]);
+        }
+    }
+
+    public LitProgram For(Rendering.Material material, bool shadowed, bool reflected = false)
+    {
+        var textured = material.MainTexture != null;
+        if (reflected && _reflected != null) return _reflected[(textured ? 1 : 0) | (shadowed ? 2 : 0)];
+        return textured
+            ? shadowed ? Textured : TexturedUnshadowed
+            : shadowed ? Untextured : UntexturedUnshadowed;
+    }
 
     public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
     public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     public static void Set(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
+    public static void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     public static void Set(int location, Matrix4x4 rowVectorMatrix) => Rlgl.SetUniformMatrix(location, ViewMatrices.ForGl(rowVectorMatrix));
 

@@ -19,6 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextures _textures = new();
+    private readonly GpuCubes _cubes = new();
+    private readonly SkyDome _skyDome = new();
     private SpriteDrawer? _sprites;
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _transparent = [];
@@ -31,6 +33,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SunShadows _sunShadows;
     private RenderTexture2D? _scaled;
     private bool _economies = true;
+    private RenderWorld? _world;
+
+    /// <summary>True while a reflection probe's face is drawn: nothing mirrors there, and levels of detail are picked without being kept.</summary>
+    private bool _drawingCubeFace;
+
+    /// <summary>Surfaces at least this smooth mirror a reflection probe that reaches them; rougher ones keep the sky's tint.</summary>
+    private const float MirrorSmoothness = 0.5f;
 
     public SceneRenderer() => _sunShadows = new SunShadows(_meshes);
 
@@ -53,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles = 0;
         _meshes.BeginFrame();
         _textures.Sweep();
+        _cubes.Sweep();
+        _world = world;
+        if (world.ReflectionProbes.Count > 0 || world.CubeTargets.Count > 0) _shader.MakeReflectedVariants();
         SortCameras(world);
         if (_cameras.Count == 0)
         {
@@ -62,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         _sunShadows.Prepare(world, MainCameraOf(), _shader);
+        DrawCubeFaces(world);
         Rlgl.Viewport(0, 0, width, height);
         DrawCalls += _sunShadows.DrawCalls;
         Triangles += _sunShadows.Triangles;
@@ -148,6 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _sprites?.Dispose();
+        _cubes.Dispose();
         _sunShadows.Dispose();
         _shader?.Dispose();
         ReleaseScaled();
@@ -181,19 +195,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Where a picture is drawn from: the view and projection, the eye and its turn, the field of view.</summary>
+    private readonly record struct ViewPoint(Matrix4x4 View, Matrix4x4 Projection, Vector3 Eye, Quaternion Rotation, float FieldOfView, float Aspect);
+
     private void DrawCamera(RenderWorld world, Camera camera, int width, int height)
     {
-        var settings = world.Settings;
         var aspect = width / (float)Math.Max(1, height);
-        var view = ViewMatrices.View(camera.Transform);
-        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        var t = camera.Transform;
+        var view = new ViewPoint(ViewMatrices.View(t), ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane), t.Position, t.Rotation, camera.FieldOfView, aspect);
+        DrawView(world, camera, view, width, height);
+    }
+
+    /// <summary>
+    /// Draws the faces of the cube maps asked for this frame, each from its camera's position with its layers
+    /// and far plane: the sky dome, then the world, nothing mirroring and no sprites.
+    /// </summary>
+    private void DrawCubeFaces(RenderWorld world)
+    {
+        var targets = world.CubeTargets;
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            var cube = targets[i];
+            var camera = cube.FaceCamera;
+            if (camera != null && !cube.Released && camera.GameObject.ActiveInHierarchy)
+            {
+                var gpu = _cubes.Get(cube);
+                _drawingCubeFace = true;
+                for (var face = 0; face < 6; face++)
+                {
+                    if ((cube.PendingFaces & (1 << face)) == 0) continue;
+                    Rlgl.DrawRenderBatchActive();
+                    BeginTextureMode(gpu.Face(face));
+                    var eye = camera.Transform.Position;
+                    var view = new ViewPoint(CubeFaces.View(face, eye), ViewMatrices.Perspective(90f, 1f, camera.NearClipPlane, camera.FarClipPlane), eye, CubeFaces.Rotation(face), 90f, 1f);
+                    DrawView(world, camera, view, gpu.Size, gpu.Size);
+                    EndTextureMode();
+                }
+
+                _drawingCubeFace = false;
+            }
+
+            cube.CompleteFaces();
+            targets.Remove(cube);
+        }
+    }
+
+    private void DrawView(RenderWorld world, Camera camera, ViewPoint point, int width, int height)
+    {
+        var settings = world.Settings;
+        var aspect = point.Aspect;
+        var view = point.View;
+        var projection = point.Projection;
         var viewProjection = view * projection;
 
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
                 ClearBackground(ToRaylib(settings.SkyHorizonColor));
-                DrawSky(settings, camera, viewProjection, width, height);
+                if (!_drawingCubeFace) DrawSky(settings, camera, viewProjection, width, height);
                 break;
             case CameraClearFlags.SolidColor:
                 ClearBackground(ToRaylib(camera.BackgroundColor));
@@ -210,22 +269,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(ViewMatrices.ForGl(view));
         Rlgl.EnableDepthTest();
 
-        foreach (var program in _shader!.All) SetFrameUniforms(program, world, camera);
+        foreach (var program in _shader!.All) SetFrameUniforms(program, world, point.Eye);
         _program = null;
-        // Faces are wound clockwise in the game's space and stay so on screen: cull OpenGL's front.
+        if (_drawingCubeFace && camera.ClearFlags == CameraClearFlags.Skybox) DrawSkyDome(settings, point.Eye, viewProjection, camera.FarClipPlane);
+        // Faces are wound clockwise in the game's space and stay so on screen: cull OpenGL's front. A cube's
+        // faces turn the world without mirroring it, so there the faces come out the other way round.
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        Rlgl.SetCullFace(_drawingCubeFace ? 1 : 0);
         Rlgl.DisableColorBlend();
         _transparent.Clear();
-        var eye = camera.Transform.Position;
-        var inverseRotation = Quaternion.Inverse(camera.Transform.Rotation);
-        var tanV = MathF.Tan(camera.FieldOfView * 0.5f * (MathF.PI / 180f));
+        var eye = point.Eye;
+        var inverseRotation = Quaternion.Inverse(point.Rotation);
+        var tanV = MathF.Tan(point.FieldOfView * 0.5f * (MathF.PI / 180f));
         var tanH = tanV * aspect;
-        var maxLod = world.Quality.MaximumLodLevel;
+        // A probe's small, mirrored faces do with the plain levels of detail.
+        var maxLod = _drawingCubeFace ? Math.Max(1, world.Quality.MaximumLodLevel) : world.Quality.MaximumLodLevel;
         var opaqueCount = 0;
         foreach (var renderer in world.Renderers)
         {
-            if (!IsVisible(renderer, camera, eye, inverseRotation, tanV, tanH, maxLod, world.Quality.LodBias, Math.Clamp(world.Quality.DrawDistanceScale, 0.1f, 1f))) continue;
+            if (!IsVisible(renderer, camera, eye, inverseRotation, tanV, tanH, point.FieldOfView, maxLod, world.Quality.LodBias, Math.Clamp(world.Quality.DrawDistanceScale, 0.1f, 1f))) continue;
             var first = renderer.MaterialFor(0);
             if (first != null && first.BlendMode != BlendMode.Opaque)
             {
@@ -280,10 +342,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTextureCubemap();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
+        if (_drawingCubeFace)
+        {
+            EndMode3D();
+            return;
+        }
 
         SpriteDrawer.ResetState();
         _sprites!.Draw(world, camera, _textures);
@@ -321,12 +390,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return drawn;
     }
 
-    private bool IsVisible(Renderer renderer, Camera camera, Vector3 eye, Quaternion inverseRotation, float tanV, float tanH, int maxLod, float lodBias, float drawDistanceScale)
+    private bool IsVisible(Renderer renderer, Camera camera, Vector3 eye, Quaternion inverseRotation, float tanV, float tanH, float fieldOfView, int maxLod, float lodBias, float drawDistanceScale)
     {
         var mesh = renderer.DrawnMesh;
         if (mesh == null || mesh.IndexCount == 0 || renderer.SharedMaterials.Length == 0) return false;
         var layer = renderer.GameObject.Layer;
         if (!camera.DrawsLayer(layer)) return false;
+        if (camera.IgnoredHierarchy is { } ignored && renderer.Transform.IsChildOf(ignored)) return false;
         var bounds = renderer.WorldBounds;
         var radius = bounds.Extents.Length();
         var local = Vector3.Transform(bounds.Center - eye, inverseRotation);
@@ -342,9 +412,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var group = renderer.LodGroup;
         if (group != null)
         {
+            if (_drawingCubeFace)
+            {
+                // Picked for this face alone: the level the window's camera and the sun's still map keep stays as it is.
+                if (!group.IsActiveAndEnabled) return DrawsInGroup(group, renderer);
+                var level = group.SelectLevel(group.ScreenRelativeHeight(eye, fieldOfView, lodBias), maxLod);
+                return level >= 0 && (renderer.LodMask & (1 << level)) != 0;
+            }
+
             if (group.IsActiveAndEnabled)
             {
-                var height = group.ScreenRelativeHeight(eye, camera.FieldOfView, lodBias);
+                var height = group.ScreenRelativeHeight(eye, fieldOfView, lodBias);
                 SetLevel(group, group.SelectLevel(height, maxLod));
             }
 
@@ -391,6 +469,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var gpu = _meshes.Get(mesh);
         var shadowed = ShadowFallsOn(renderer);
+        var probe = _drawingCubeFace ? null : ProbeFor(renderer, mesh);
         _poseSetFor = null;
         if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) return;
         for (var s = 0; s < mesh.SubMeshCount; s++)
@@ -400,7 +479,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (opaque != (material.BlendMode == BlendMode.Opaque)) continue;
             var range = mesh.GetSubMesh(s);
             if (range.IndexCount == 0) continue;
-            var program = _shader!.For(material, shadowed);
+            var mirrors = probe != null && material.Smoothness >= MirrorSmoothness;
+            var program = _shader!.For(material, shadowed, mirrors);
             if (program != _program)
             {
                 Rlgl.EnableShader(program.Shader.Id);
@@ -417,6 +497,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             SetMaterial(program, material, renderer.ReceiveShadows);
+            if (mirrors && program.Reflected) BindProbe(program, probe!);
             if (!opaque) Rlgl.SetBlendMode(material.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             Rlgl.DrawVertexArrayElements(range.IndexStart, range.IndexCount, null);
@@ -424,6 +505,79 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCalls++;
             Triangles += range.IndexCount / 3;
         }
+    }
+
+    /// <summary>
+    /// The whole probe a renderer with a smooth surface mirrors: the one its anchor names, else the nearest that
+    /// reaches it; none for a renderer without a smooth surface or out of every probe's reach.
+    /// </summary>
+    private ReflectionProbe? ProbeFor(Renderer renderer, Rendering.Mesh mesh)
+    {
+        var probes = _world!.ReflectionProbes;
+        if (probes.Count == 0 || !HasMirrorSurface(renderer, mesh)) return null;
+        var anchor = renderer.ProbeAnchor;
+        var at = renderer.WorldBounds.Center;
+        ReflectionProbe? nearest = null;
+        var best = float.MaxValue;
+        foreach (var probe in probes)
+        {
+            if (!probe.IsReady) continue;
+            if (anchor != null)
+            {
+                if (probe.Transform == anchor) return probe;
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(at, probe.Transform.Position);
+            if (d < best && probe.Reaches(at))
+            {
+                best = d;
+                nearest = probe;
+            }
+        }
+
+        return nearest;
+    }
+
+    private static bool HasMirrorSurface(Renderer renderer, Rendering.Mesh mesh)
+    {
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            if (renderer.MaterialFor(s) is { Unlit: false } m && m.Smoothness >= MirrorSmoothness) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The probe's cube in texture slot 2 and its strength, for the mirroring variant about to draw.</summary>
+    private void BindProbe(LitProgram program, ReflectionProbe probe)
+    {
+        LitShader.Set(program.EnvIntensity, probe.Intensity);
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTextureCubemap(_cubes.IdOf(probe.BakedTexture!));
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>The sky around the eye of a probe's face, drawn behind everything.</summary>
+    private void DrawSkyDome(RenderSettings settings, Vector3 eye, Matrix4x4 viewProjection, float far)
+    {
+        var mesh = _skyDome.For(settings);
+        var gpu = _meshes.Get(mesh);
+        if (!Rlgl.EnableVertexArray(gpu.Handle.VaoId)) return;
+        var program = _shader!.UntexturedUnshadowed;
+        Rlgl.EnableShader(program.Shader.Id);
+        var model = Matrix4x4.CreateScale(far * 0.9f) * Matrix4x4.CreateTranslation(eye);
+        LitShader.Set(program.Model, model);
+        LitShader.Set(program.Mvp, model * viewProjection);
+        SetMaterial(program, _skyDome.Material, receiveShadows: false);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+        Triangles += mesh.IndexCount / 3;
+        _program = null;
     }
 
     private void SetMaterial(LitProgram shader, Material material, bool receiveShadows)
@@ -447,7 +601,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableTexture(_textures.IdOf(material.MainTexture));
     }
 
-    private void SetFrameUniforms(LitProgram shader, RenderWorld world, Camera camera)
+    private void SetFrameUniforms(LitProgram shader, RenderWorld world, Vector3 eye)
     {
         Rlgl.EnableShader(shader.Shader.Id);
         var settings = world.Settings;
@@ -458,7 +612,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LitShader.Set(shader.SunColor, sunColor);
         LitShader.Set(shader.SkyAmbient, ToVector(settings.AmbientSkyColor) * settings.AmbientIntensity);
         LitShader.Set(shader.GroundAmbient, ToVector(settings.AmbientGroundColor) * settings.AmbientIntensity);
-        LitShader.Set(shader.CameraPos, camera.Transform.Position);
+        LitShader.Set(shader.CameraPos, eye);
         LitShader.Set(shader.FogColor, ToVector(settings.FogColor));
         // Fog as distance times a slope plus an offset: nothing at the start, all of it at the end.
         var fogSlope = settings.Fog ? 1f / MathF.Max(settings.FogEndDistance - settings.FogStartDistance, 0.001f) : 0f;
@@ -472,6 +626,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LitShader.Set(shader.FadeSquare, shadows.FadeSquare);
         LitShader.Set(shader.Texture, 0);
         LitShader.Set(shader.ShadowMap, 1);
+        if (shader.Reflected) LitShader.Set(shader.EnvMap, 2);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shadows.Ready ? shadows.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);

@@ -67,6 +67,22 @@ public sealed class Camera : Component
         RenderWorld.Of(Engine).Cameras.Add(this);
     }
 
+    /// <summary>
+    /// Asks for the faces of a cube map in <paramref name="faceMask"/> (bits 1 to 32: +x, -x, +y, -y, +z, -z) to be
+    /// drawn this frame from the camera's position, with its layers, far plane and clear, whether or not
+    /// the camera is enabled. False for a texture that is not a cube.
+    /// </summary>
+    public bool RenderToCubemap(RenderTexture cubemap, int faceMask)
+    {
+        if (!cubemap.IsCube) return false;
+        cubemap.RequestFaces(this, faceMask);
+        RenderWorld.Of(Engine).CubeTargets.Add(cubemap);
+        return true;
+    }
+
+    /// <summary>An object whose renderers this camera leaves out (a reflection camera inside its own car); none by default.</summary>
+    public Transform? IgnoredHierarchy { get; set; }
+
     /// <summary>Whether the back end draws this camera now: enabled, or asked for a picture.</summary>
     public bool WantsToRender => IsActiveAndEnabled || PendingRenders > 0;
 

@@ -35,6 +35,11 @@ public sealed class RenderWorld
 
     public ComponentSet<LineRenderer> Lines { get; } = new();
 
+    public ComponentSet<ReflectionProbe> ReflectionProbes { get; } = new();
+
+    /// <summary>Cube maps with faces asked for this frame; the back end draws them and empties the set.</summary>
+    public ComponentSet<RenderTexture> CubeTargets { get; } = new();
+
     /// <summary>The sun: the settings' choice when enabled, else the first enabled directional light.</summary>
     public Light? Sun
     {

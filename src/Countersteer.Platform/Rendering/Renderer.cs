@@ -63,6 +63,12 @@ public abstract class Renderer : Component
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// The object whose reflection probe this renderer's smooth surfaces mirror, whatever probe is nearest; none
+    /// takes the nearest probe that reaches the renderer.
+    /// </summary>
+    public Transform? ProbeAnchor { get; set; }
+
     /// <summary>The level-of-detail group this renderer belongs to, and the bit of each level it is in.</summary>
     public LODGroup? LodGroup { get; internal set; }
 

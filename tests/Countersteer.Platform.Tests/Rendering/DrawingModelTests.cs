@@ -96,6 +96,36 @@ public class DrawingModelTests
     }
 
     [Fact]
+    public void Cube_faces_asked_of_a_camera_gather_until_drawn_and_a_probe_mirrors_only_a_whole_cube()
+    {
+        var camera = _engine.CreateObject("Reflection Camera").AddComponent<Camera>();
+        camera.Enabled = false;
+        var cube = RenderTexture.Cube(64);
+        var probe = _engine.CreateObject("Probe").AddComponent<ReflectionProbe>();
+        probe.BakedTexture = cube;
+        var world = RenderWorld.Of(_engine);
+
+        Assert.False(camera.RenderToCubemap(new RenderTexture(64, 64), 1), "a flat texture has no faces");
+        Assert.True(camera.RenderToCubemap(cube, 1 | 2));
+        Assert.True(camera.RenderToCubemap(cube, 4 | 128));
+        Assert.Equal(1, world.CubeTargets.Count);
+        Assert.Equal(7, cube.PendingFaces);
+        Assert.Same(camera, cube.FaceCamera);
+        cube.CompleteFaces();
+        Assert.Equal(3, cube.FacesRendered);
+        Assert.False(probe.IsReady, "three faces of six");
+
+        camera.RenderToCubemap(cube, RenderTexture.AllFaces & ~7);
+        cube.CompleteFaces();
+        Assert.True(probe.IsReady);
+        Assert.Equal(1, world.ReflectionProbes.Count);
+        cube.Release();
+        Assert.False(probe.IsReady, "a released cube mirrors nothing");
+        probe.Enabled = false;
+        Assert.Equal(0, world.ReflectionProbes.Count);
+    }
+
+    [Fact]
     public void Viewport_points_put_the_view_axis_in_the_middle_and_right_to_the_right()
     {
         var o = _engine.CreateObject("Camera");

@@ -178,6 +178,9 @@ public sealed class TrackDressing : ITrackDressing
 
         // Ripples about 8 m apart across the pond, slowly drifting.
         if (surface.GetComponent<MeshRenderer>() is { } renderer) WaterRipples.Flow(renderer, repeats: MathF.Max(1f, MathF.Round(MathF.Max(size.X, size.Z) / 8f)));
+
+        // The pond mirrors its banks, from a probe a little above its middle.
+        ReflectionRig.AddStill(water, new Vector3(0, size.Y / 2 + ReflectionRig.WaterProbeHeight, 0), new Vector2(size.X, size.Z).Length() * 0.5f + 2f);
     }
 
     public void FinishLine(GameObject finishLine, float roadWidth)

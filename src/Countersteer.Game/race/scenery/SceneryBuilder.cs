@@ -111,6 +111,10 @@ public static class SceneryBuilder
 
         // Ripples about 10 m apart on the 40 m tiles, drifting at half a metre a second.
         Rendering.WaterRipples.Flow(renderer, repeats: 4f);
+
+        // The water mirrors the shore around it, from a probe a little above its middle.
+        var bounds = renderer.WorldBounds;
+        Rendering.ReflectionRig.AddStill(parent, bounds.Center - parent.Transform.Position + new Vector3(0f, Rendering.ReflectionRig.WaterProbeHeight, 0f), bounds.Extents.Length() + 2f);
     }
 
     /// <summary>The screen height of a unit-sized group at a distance, for a 60° view.</summary>

@@ -82,6 +82,8 @@ public static class CarPrefabs
         // The model wears its own car's saved look, whichever car the hub thinks is current.
         root.AddComponent<ModPartsOnCar>().carIndex = Database.Instance?.allCars.FindIndex(c => c.carProperties.car == name) ?? -1;
         AddSoundAndTyreEffects(engine, root, name);
+        // Its paint and glass mirror the world around it, as the tier allows.
+        if (model != null) Rendering.ReflectionRig.AddToCar(root);
         root.AddComponent<VehicleLoadEvent>();
         return vc;
     }

@@ -24,6 +24,7 @@ public static class GarageBackdrop
         turntable.Transform.LocalRotation = Angles.Euler(0, -28f, 0);
         var shape = car ?? CarModelCatalog.ShapeFor("Falcon");
         var carObject = CarModelBuilder.Build(engine, shape, "Showcase Car", turntable.Transform);
+        ReflectionRig.AddToCar(carObject);
         var seat = carObject.Transform.Find(CarPartNames.Driver)!;
         PilotModelBuilder.Build(engine, new PilotLook(), "Pilot", seat);
 
