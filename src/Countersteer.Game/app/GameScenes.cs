@@ -24,7 +24,7 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
-        ContentJson.Configure(engine.Resources);
+        ContentJson.Configure(engine.Resources, GameContentJsonContext.Default);
         engine.Services.Set<IRaceTextSource>(new LocalizedRaceTexts());
         engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)));
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));

@@ -1,6 +1,5 @@
 using System.Collections;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;

@@ -1,5 +1,3 @@
-using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
@@ -26,32 +24,6 @@ public static class EventManager
     }
 
     public static void DriftEnded(bool success, int instantScore) => _onDriftEnded.Raise(nameof(OnDriftEnded), h => h(success, instantScore));
-
-    public delegate void CarLoadedAction(VehicleController vehicleController);
-
-    private static readonly HandlerList<CarLoadedAction> _onCarLoaded = new();
-
-    /// <summary>A spawned car model finished loading, in the garage or on the track.</summary>
-    public static event CarLoadedAction OnCarLoaded
-    {
-        add => _onCarLoaded.Add(value);
-        remove => _onCarLoaded.Remove(value);
-    }
-
-    public static void CarLoaded(VehicleController vehicleController) => _onCarLoaded.Raise(nameof(OnCarLoaded), h => h(vehicleController));
-
-    public delegate void PilotLoadedAction(ModPartsOnPilot modPartsOnPilot);
-
-    private static readonly HandlerList<PilotLoadedAction> _onPilotLoaded = new();
-
-    /// <summary>A spawned pilot model finished loading.</summary>
-    public static event PilotLoadedAction OnPilotLoaded
-    {
-        add => _onPilotLoaded.Add(value);
-        remove => _onPilotLoaded.Remove(value);
-    }
-
-    public static void PilotLoaded(ModPartsOnPilot modPartsOnPilot) => _onPilotLoaded.Raise(nameof(OnPilotLoaded), h => h(modPartsOnPilot));
 
     public delegate void PilotChildLoadedAction(GameObject child, Transform head);
 
@@ -370,8 +342,6 @@ public static class EventManager
     internal static int ListenerCount(string eventName) => eventName switch
     {
         nameof(OnDriftEnded) => _onDriftEnded.Count,
-        nameof(OnCarLoaded) => _onCarLoaded.Count,
-        nameof(OnPilotLoaded) => _onPilotLoaded.Count,
         nameof(OnPilotChildLoaded) => _onPilotChildLoaded.Count,
         nameof(OnMainMenuCameraEnableRendering) => _onMainMenuCameraEnableRendering.Count,
         nameof(OnGameOver) => _onGameOver.Count,

@@ -1,4 +1,3 @@
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 

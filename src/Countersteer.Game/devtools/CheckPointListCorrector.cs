@@ -1,3 +1,4 @@
+using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 

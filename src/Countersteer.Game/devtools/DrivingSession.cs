@@ -13,7 +13,8 @@ namespace Countersteer.Game.Devtools;
 /// </summary>
 public sealed class DrivingSession : Component
 {
-    private const int FlushEvery = 50;
+    // Every row at once: a watcher outside the game (a developer's driving script) reads them live.
+    private const int FlushEvery = 1;
 
     private readonly StringBuilder _line = new();
     private DrivingScript? _script;

@@ -37,11 +37,11 @@ public sealed class VehicleTelemetry : Component
     private TelemetryBox? _box;
     private readonly StringBuilder _text = new();
 
-    protected override void OnEnable() => EventManager.OnCarLoaded += OnCarLoaded;
+    protected override void OnEnable() => VehicleEvents.OnCarLoaded += OnCarLoaded;
 
     protected override void OnDisable()
     {
-        EventManager.OnCarLoaded -= OnCarLoaded;
+        VehicleEvents.OnCarLoaded -= OnCarLoaded;
         if (_box != null) _box.Shown = false;
     }
 

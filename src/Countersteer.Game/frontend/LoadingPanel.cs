@@ -124,7 +124,7 @@ public sealed class LoadingPanel : Component
         var number = Engine.Random.Range(1, SplashPictures.Count + 1);
         var path = SplashPathPrefix + number;
         if (_picture != null) _picture.Sprite = SplashPictures.Of(number);
-        Devtools.TDebug.Log(path);
+        Core.TDebug.Log(path);
         _image = path;
         _unloadAt = double.PositiveInfinity;
     }

@@ -74,7 +74,7 @@ public sealed class GameSettingsManager
         if (_listening) return;
         _listening = true;
         _engine.Scenes.SceneLoaded += OnSceneLoaded;
-        EventManager.OnCarLoaded += OnCarLoaded;
+        VehicleEvents.OnCarLoaded += OnCarLoaded;
         EventManager.OnSettingsChanged += SetTrackBasedQualitySettings;
         ReadScreen();
         ApplyStoredWindow();
@@ -87,7 +87,7 @@ public sealed class GameSettingsManager
         if (!_listening) return;
         _listening = false;
         _engine.Scenes.SceneLoaded -= OnSceneLoaded;
-        EventManager.OnCarLoaded -= OnCarLoaded;
+        VehicleEvents.OnCarLoaded -= OnCarLoaded;
         EventManager.OnSettingsChanged -= SetTrackBasedQualitySettings;
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

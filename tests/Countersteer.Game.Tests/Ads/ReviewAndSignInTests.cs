@@ -63,7 +63,7 @@ public sealed class ReviewAndSignInTests : IDisposable
     {
         _fixture.Progress.AllCareer_Data.SeasonList[1].trackList[0].challanges[0] = status;
         var shown = 0;
-        void Count(PopUpType type, Frontend.Popups.Base_PopUpEventArgumentsBase? _)
+        void Count(PopUpType type, Base_PopUpEventArgumentsBase? _)
         {
             if (type == PopUpType.RateUs) shown++;
         }

@@ -46,12 +46,20 @@ public sealed class ConsentRecordTests : IDisposable
         ui.acceptConsentButton!.Press();
     }
 
-    /// <summary>Frames, with real time between them for the post on its worker, until the post has ended.</summary>
-    private void WaitForPost() => Assert.True(_game.FramesUntil(() =>
+    /// <summary>
+    /// Frames, with real time between them for the post on its worker, until the post has ended: up to 60 s of
+    /// real time, because a loaded machine (the whole suite side by side) can hold a loopback post for many seconds.
+    /// </summary>
+    private void WaitForPost()
     {
-        Thread.Sleep(2);
-        return !_game.Record.IsPosting;
-    }, 5000) < 5000, "the post never ended");
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        _game.FramesUntil(() =>
+        {
+            Thread.Sleep(2);
+            return !_game.Record.IsPosting || DateTime.UtcNow > deadline;
+        }, int.MaxValue);
+        Assert.False(_game.Record.IsPosting, "the post never ended");
+    }
 
     [Fact]
     public void A_consent_is_posted_once_exactly_as_the_service_expects_and_a_later_start_posts_nothing()

@@ -1,3 +1,4 @@
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;

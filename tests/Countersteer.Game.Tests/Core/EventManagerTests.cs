@@ -17,14 +17,14 @@ public sealed class EventManagerTests
 
         public bool Throw { get; set; }
 
-        protected override void OnEnable() => EventManager.OnCarLoaded += OnCarLoaded;
+        protected override void OnEnable() => VehicleEvents.OnCarLoaded += OnCarLoaded;
 
-        protected override void OnDisable() => EventManager.OnCarLoaded -= OnCarLoaded;
+        protected override void OnDisable() => VehicleEvents.OnCarLoaded -= OnCarLoaded;
 
         private void OnCarLoaded(VehicleController vehicleController)
         {
             Heard.Add(Name);
-            if (UnsubscribeInHandler) EventManager.OnCarLoaded -= OnCarLoaded;
+            if (UnsubscribeInHandler) VehicleEvents.OnCarLoaded -= OnCarLoaded;
             if (Throw) throw new InvalidOperationException("listener broke");
         }
     }
@@ -41,14 +41,14 @@ public sealed class EventManagerTests
         var late = engine.CreateObject("Late");
         late.SetActive(false);
         late.AddComponent(new CarLoadedListener { Heard = heard });
-        EventManager.OnCarLoaded += _ => late.SetActive(true);
+        VehicleEvents.OnCarLoaded += _ => late.SetActive(true);
 
         var car = Car(engine);
-        EventManager.CarLoaded(car);
+        VehicleEvents.CarLoaded(car);
         Assert.Equal(["A", "B"], heard);
 
         heard.Clear();
-        EventManager.CarLoaded(car);
+        VehicleEvents.CarLoaded(car);
         Assert.Equal(["B", "Late"], heard);
 
         foreach (var o in engine.Objects.All.ToArray()) engine.Destroy(o);
@@ -62,12 +62,12 @@ public sealed class EventManagerTests
         var listener = engine.CreateObject("L").AddComponent(new CarLoadedListener { Heard = heard });
         listener.Enabled = false;
         listener.Enabled = true;
-        EventManager.CarLoaded(Car(engine));
-        EventManager.CarLoaded(Car(engine));
+        VehicleEvents.CarLoaded(Car(engine));
+        VehicleEvents.CarLoaded(Car(engine));
         Assert.Equal(["L", "L"], heard);
 
         engine.Destroy(listener.GameObject);
-        EventManager.CarLoaded(Car(engine));
+        VehicleEvents.CarLoaded(Car(engine));
         Assert.Equal(2, heard.Count);
         foreach (var o in engine.Objects.All.ToArray()) engine.Destroy(o);
     }
@@ -84,7 +84,7 @@ public sealed class EventManagerTests
             var heard = new List<string>();
             engine.CreateObject("Broken").AddComponent(new CarLoadedListener { Heard = heard, Throw = true });
             engine.CreateObject("Fine").AddComponent(new CarLoadedListener { Heard = heard });
-            EventManager.CarLoaded(Car(engine));
+            VehicleEvents.CarLoaded(Car(engine));
             Assert.Equal(["Broken", "Fine"], heard);
             Assert.Contains(lines, l => l.Contains("OnCarLoaded", StringComparison.Ordinal) && l.Contains("listener broke", StringComparison.Ordinal));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Layout;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
@@ -81,7 +80,7 @@ public sealed class VehicleTelemetryTests : IDisposable
             new Vector3(0, 0.05f, -900f));
         trial.Car.GameObject.AddComponent<EightMetreGears>().car = trial.Car;
         var overlay = trial.Engine.CreateObject("Vehicle Telemetry").AddComponent<Overlay>();
-        EventManager.CarLoaded(trial.Car);
+        VehicleEvents.CarLoaded(trial.Car);
         trial.Run(30);
 
         Assert.Same(trial.Car, overlay.target);
@@ -104,7 +103,7 @@ public sealed class VehicleTelemetryTests : IDisposable
     {
         using var trial = new VehicleTrial(script: DrivingScript.FromRows(Row(0, 0, 0.5f, 0, 0)));
         var overlay = trial.Engine.CreateObject("Vehicle Telemetry").AddComponent<Overlay>();
-        EventManager.CarLoaded(trial.Car);
+        VehicleEvents.CarLoaded(trial.Car);
         trial.Engine.InputDevice = new ScriptedInputDevice()
             .Hold(Key.Y, 60, 60)
             .Hold(Key.Y, 70, 70)

@@ -53,7 +53,7 @@ public sealed class FurnitureRaceTests : IDisposable
         car.AddComponent<DriftManager_Perfect>();
         car.CreateChild("Colliders").CreateChild("Trigger Collider").AddComponent<CarCheckPointController>();
         _engine.Frame();
-        EventManager.CarLoaded(vehicle);
+        VehicleEvents.CarLoaded(vehicle);
         var timer = _engine.Objects.Find(RaceTags.MainPanelPath)!.GetComponent<RaceTypeManager>()!.timer!;
         while (!timer.isTimerEnabled) _engine.Frame();
         return (vehicle, layout, timer);

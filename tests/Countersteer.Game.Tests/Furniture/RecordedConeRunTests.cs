@@ -67,7 +67,7 @@ public sealed class RecordedConeRunTests : IDisposable
         car.GameObject.AddComponent<DriftManager_Cone>();
         car.GameObject.AddComponent<DriftManager_Perfect>();
         _engine.Frame();
-        EventManager.CarLoaded(car);
+        VehicleEvents.CarLoaded(car);
         return (car, reporter, _engine.Objects.FindWithTag(RaceTags.ConeContainer)!.GetComponent<ConeManager>()!);
     }
 

@@ -63,6 +63,12 @@ public sealed class InGameUIManagerTests
         Assert.Equal("1.1", bed.Hud.X_MultiplierText);
         bed.Hud.Increase_X_MultiplierText(2f, false);
         Assert.Equal("2", bed.Hud.X_MultiplierText);
+
+        // A multiplier stepped up by tenths carries the float's rounding (1.3000001); the player sees 1.3.
+        var stepped = 1f;
+        for (var i = 0; i < 3; i++) stepped += 0.1f;
+        bed.Hud.Increase_X_MultiplierText(stepped, false);
+        Assert.Equal("1.3", bed.Hud.X_MultiplierText);
     }
 }
 

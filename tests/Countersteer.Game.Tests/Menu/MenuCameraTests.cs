@@ -69,6 +69,26 @@ public sealed class MenuCameraTests
         Assert.Equal(rig.Camera.modCameraTransformDict[kind], rig.Camera.Target);
     }
 
+    /// <summary>Each modification page's view, snapped onto the garage car, stands above the garage floor (the low view once sat under it and showed only sky).</summary>
+    [Theory]
+    [InlineData(Mods.Color)]
+    [InlineData(Mods.Rim)]
+    [InlineData(Mods.Neon)]
+    [InlineData(Mods.HeadlightColor)]
+    [InlineData(Mods.Glass_Color)]
+    [InlineData(Mods.Camber)]
+    [InlineData(Mods.Suspension)]
+    [InlineData(Mods.Spoiler)]
+    public void A_modification_view_puts_the_camera_above_the_floor(Mods kind)
+    {
+        var rig = new Rig();
+        rig.Camera.SetCameraTarget(kind);
+        rig.Camera.Snap();
+
+        Assert.Equal(MainMenuScene.CarFocus, rig.Camera.Transform.Position);
+        Assert.InRange(rig.Camera.mainCamera!.Position.Y, 0.1f, 3f);
+    }
+
     [Fact]
     public void The_camera_glides_to_a_named_view_and_stops_there()
     {

@@ -14,6 +14,60 @@ public class CarModelBuilderTests
 
     private GameObject Build(CarBodyStyle style) => CarModelBuilder.Build(_engine, CarShape.Preset(style), style.ToString());
 
+    /// <summary>
+    /// Looking at a wheel square from the side, the body leaves the rim's face and dish in view: a sight line
+    /// to points of the rim above and below the axle, as deep as the dish, meets no part of the body (the
+    /// body's side once ran in front of the rim above the sill and hid it).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_body_leaves_each_rim_in_sight_from_the_side(CarBodyStyle style)
+    {
+        var shape = CarShape.Preset(style);
+        var body = CarModelBuilder.BodyMesh(shape);
+        var track = shape.Width * 0.5f - shape.TireWidth * 0.45f;
+        var rim = shape.WheelRadius * RimStyle.StandardRimShare;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            foreach (var axle in new[] { -1f, 1f })
+            {
+                foreach (var (up, along) in new[] { (0.8f, 0f), (0.5f, 0.5f), (0f, -0.8f), (-0.8f, 0f) })
+                {
+                    var target = new Vector3(side * (track + shape.TireWidth * 0.3f), shape.WheelRadius + up * rim, axle * shape.Wheelbase * 0.5f + along * rim);
+                    var eye = target with { X = side * (shape.Width + 2f) };
+                    Assert.False(Hits(body, eye, target), $"{style}: the body hides the rim at {target}");
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the segment from a to b crosses any triangle of the mesh.</summary>
+    private static bool Hits(Mesh mesh, Vector3 a, Vector3 b)
+    {
+        var direction = b - a;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var (p0, p1, p2) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            var e1 = p1 - p0;
+            var e2 = p2 - p0;
+            var p = Vector3.Cross(direction, e2);
+            var det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var s = a - p0;
+            var u = Vector3.Dot(s, p) / det;
+            if (u < 0 || u > 1) continue;
+            var q = Vector3.Cross(s, e1);
+            var w = Vector3.Dot(direction, q) / det;
+            if (w < 0 || u + w > 1) continue;
+            var along = Vector3.Dot(e2, q) / det;
+            if (along > 0 && along < 1) return true;
+        }
+
+        return false;
+    }
+
     [Theory]
     [MemberData(nameof(Styles))]
     public void Every_part_the_modifications_and_the_race_look_for_is_found_by_name(CarBodyStyle style)

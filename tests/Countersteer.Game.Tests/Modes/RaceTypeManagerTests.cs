@@ -4,6 +4,7 @@ using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Objects;
 
@@ -93,7 +94,7 @@ public sealed class RaceTypeManagerTests
         RaceType raceType, Type timerType, Type driftType, bool flags, bool cones, bool gate, bool checkPointsRace)
     {
         using var scene = new Scene(raceType);
-        EventManager.CarLoaded(scene.Bed.Vehicle);
+        VehicleEvents.CarLoaded(scene.Bed.Vehicle);
 
         var enabledTimers = scene.Bed.MainPanel.GetComponents<Timer_Base>().Where(t => t.Enabled).ToList();
         Assert.Equal([timerType], enabledTimers.Select(t => t.GetType()));
@@ -116,9 +117,9 @@ public sealed class RaceTypeManagerTests
     public void The_chosen_clock_counts_down_once_and_a_second_car_loaded_changes_nothing()
     {
         using var scene = new Scene(RaceType.CLASSIC);
-        EventManager.CarLoaded(scene.Bed.Vehicle);
+        VehicleEvents.CarLoaded(scene.Bed.Vehicle);
         var timer = scene.Manager.timer!;
-        EventManager.CarLoaded(scene.Bed.Vehicle);
+        VehicleEvents.CarLoaded(scene.Bed.Vehicle);
         Assert.Same(timer, scene.Manager.timer);
         Assert.Single(scene.Receiver.Given);
         scene.Bed.Seconds(5.0);
@@ -132,7 +133,7 @@ public sealed class RaceTypeManagerTests
         using var bed = new RaceTestBed(race: new RaceContext { RaceType = RaceType.CONE });
         var manager = bed.MainPanel.AddComponent<RaceTypeManager>();
         bed.Frames(1);
-        EventManager.CarLoaded(bed.Vehicle);
+        VehicleEvents.CarLoaded(bed.Vehicle);
         Assert.IsType<DriftManager_Cone>(manager.ActiveDriftManager);
         Assert.IsType<TimerEndOnZero>(manager.timer);
         bed.Seconds(3.0);

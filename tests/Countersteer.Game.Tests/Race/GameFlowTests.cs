@@ -75,12 +75,12 @@ public sealed class GameFlowTests : IDisposable
         void Started() => raceStartedAt = _engine.Time.Time;
         var results = new List<(bool, RaceFinishDetail)>();
         void Over(bool s, RaceFinishDetail d) => results.Add((s, d));
-        EventManager.OnCarLoaded += Loaded;
+        VehicleEvents.OnCarLoaded += Loaded;
         EventManager.OnRaceStarted += Started;
         EventManager.OnGameOver += Over;
         _unsubscribe = () =>
         {
-            EventManager.OnCarLoaded -= Loaded;
+            VehicleEvents.OnCarLoaded -= Loaded;
             EventManager.OnRaceStarted -= Started;
             EventManager.OnGameOver -= Over;
         };

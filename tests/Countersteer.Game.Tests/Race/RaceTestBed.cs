@@ -107,7 +107,7 @@ public sealed class RaceTestBed : IDisposable
         Raised.Add("time is up");
     }
 
-    private void RecordPopUp(PopUpType type, Frontend.Popups.Base_PopUpEventArgumentsBase? args)
+    private void RecordPopUp(PopUpType type, Base_PopUpEventArgumentsBase? args)
     {
         PopUps.Add(type);
         Raised.Add("popup " + type);

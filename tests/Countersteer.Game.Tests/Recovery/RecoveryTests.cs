@@ -6,6 +6,7 @@ using Countersteer.Game.Race.Edge;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Edge;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Mathematics;
@@ -55,7 +56,7 @@ public sealed class RecoveryTests : IDisposable
         EventManager.OnCarCrashed += CountCrash;
         _bed.Car.Transform.Position = new Vector3(20f, 0.6f, 30f);
         _bed.Frames(1);
-        EventManager.CarLoaded(_bed.Vehicle);
+        VehicleEvents.CarLoaded(_bed.Vehicle);
     }
 
     public static RecoveryTests For(RaceType raceType) => new(raceType);

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Popups;
 
 namespace Countersteer.Game.Tests.Saves;
 

@@ -17,12 +17,12 @@ public class CarCreatorOnTrackTests : IDisposable
     public CarCreatorOnTrackTests()
     {
         TestPadBuilder.Build(_engine);
-        EventManager.OnCarLoaded += _loaded.Add;
+        VehicleEvents.OnCarLoaded += _loaded.Add;
     }
 
     public void Dispose()
     {
-        EventManager.OnCarLoaded -= _loaded.Add;
+        VehicleEvents.OnCarLoaded -= _loaded.Add;
         foreach (var root in _engine.Objects.All.Where(o => o.Transform.Parent == null).ToList()) _engine.Destroy(root);
         _engine.Frame();
     }

@@ -7,6 +7,7 @@ using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Physics;
 
@@ -55,7 +56,7 @@ public sealed class RealCarTests : IDisposable
         car.Transform.SetPositionAndRotation(new Vector3(0f, 2f, -150f), Angles.Euler(0f, 40f, 180f));
         var watchdog = engine.CreateObject("RaceManager").AddComponent<ResetCar>();
         engine.Frame();
-        EventManager.CarLoaded(car);
+        VehicleEvents.CarLoaded(car);
 
         trial.Value.Run(2.5);
         Assert.True(UnflipWatchdog.IsUpsideDown(car.Transform.Up), "the car lies on its roof");
@@ -95,7 +96,7 @@ public sealed class RealCarTests : IDisposable
         try
         {
             engine.Frame();
-            EventManager.CarLoaded(trial.Value.Car);
+            VehicleEvents.CarLoaded(trial.Value.Car);
             trial.Value.Run(10);
         }
         finally
@@ -129,7 +130,7 @@ public sealed class RealCarTests : IDisposable
         RaceFurnitureWiring.Wire(engine, track);
         var recover = engine.Objects.Find(RecoverCar.ObjectPath)!.GetComponent<RecoverCar>()!;
         engine.Frame();
-        EventManager.CarLoaded(trial.Value.Car);
+        VehicleEvents.CarLoaded(trial.Value.Car);
 
         trial.Value.Run(8);
         Assert.True(recover.IsButtonShown, "the crashed car got its button");

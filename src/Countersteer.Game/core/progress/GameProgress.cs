@@ -1,6 +1,3 @@
-using Countersteer.Game.Devtools;
-using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -32,6 +29,15 @@ public sealed partial class GameProgress : Component, IRewardInventory
     }
 
     public static GameProgress? Instance => instance;
+
+    private static readonly EngineLocal<ICurrencyChangeLog?> _currencyChangeLogOfEngine = new();
+
+    /// <summary>Who reports the wallet's changes (the analytics manager while it lives); none, no report.</summary>
+    public static ICurrencyChangeLog? CurrencyChangeLog
+    {
+        get => _currencyChangeLogOfEngine.Value;
+        set => _currencyChangeLogOfEngine.Value = value;
+    }
 
     public AllData AllData => allData;
 
@@ -124,7 +130,7 @@ public sealed partial class GameProgress : Component, IRewardInventory
         allData.currencyAndValuesDict[currency] = balance + applied;
         EventManager.MoneyChange(balance + applied, currency);
         if (currencySource == CurrencySource.InApp) return;
-        AnalyticsManager.Instance?.LogCurrecyChangeAction(applied, currency, currencySource, sourceID);
+        CurrencyChangeLog?.LogCurrecyChangeAction(applied, currency, currencySource, sourceID);
         SaveManager.SaveTotalSpentAndEarnedAmount(currency, applied);
     }
 

@@ -1,5 +1,3 @@
-using Countersteer.Game.Devtools;
-
 namespace Countersteer.Game.Core;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json.Serialization;
-using Countersteer.Game.Devtools;
 
 namespace Countersteer.Game.Core;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Logging;

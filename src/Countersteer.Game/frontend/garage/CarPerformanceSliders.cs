@@ -26,11 +26,11 @@ public sealed class CarPerformanceSliders : Component
 
     protected override void OnEnable()
     {
-        EventManager.OnCarLoaded += OnCarLoaded;
+        VehicleEvents.OnCarLoaded += OnCarLoaded;
         Restart();
     }
 
-    protected override void OnDisable() => EventManager.OnCarLoaded -= OnCarLoaded;
+    protected override void OnDisable() => VehicleEvents.OnCarLoaded -= OnCarLoaded;
 
     private void OnCarLoaded(VehicleController car) => Restart();
 

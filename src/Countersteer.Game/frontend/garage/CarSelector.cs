@@ -77,11 +77,11 @@ public sealed class CarSelector : Component
 
     protected override void OnEnable()
     {
-        EventManager.OnCarLoaded += CarLoaded;
+        VehicleEvents.OnCarLoaded += CarLoaded;
         if (_car == null || _car.IsDestroyed || _car.Name != ShownCar?.carProperties.car) InstantiateCar();
     }
 
-    protected override void OnDisable() => EventManager.OnCarLoaded -= CarLoaded;
+    protected override void OnDisable() => VehicleEvents.OnCarLoaded -= CarLoaded;
 
     private void CarLoaded(VehicleController car) => HandleCarAndScreen();
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Countersteer.Game.Devtools;
+using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;

@@ -1,7 +1,6 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Frontend.Garage;

@@ -1,7 +1,6 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Logging;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Input;
@@ -51,11 +50,11 @@ public sealed class ModificationChanger : Component, IPointerDownHandler, IPoint
 
     protected override void Awake() => carsDatabase = Database.Instance?.allCars.ToList() ?? [];
 
-    protected override void OnEnable() => EventManager.OnCarLoaded += CarLoaded;
+    protected override void OnEnable() => VehicleEvents.OnCarLoaded += CarLoaded;
 
     protected override void OnDisable()
     {
-        EventManager.OnCarLoaded -= CarLoaded;
+        VehicleEvents.OnCarLoaded -= CarLoaded;
         ispressing = false;
         if (_held) Release();
     }

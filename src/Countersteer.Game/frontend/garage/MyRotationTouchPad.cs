@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -33,12 +32,12 @@ public sealed class MyRotationTouchPad : Component, IPointerDownHandler, IPointe
     protected override void OnEnable()
     {
         pilot ??= RotatableH;
-        EventManager.OnPilotLoaded += OnPilotLoaded;
+        VehicleEvents.OnPilotLoaded += OnPilotLoaded;
     }
 
     protected override void OnDisable()
     {
-        EventManager.OnPilotLoaded -= OnPilotLoaded;
+        VehicleEvents.OnPilotLoaded -= OnPilotLoaded;
         istouchpadactive = false;
     }
 

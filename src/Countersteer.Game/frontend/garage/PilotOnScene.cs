@@ -24,9 +24,9 @@ public sealed class PilotOnScene : Component
     /// <summary>The transform the drag turns: the stand and the driver on it.</summary>
     public Transform? Turntable { get; set; }
 
-    protected override void OnEnable() => EventManager.OnPilotLoaded += OnPilotLoaded;
+    protected override void OnEnable() => VehicleEvents.OnPilotLoaded += OnPilotLoaded;
 
-    protected override void OnDisable() => EventManager.OnPilotLoaded -= OnPilotLoaded;
+    protected override void OnDisable() => VehicleEvents.OnPilotLoaded -= OnPilotLoaded;
 
     /// <summary>The stand and its driver show only while the pilot page is open.</summary>
     public void ShowStand(bool shown)

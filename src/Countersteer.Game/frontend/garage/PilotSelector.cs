@@ -1,6 +1,5 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;

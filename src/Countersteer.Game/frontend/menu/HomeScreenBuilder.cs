@@ -78,7 +78,7 @@ public static class HomeScreenBuilder
     }
 
     /// <summary>The quit button asks first, as Escape on the home screen does.</summary>
-    public static void AskToQuit() => EventManager.ShowPopUp(PopUpType.ConfirmExit, new Popups.PopUpBasicArguments());
+    public static void AskToQuit() => EventManager.ShowPopUp(PopUpType.ConfirmExit, new Core.PopUpBasicArguments());
 
     private static RectTransform BuildTrackHeader(GameObject panel, CarSelector selector)
     {

@@ -128,7 +128,7 @@ public sealed class MainMenuCamera : Component
 
     protected override void OnEnable()
     {
-        EventManager.OnCarLoaded += OnCarLoaded;
+        VehicleEvents.OnCarLoaded += OnCarLoaded;
         EventManager.OnMainMenuCameraEnableRendering += OnMainMenuCameraEnableRendering;
         EventManager.OnSettingsChanged += OnRenderingRequest;
         EventManager.OnItemAddedIntoBasket += OnItemAddedIntoBasket;
@@ -137,7 +137,7 @@ public sealed class MainMenuCamera : Component
 
     protected override void OnDisable()
     {
-        EventManager.OnCarLoaded -= OnCarLoaded;
+        VehicleEvents.OnCarLoaded -= OnCarLoaded;
         EventManager.OnMainMenuCameraEnableRendering -= OnMainMenuCameraEnableRendering;
         EventManager.OnSettingsChanged -= OnRenderingRequest;
         EventManager.OnItemAddedIntoBasket -= OnItemAddedIntoBasket;

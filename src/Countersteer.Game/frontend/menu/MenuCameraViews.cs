@@ -21,10 +21,13 @@ public static class MenuCameraViews
     public static readonly MenuCameraView Rear = new(new Vector3(6f, 0f, 0f), new Vector3(-0.9f, 0.3f, -5.4f), new Vector3(4f, 0f, 0f));
 
     /// <summary>Low and close on the front wheel, for rims, calipers and camber.</summary>
-    public static readonly MenuCameraView Wheel = new(new Vector3(-4f, 120f, 0f), new Vector3(-1.6f, -0.2f, -3.6f), new Vector3(2f, 0f, 0f));
+    public static readonly MenuCameraView Wheel = new(new Vector3(-4f, 120f, 0f), new Vector3(-0.4f, -0.2f, -3.6f), new Vector3(2f, 0f, 0f));
 
-    /// <summary>Low along the side, under the sills, for neon and ride height.</summary>
-    public static readonly MenuCameraView Low = new(new Vector3(-8f, 110f, 0f), new Vector3(-1.2f, -0.3f, -5.6f), new Vector3(-2f, 0f, 0f));
+    /// <summary>
+    /// Low along the side, at sill height, for neon and ride height: the camera stands just above the floor
+    /// (as the wheel view does), so the gap between the tyres and the arches and the glow under the car show.
+    /// </summary>
+    public static readonly MenuCameraView Low = new(new Vector3(-2f, 110f, 0f), new Vector3(-1.2f, -0.25f, -5.6f), new Vector3(0f, 0f, 0f));
 
     public static readonly MenuCameraView Glass = new(new Vector3(9f, 150f, 0f), new Vector3(-1f, 0.6f, -4.8f), new Vector3(6f, 0f, 0f));
 

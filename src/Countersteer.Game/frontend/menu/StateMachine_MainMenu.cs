@@ -191,7 +191,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     {
         if (CurrentActivePanel == MainMenuStates1.CarModification && !IsBasketEmpty())
         {
-            EventManager.ShowPopUp(PopUpType.ConfirmModificationExit, new Popups.PopUpBasicArguments());
+            EventManager.ShowPopUp(PopUpType.ConfirmModificationExit, new Core.PopUpBasicArguments());
             return;
         }
 

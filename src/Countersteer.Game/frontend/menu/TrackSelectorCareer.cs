@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 
 namespace Countersteer.Game.Frontend.Menu;
 

@@ -38,5 +38,5 @@ public static class CareerBookkeeping
         AnalyticsManager.Instance?.LogChallangeCompleteOnCareerTrack(track, type, track.PlayCount);
     }
 
-    private static void TDebugLog(string text) => Devtools.TDebug.Log(text);
+    private static void TDebugLog(string text) => Core.TDebug.Log(text);
 }

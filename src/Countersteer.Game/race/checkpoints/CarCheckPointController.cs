@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
@@ -15,9 +14,9 @@ public sealed class EdgeCarFitter : Component
     public const float DefaultHalfWidth = 0.9f;
     public const float DefaultHalfLength = 2.1f;
 
-    protected override void OnEnable() => EventManager.OnCarLoaded += HandleCarLoaded;
+    protected override void OnEnable() => VehicleEvents.OnCarLoaded += HandleCarLoaded;
 
-    protected override void OnDisable() => EventManager.OnCarLoaded -= HandleCarLoaded;
+    protected override void OnDisable() => VehicleEvents.OnCarLoaded -= HandleCarLoaded;
 
     private static void HandleCarLoaded(VehicleController vehicleController)
     {

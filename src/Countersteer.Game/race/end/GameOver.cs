@@ -224,7 +224,7 @@ public sealed class GameOver : Component
         if (Track is Track_Career_SO career && career.IsLastTrackOfSeason() && payout.Bonus.Status == LockStatus.UnlockedAndNotSeen)
         {
             var reward = career.challanges.ElementAtOrDefault(1)?.reward;
-            if (reward != null) EventManager.ShowPopUp(PopUpType.BigRewardMessage, new Frontend.Popups.PopUpBigPrizeMessage(reward.RewardType, reward.ItemID, reward.amount, null));
+            if (reward != null) EventManager.ShowPopUp(PopUpType.BigRewardMessage, new Core.PopUpBigPrizeMessage(reward.RewardType, reward.ItemID, reward.amount, null));
         }
 
         if (!_isSkipAnimation) yield return new WaitForSecondsRealtime(1f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Objects;

@@ -90,7 +90,8 @@ public class InGameUIManager : Component
 
     public void Increase_X_MultiplierText(float value, bool firstMultiplier)
     {
-        X_MultiplierText = value.ToString(CultureInfo.InvariantCulture);
+        // The multiplier steps by tenths; one decimal hides the float's rounding (1.3000001).
+        X_MultiplierText = value.ToString("0.#", CultureInfo.InvariantCulture);
         Trigger(firstMultiplier ? MultiplierOnTrigger : ChangeMultiplierTrigger);
     }
 

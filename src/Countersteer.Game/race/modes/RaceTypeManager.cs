@@ -44,14 +44,14 @@ public sealed class RaceTypeManager : Component
 
     protected override void OnEnable()
     {
-        if (!IsSetUp) EventManager.OnCarLoaded += HandleCarLoaded;
+        if (!IsSetUp) VehicleEvents.OnCarLoaded += HandleCarLoaded;
     }
 
-    protected override void OnDisable() => EventManager.OnCarLoaded -= HandleCarLoaded;
+    protected override void OnDisable() => VehicleEvents.OnCarLoaded -= HandleCarLoaded;
 
     private void HandleCarLoaded(VehicleController vehicleController)
     {
-        EventManager.OnCarLoaded -= HandleCarLoaded;
+        VehicleEvents.OnCarLoaded -= HandleCarLoaded;
         var raceType = RaceContext.Of(Engine).RaceType;
         if (!RaceTypeSetUp.ByRaceType.ContainsKey(raceType)) Log.Error($"Race type {raceType} has no set-up of its own; it races as {RaceType.CLASSIC}.");
         SetUpRace(vehicleController, RaceTypeSetUp.For(raceType));

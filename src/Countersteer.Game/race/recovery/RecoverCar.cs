@@ -71,7 +71,7 @@ public sealed class RecoverCar : Component
 
     protected override void OnEnable()
     {
-        EventManager.OnCarLoaded += HandleCarLoaded;
+        VehicleEvents.OnCarLoaded += HandleCarLoaded;
         EventManager.OnCarCrashed += HandleCarCrashed;
         EventManager.OnGameOver += HandleGameOver;
         _checkPointList = Engine.Objects.Find(RaceTags.CheckPointsObject, includeInactive: true)?.GetComponent<CheckPointList>();
@@ -79,7 +79,7 @@ public sealed class RecoverCar : Component
 
     protected override void OnDisable()
     {
-        EventManager.OnCarLoaded -= HandleCarLoaded;
+        VehicleEvents.OnCarLoaded -= HandleCarLoaded;
         EventManager.OnCarCrashed -= HandleCarCrashed;
         EventManager.OnGameOver -= HandleGameOver;
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Modes;
@@ -27,9 +26,9 @@ public sealed class ResetCar : Component
     /// <summary>Times the car was righted.</summary>
     public int ResetCount { get; private set; }
 
-    protected override void OnEnable() => EventManager.OnCarLoaded += HandleCarLoaded;
+    protected override void OnEnable() => VehicleEvents.OnCarLoaded += HandleCarLoaded;
 
-    protected override void OnDisable() => EventManager.OnCarLoaded -= HandleCarLoaded;
+    protected override void OnDisable() => VehicleEvents.OnCarLoaded -= HandleCarLoaded;
 
     /// <summary>Rights the car now.</summary>
     public void ResetCarAction()

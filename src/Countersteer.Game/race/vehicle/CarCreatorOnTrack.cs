@@ -57,9 +57,9 @@ public sealed class CarCreatorOnTrack : Component
         return car ?? cars?.FirstOrDefault();
     }
 
-    protected override void OnEnable() => EventManager.OnCarLoaded += OnCarLoaded;
+    protected override void OnEnable() => VehicleEvents.OnCarLoaded += OnCarLoaded;
 
-    protected override void OnDisable() => EventManager.OnCarLoaded -= OnCarLoaded;
+    protected override void OnDisable() => VehicleEvents.OnCarLoaded -= OnCarLoaded;
 
     protected override void Start()
     {

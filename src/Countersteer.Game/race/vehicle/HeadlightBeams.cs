@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
@@ -18,9 +17,9 @@ public sealed class HeadlightBeams : Component
 
     private static readonly Material RoadLight = new("headlight beam", new Color(1f, 0.95f, 0.82f, 1f)) { Unlit = true, BlendMode = BlendMode.Transparent };
 
-    protected override void OnEnable() => EventManager.OnCarLoaded += HandleCarLoaded;
+    protected override void OnEnable() => VehicleEvents.OnCarLoaded += HandleCarLoaded;
 
-    protected override void OnDisable() => EventManager.OnCarLoaded -= HandleCarLoaded;
+    protected override void OnDisable() => VehicleEvents.OnCarLoaded -= HandleCarLoaded;
 
     private void HandleCarLoaded(VehicleController vehicleController)
     {

@@ -455,8 +455,8 @@ public class ModPartsOnCar : Component, ICarModificationTarget
             if (name == GlassInstance) glassColorIndex = i;
         }
 
-        if (bodyColorIndex < 0) Devtools.TDebug.LogError("Araba/body/mesh renderer uzerinde bodycolor mat yok");
-        if (glassColorIndex < 0) Devtools.TDebug.LogError("Araba/body/mesh renderer uzerinde windows mat yok");
+        if (bodyColorIndex < 0) Core.TDebug.LogError("Araba/body/mesh renderer uzerinde bodycolor mat yok");
+        if (glassColorIndex < 0) Core.TDebug.LogError("Araba/body/mesh renderer uzerinde windows mat yok");
     }
 
     private Material? MaterialAt(int index) => _body != null && index >= 0 && index < _body.Materials.Length ? _body.Materials[index] : null;

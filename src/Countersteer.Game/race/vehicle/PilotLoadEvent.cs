@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Vehicle;
@@ -9,6 +8,6 @@ public sealed class PilotLoadEvent : Component
     protected override void Start()
     {
         var parts = GetComponent<ModPartsOnPilot>();
-        if (parts != null) EventManager.PilotLoaded(parts);
+        if (parts != null) VehicleEvents.PilotLoaded(parts);
     }
 }

@@ -36,7 +36,7 @@ public sealed class VehicleLoadEvent : Component
     protected override void Start()
     {
         var vc = GetComponent<VehicleController>();
-        if (vc != null) EventManager.CarLoaded(vc);
+        if (vc != null) VehicleEvents.CarLoaded(vc);
         _input = GetComponent<VehicleStandardInput>();
         if (_input != null) _input.target = null;
         var script = GetComponent<ScriptedDriver>();

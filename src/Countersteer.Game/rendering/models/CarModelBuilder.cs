@@ -51,11 +51,21 @@ public static class CarModelBuilder
         var hw = s.Width * 0.5f;
         var bottom = s.RideHeight;
 
-        // Lower body: rings across the car from tail to nose, narrower and higher-bottomed at the ends.
+        // Lower body: rings across the car from tail to nose, narrower and higher-bottomed at the ends. Over
+        // each wheel the side is set back to the wheel's inner edge up to a little above the axle (the wheel
+        // well), so the rim's face and dish show from the side instead of being drawn over by the panel.
+        var wellHalfLength = s.WheelRadius * 0.72f;
+        var wellTop = s.WheelRadius * 1.72f;
+        var wellInset = s.TireWidth * 0.9f;
+        const float WellEdge = 0.021f;
         float[] stations =
         [
             tail, tail + 0.1f, tail + 0.3f, tail + s.TrunkLength, -s.Wheelbase * 0.5f, 0f,
             s.Wheelbase * 0.5f, nose - s.HoodLength, nose - s.HoodLength * 0.45f, nose - 0.28f, nose - 0.08f, nose,
+            .. new[] { -1f, 1f }.SelectMany(axle => new[] { -1f, 1f }.SelectMany(edge => new[]
+            {
+                axle * s.Wheelbase * 0.5f + edge * wellHalfLength, axle * s.Wheelbase * 0.5f + edge * (wellHalfLength + WellEdge),
+            })),
         ];
         Array.Sort(stations);
         var rings = new List<Vector3[]>();
@@ -68,7 +78,8 @@ public static class CarModelBuilder
             var w = hw * (1f - 0.07f * endness);
             var low = bottom + 0.1f * endness;
             var top = DeckHeight(s, z);
-            rings.Add(BodyRing(w, low, top, z));
+            var overWheel = MathF.Abs(MathF.Abs(z) - s.Wheelbase * 0.5f) <= wellHalfLength + 0.001f;
+            rings.Add(BodyRing(w, low, top, z, overWheel ? wellInset : 0f, wellTop));
         }
 
         b.Color = Color.White;
@@ -244,20 +255,31 @@ public static class CarModelBuilder
         }
     }
 
-    private static Vector3[] BodyRing(float w, float low, float top, float z)
+    /// <summary>
+    /// One cross-section of the lower body; <paramref name="inset"/> sets its sides back below
+    /// <paramref name="wellTop"/> (over a wheel). Every ring has the same points, so the loft joins them.
+    /// </summary>
+    private static Vector3[] BodyRing(float w, float low, float top, float z, float inset, float wellTop)
     {
         var chamferLow = MathF.Min(0.12f, (top - low) * 0.3f);
         var chamferTop = MathF.Min(0.1f, (top - low) * 0.25f);
+        var step = Math.Clamp(wellTop, low + chamferLow + 0.01f, top - chamferTop - 0.01f);
+        var well = w - inset;
+        var floor = MathF.Min(w * 0.9f, well);
         return
         [
-            new(-w * 0.9f, low, z),
-            new(-w, low + chamferLow, z),
+            new(-floor, low, z),
+            new(-well, low + chamferLow, z),
+            new(-well, step, z),
+            new(-w, step, z),
             new(-w, top - chamferTop, z),
             new(-w * 0.9f, top, z),
             new(w * 0.9f, top, z),
             new(w, top - chamferTop, z),
-            new(w, low + chamferLow, z),
-            new(w * 0.9f, low, z),
+            new(w, step, z),
+            new(well, step, z),
+            new(well, low + chamferLow, z),
+            new(floor, low, z),
         ];
     }
 

@@ -12,6 +12,9 @@ public static class WheelMeshBuilder
 {
     private const int Segments = 16;
 
+    /// <summary>How far out from the wheel's centre the rim's face stands, as a share of the tyre's width.</summary>
+    public const float FaceShare = 0.47f;
+
     /// <summary>The rubber: a rounded ring from the rim's lip (<paramref name="rimShare"/> of the radius) to the tread.</summary>
     public static Mesh Tire(float radius, float width, int segments = Segments, float rimShare = RimStyle.StandardRimShare)
     {
@@ -36,7 +39,9 @@ public static class WheelMeshBuilder
         var b = new MeshBuilder();
         var r = tireRadius * rimShare;
         var s = side >= 0 ? 1f : -1f;
-        var face = s * width * 0.32f;
+        // The face stands just inside the tyre's outer sidewall: the body's side lies 0.45 of a tyre's width out
+        // from the wheel's centre, and a face further in was drawn over by it above the sill.
+        var face = s * width * FaceShare;
         var dish = design == RimDesign.DeepDish ? 0.075f : design == RimDesign.Steelie ? 0.045f : 0.035f;
         // The barrel the tire sits on: an open tube seen from the axle's side, so nothing caps the face and
         // what is set back in the dish (spokes, vents, the brake) shows.

@@ -1,7 +1,6 @@
 using System.Collections;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Hosting;

@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Popups;
 
 namespace Countersteer.Game.Services.Ads;
 

@@ -12,7 +12,7 @@ namespace Countersteer.Game.Services.Analytics;
 /// the three consent-status ones is dropped unless the player is targetable for analytics, which
 /// only <see cref="Init"/> with consent makes them.
 /// </summary>
-public sealed class AnalyticsManager : Component
+public sealed class AnalyticsManager : Component, ICurrencyChangeLog
 {
     /// <summary>Plain-store setting that switches collection on at start while no consent gate asks the player.</summary>
     public const string AnalyticsSettingKey = "analytics";
@@ -32,7 +32,11 @@ public sealed class AnalyticsManager : Component
     public static AnalyticsManager? instance
     {
         get => _instanceOfEngine.Value;
-        private set => _instanceOfEngine.Value = value;
+        private set
+        {
+            _instanceOfEngine.Value = value;
+            GameProgress.CurrencyChangeLog = value;
+        }
     }
 
     public static AnalyticsManager? Instance => instance;

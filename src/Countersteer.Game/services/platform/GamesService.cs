@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text.Json;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

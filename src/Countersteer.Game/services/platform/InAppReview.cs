@@ -1,6 +1,5 @@
 using System.Collections;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Popups;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 

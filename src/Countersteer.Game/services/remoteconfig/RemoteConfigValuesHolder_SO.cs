@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;
 

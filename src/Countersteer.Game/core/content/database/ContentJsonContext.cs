@@ -1,13 +1,10 @@
 using System.Text.Json.Serialization;
-using Countersteer.Game.Localization;
-using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Vehicle;
-using Countersteer.Game.Services.RemoteConfig;
 
 namespace Countersteer.Game.Core;
 
 /// <summary>
-/// Compiled JSON metadata of the content's asset classes, so the start does not build it by reflection.
+/// Compiled JSON metadata of the content's asset classes that core owns, so the start does not build it by
+/// reflection (the layers above bring their own, see <see cref="ContentJson.Configure"/>).
 /// The loader's own options (enumerations by name, comments, trailing commas) still apply; a class not
 /// listed here is read by reflection as before.
 /// </summary>
@@ -36,11 +33,6 @@ namespace Countersteer.Game.Core;
 [JsonSerializable(typeof(ModificationCatalog<Mod_Trousers_SO>))]
 [JsonSerializable(typeof(ModificationCatalog<Mod_Pilot_Skin_SO>))]
 [JsonSerializable(typeof(ModificationCatalog<Mod_Self_SO>))]
-[JsonSerializable(typeof(TrackLayout))]
-[JsonSerializable(typeof(VehicleTuning))]
-[JsonSerializable(typeof(Language))]
 [JsonSerializable(typeof(CrateReward_List_SO))]
 [JsonSerializable(typeof(AdvertisingIds))]
-[JsonSerializable(typeof(RemoteConfigValuesHolder_SO))]
-[JsonSerializable(typeof(RemoteConfig_Base))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Frontend.Popups;
+namespace Countersteer.Game.Core;
 
 /// <summary>The arguments of an information popup: its message and its header, both already localized.</summary>
 public class PopUpInfoMessage(string message, string header) : Base_PopUpEventArgumentsBase

@@ -1,9 +1,8 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Application;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
-namespace Countersteer.Game.Devtools;
+namespace Countersteer.Game.Core;
 
 /// <summary>
 /// The game's logger. It writes only in a development build, each line prefixed with

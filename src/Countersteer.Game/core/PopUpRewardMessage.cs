@@ -1,6 +1,4 @@
-using Countersteer.Game.Core;
-
-namespace Countersteer.Game.Frontend.Popups;
+namespace Countersteer.Game.Core;
 
 /// <summary>
 /// The reward message's record: what was given and how much, a text shown after the amount (" SECONDS"),

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Frontend.Popups;
+namespace Countersteer.Game.Core;
 
 /// <summary>The version-conflict popup's record: its message and header.</summary>
 public sealed class PopUpVersionConflict(string message, string header) : Base_PopUpEventArgumentsBase
