@@ -1,3 +1,4 @@
+using System.Runtime;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
@@ -46,6 +47,13 @@ public static class GameHost
         {
             if (o.Transform.Parent == null) engine.Destroy(o);
         }
+    }
+
+    private static void CollectAfterRaceBuild(string sceneName)
+    {
+        if (sceneName is SceneNames.Splash or SceneNames.FirstScene or SceneNames.MainMenu) return;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <param name="beforeFirstScene">Called once the engine is wired, just before the first scene loads (tools that record a run).</param>
@@ -114,6 +122,10 @@ public static class GameHost
             // Without a window nothing is drawn: a race goes in quicker without building what is only a picture.
             engine.Application.DrawsFrames = !options.Headless;
             if (options.Headless) engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)) { BuildsScenery = false });
+
+            // A race's build leaves much behind (layouts read, meshes assembled) that the heap keeps until its next
+            // full collection; with a window it goes at once, compacted, while the loading screen still shows.
+            if (!options.Headless) engine.Scenes.SceneLoaded += scene => CollectAfterRaceBuild(scene.Name);
 
             // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.
             if (!options.Headless) engine.Services.Set<IAdvertisingKit>(new LocalAdvertisingKit(engine, hasWindow: true));
