@@ -5,7 +5,7 @@ The game starts on an X display; a screenshot is taken every 0.25 s from the mom
 starts; the first screenshot that matches the settled menu (taken at the end of the run) gives the
 start-up time. The games given take turns, so a machine's changing load falls on all of them.
 
-Usage: bench/startup-time.py DISPLAY DATA_DIR RUNS GAME [GAME...]
+Usage: tools/startup-time.py DISPLAY DATA_DIR RUNS GAME [GAME...]
   DISPLAY   an X display already running at 1280x720, e.g. :66 (Xvfb :66 -screen 0 1280x720x24 &)
   DATA_DIR  a data folder past the first start's panels (language, consent) and today's daily reward;
             when it does not exist it is made by playing those panels with the mouse and keys
