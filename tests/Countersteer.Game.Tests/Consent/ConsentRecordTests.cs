@@ -35,6 +35,8 @@ public sealed class ConsentRecordTests : IDisposable
         Log.AddSink(Capture);
         record.Endpoint = ConsentRecordManager.EndpointFrom(_server.BaseUrl);
         record.ApiKey = Key;
+        // The game's 15 s is not what is tested: the whole suite side by side can keep a loopback post waiting longer.
+        record.RequestTimeout = TimeSpan.FromSeconds(55);
     }
 
     private void AcceptOnFirstPanel()
@@ -172,7 +174,8 @@ public sealed class ConsentRecordTests : IDisposable
         {
             _listener.Start();
             BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
-            _ = Serve();
+            // Its own thread, so a thread pool kept busy by the whole suite cannot hold back its answers.
+            new Thread(Serve) { IsBackground = true, Name = "Consent record server" }.Start();
         }
 
         public string BaseUrl { get; }
@@ -187,33 +190,33 @@ public sealed class ConsentRecordTests : IDisposable
             }
         }
 
-        private async Task Serve()
+        private void Serve()
         {
             try
             {
                 while (!_stop.IsCancellationRequested)
                 {
-                    using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                    using var client = _listener.AcceptTcpClient();
                     var stream = client.GetStream();
-                    var request = await Read(stream);
+                    var request = Read(stream);
                     lock (_requests) _requests.Add(request);
                     var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
-                    await stream.WriteAsync(head, _stop.Token);
+                    stream.Write(head);
                 }
             }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or IOException)
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or IOException or InvalidOperationException)
             {
             }
         }
 
-        private async Task<Request> Read(NetworkStream stream)
+        private static Request Read(NetworkStream stream)
         {
             var bytes = new List<byte>();
             var buffer = new byte[4096];
             int headerEnd;
             while ((headerEnd = IndexOfBlankLine(bytes)) < 0)
             {
-                var read = await stream.ReadAsync(buffer, _stop.Token);
+                var read = stream.Read(buffer);
                 if (read == 0) break;
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }
@@ -224,7 +227,7 @@ public sealed class ConsentRecordTests : IDisposable
             var length = headers.TryGetValue("content-length", out var text) ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0;
             while (bytes.Count < headerEnd + 4 + length)
             {
-                var read = await stream.ReadAsync(buffer, _stop.Token);
+                var read = stream.Read(buffer);
                 if (read == 0) break;
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }

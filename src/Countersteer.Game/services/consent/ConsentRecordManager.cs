@@ -33,6 +33,9 @@ public sealed class ConsentRecordManager : Component
 
     private HttpClient? _http;
     private bool _inFlight;
+
+    /// <summary>How long a post may take before it counts as failed (set before the first post).</summary>
+    public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(RequestTimeoutSeconds);
     private bool? _queued;
 
 #pragma warning disable IDE1006 // the scene's own field names
@@ -116,7 +119,7 @@ public sealed class ConsentRecordManager : Component
         var request = new HttpRequestMessage(HttpMethod.Post, Endpoint) { Content = new ByteArrayContent(body) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         request.Headers.TryAddWithoutValidation("ApiKey", ApiKey);
-        _http ??= new HttpClient { Timeout = TimeSpan.FromSeconds(RequestTimeoutSeconds) };
+        _http ??= new HttpClient { Timeout = RequestTimeout };
         _inFlight = true;
         StartCoroutine(WaitForPost(_http.SendAsync(request), request, isApproved));
     }
