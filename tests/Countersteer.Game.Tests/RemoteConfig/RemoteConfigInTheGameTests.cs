@@ -62,9 +62,11 @@ public sealed class RemoteConfigInTheGameTests : IDisposable
 
         StartGame();
 
-        // The fetch reads on a worker: frames go on, with real time between them, until its event was raised.
+        // The fetch reads on a worker: frames go on, with real time between them, until its event was raised
+        // (up to a minute: the whole suite side by side can keep a worker waiting for seconds).
         var fetched = Database.Instance!.allCars.Single(c => c.Id == videoCar.Id);
-        for (var i = 0; i < 2500 && fetched.carProperties.VideoPrice != 5; i++)
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (fetched.carProperties.VideoPrice != 5 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(2);
             _engine!.Frame();
