@@ -161,18 +161,21 @@ public sealed class ConsentRecordTests : IDisposable
         if (taken) Assert.Equal("/consent/", endpoint!.AbsolutePath);
     }
 
-    /// <summary>A loopback server that records each request and answers it with a set status.</summary>
+    /// <summary>
+    /// A loopback server that records each request and answers it with a set status. It serves on a thread of its
+    /// own, so a thread pool kept busy by the rest of the suite cannot hold a post past the client's time-out.
+    /// </summary>
     private sealed class RecordServer : IDisposable
     {
         private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(120));
         private readonly List<Request> _requests = [];
+        private volatile bool _stopped;
 
         public RecordServer()
         {
             _listener.Start();
             BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
-            _ = Serve();
+            new Thread(Serve) { IsBackground = true, Name = "Consent record server" }.Start();
         }
 
         public string BaseUrl { get; }
@@ -187,33 +190,33 @@ public sealed class ConsentRecordTests : IDisposable
             }
         }
 
-        private async Task Serve()
+        private void Serve()
         {
             try
             {
-                while (!_stop.IsCancellationRequested)
+                while (!_stopped)
                 {
-                    using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                    using var client = _listener.AcceptTcpClient();
                     var stream = client.GetStream();
-                    var request = await Read(stream);
+                    stream.ReadTimeout = 120_000;
+                    var request = Read(stream);
                     lock (_requests) _requests.Add(request);
-                    var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
-                    await stream.WriteAsync(head, _stop.Token);
+                    stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
                 }
             }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or IOException)
+            catch (Exception e) when (e is ObjectDisposedException or SocketException or IOException or InvalidOperationException)
             {
             }
         }
 
-        private async Task<Request> Read(NetworkStream stream)
+        private static Request Read(NetworkStream stream)
         {
             var bytes = new List<byte>();
             var buffer = new byte[4096];
             int headerEnd;
             while ((headerEnd = IndexOfBlankLine(bytes)) < 0)
             {
-                var read = await stream.ReadAsync(buffer, _stop.Token);
+                var read = stream.Read(buffer);
                 if (read == 0) break;
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }
@@ -224,7 +227,7 @@ public sealed class ConsentRecordTests : IDisposable
             var length = headers.TryGetValue("content-length", out var text) ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0;
             while (bytes.Count < headerEnd + 4 + length)
             {
-                var read = await stream.ReadAsync(buffer, _stop.Token);
+                var read = stream.Read(buffer);
                 if (read == 0) break;
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }
@@ -245,7 +248,7 @@ public sealed class ConsentRecordTests : IDisposable
 
         public void Dispose()
         {
-            _stop.Cancel();
+            _stopped = true;
             _listener.Stop();
         }
     }
