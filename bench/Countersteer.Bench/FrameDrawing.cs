@@ -178,11 +178,40 @@ public static class FrameDrawing
         }
 
         SaveManager.UseStores(null);
+        DestroyAll(engine);
         var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
-        Console.WriteLine("frame-reflections: median_ms " + string.Join("  ", medians.Select((m, i) => $"{cases[i].Name}={m:F2}"))
+        var showroom = ShowroomReflections(display);
+        Console.WriteLine($"frame-reflections: showroom median_ms on={showroom.On:F2} off={showroom.Off:F2} ratio={showroom.On / showroom.Off:F2} (its car's picture drawn once)");
+        Console.WriteLine("frame-reflections: race median_ms " + string.Join("  ", medians.Select((m, i) => $"{cases[i].Name}={m:F2}"))
             + $" | on/off medium={medians[1] / medians[0]:F2} high={medians[3] / medians[2]:F2}"
             + $" (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {times[0].Count} frames each)");
+    }
+
+    /// <summary>The showroom frame with the showcase car's reflections on and off in turn every 100 frames: the two medians.</summary>
+    private static (double On, double Off) ShowroomReflections(RaylibDisplay display)
+    {
+        const int block = 100;
+        const int settle = 10;
+        var engine = new Engine(EngineOptions.Headless());
+        GameScenes.Register(engine);
+        engine.Scenes.LoadSceneNow(ShowroomScene.Name);
+        for (var i = 0; i < 120; i++) Frame(engine, display);
+        var times = new[] { new List<double>(), new List<double>() };
+        for (var i = 0; i < 2 * block * 6; i++)
+        {
+            var on = i / block % 2 == 0;
+            if (i % block == 0)
+            {
+                foreach (var probe in engine.Objects.FindObjectsOfType<RenderTextureToProbe>()) probe.SetQuality(on ? ReflectionQuality.Baked : ReflectionQuality.Off);
+            }
+
+            var watch = Stopwatch.StartNew();
+            Frame(engine, display);
+            if (i % block >= settle) times[on ? 0 : 1].Add(watch.Elapsed.TotalMilliseconds);
+        }
+
         DestroyAll(engine);
+        return (times[0].Order().ElementAt(times[0].Count / 2), times[1].Order().ElementAt(times[1].Count / 2));
     }
 
     private static void BuildTrack(Engine engine) => BuildTrack(engine, "Russia_Classic", LapRecording.For("Russia_Classic"));

@@ -19,14 +19,19 @@ public static class ReflectionRig
     /// <summary>Metres above the water its still probe sees from.</summary>
     public const float WaterProbeHeight = 2f;
 
-    /// <summary>How far a probe's faces see, metres: the near surroundings are what a mirror shows.</summary>
+    /// <summary>How far a still probe's faces see, metres: the near surroundings are what a mirror shows.</summary>
     public const float FarPlane = 160f;
+
+    /// <summary>How far the car's faces see, metres: nearer than a still probe, as they may be drawn every frame.</summary>
+    public const float CarFarPlane = 100f;
 
     /// <summary>The car's probe, camera and the two components between them, under the car's root.</summary>
     public static RenderTextureToProbe AddToCar(GameObject car)
     {
         var feed = Add(car, new Vector3(0f, 0.8f, 0f), CarReach);
-        feed.renderToCubemap!.GameObject.GetComponent<Camera>()!.IgnoredHierarchy = car.Transform;
+        var camera = feed.renderToCubemap!.GameObject.GetComponent<Camera>()!;
+        camera.IgnoredHierarchy = car.Transform;
+        camera.FarClipPlane = CarFarPlane;
         return feed;
     }
 

@@ -32,6 +32,7 @@ public sealed class RenderToCubemap : Component
 
     private int _facesSinceStart;
     private bool _running;
+    private bool _started;
 
     protected override void Start()
     {
@@ -48,6 +49,15 @@ public sealed class RenderToCubemap : Component
         }
 
         if (driver != null) ModelParts.SetLayerRecursively(driver, DriverLayer);
+        _started = true;
+        Begin();
+    }
+
+    /// <summary>Switched off, the passes stop; switched on again (a car shown again) before they were done, they go on.</summary>
+    protected override void OnEnable()
+    {
+        if (!_started || !isReflects) return;
+        _running = false;
         Begin();
     }
 

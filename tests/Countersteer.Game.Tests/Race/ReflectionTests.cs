@@ -93,6 +93,21 @@ public sealed class ReflectionTests : IDisposable
     }
 
     [Fact]
+    public void The_garage_s_car_keeps_its_reflections_while_everything_that_drives_is_switched_off()
+    {
+        GameScenes.Register(_engine);
+        _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+        for (var i = 0; i < 600 && !(_engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && _engine.Objects.FindObjectOfType<VehicleController>() != null); i++) _engine.Frame();
+        Frames(10);
+        var car = _engine.Objects.FindObjectOfType<VehicleController>()!;
+        var feed = car.Transform.Find(ReflectionRig.ProbeName)!.GameObject.GetComponent<RenderTextureToProbe>()!;
+        Assert.True(feed.Enabled);
+        Assert.True(feed.renderToCubemap!.Enabled);
+        Assert.Equal(RenderTexture.AllFaces, feed.cubemap!.PendingFaces);
+        Assert.NotNull(car.Transform.Find(CarPartNames.Body)!.GameObject.GetComponent<MeshRenderer>()!.ProbeAnchor);
+    }
+
+    [Fact]
     public void Two_faces_a_frame_go_round_the_cube_from_the_right_and_stop_for_good_when_told()
     {
         var o = _engine.CreateObject("Reflection Camera");

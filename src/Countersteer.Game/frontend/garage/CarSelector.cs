@@ -3,6 +3,7 @@ using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Rendering;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
@@ -23,7 +24,7 @@ public sealed class CarSelector : Component
     /// <summary>Distinct cars browsed before the resources nothing uses any more are let go.</summary>
     public const int BrowsedCarsBeforeRelease = 4;
 
-    private static readonly HashSet<Type> PreviewComponents = [typeof(VehicleLoadEvent), typeof(VehicleController), typeof(ModPartsOnCar)];
+    private static readonly HashSet<Type> PreviewComponents = [typeof(VehicleLoadEvent), typeof(VehicleController), typeof(ModPartsOnCar), typeof(RenderTextureToProbe), typeof(RenderToCubemap)];
 
 #pragma warning disable IDE1006 // the scene's own field names
     public GameObject? _car;
@@ -103,7 +104,7 @@ public sealed class CarSelector : Component
         _car = vc.GameObject;
         _car.Name = car.carProperties.car;
 
-        // On the garage floor the car only stands: its physics and its look, nothing that drives or sounds.
+        // On the garage floor the car only stands: its physics and its look (its reflections too), nothing that drives or sounds.
         foreach (var component in _car.GetComponentsInChildren<Component>(includeInactive: true))
         {
             if (component is LineRenderer) component.Enabled = false;
