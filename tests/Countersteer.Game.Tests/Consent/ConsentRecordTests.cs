@@ -192,24 +192,38 @@ public sealed class ConsentRecordTests : IDisposable
 
         private void Serve()
         {
-            try
+            while (!_stopped)
             {
-                while (!_stopped)
+                TcpClient client;
+                try
                 {
-                    using var client = _listener.AcceptTcpClient();
-                    var stream = client.GetStream();
-                    stream.ReadTimeout = 120_000;
-                    var request = Read(stream);
-                    lock (_requests) _requests.Add(request);
-                    stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                    client = _listener.AcceptTcpClient();
                 }
-            }
-            catch (Exception e) when (e is ObjectDisposedException or SocketException or IOException or InvalidOperationException)
-            {
+                catch (Exception e) when (e is ObjectDisposedException or SocketException or InvalidOperationException)
+                {
+                    return;
+                }
+
+                // A connection that breaks off, or a request cut short or malformed, is dropped: an exception on this
+                // thread would take the whole test run down with it.
+                try
+                {
+                    using (client)
+                    {
+                        var stream = client.GetStream();
+                        stream.ReadTimeout = 120_000;
+                        if (Read(stream) is not { } request) continue;
+                        lock (_requests) _requests.Add(request);
+                        stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                    }
+                }
+                catch (Exception)
+                {
+                }
             }
         }
 
-        private static Request Read(NetworkStream stream)
+        private static Request? Read(NetworkStream stream)
         {
             var bytes = new List<byte>();
             var buffer = new byte[4096];
@@ -221,10 +235,11 @@ public sealed class ConsentRecordTests : IDisposable
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }
 
-            var lines = Encoding.ASCII.GetString(bytes.ToArray(), 0, Math.Max(0, headerEnd)).Split("\r\n");
+            if (headerEnd < 0) return null;
+            var lines = Encoding.ASCII.GetString(bytes.ToArray(), 0, headerEnd).Split("\r\n");
             var first = lines[0].Split(' ');
             var headers = lines.Skip(1).Select(l => l.Split(':', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0].Trim().ToLowerInvariant(), p => p[1].Trim());
-            var length = headers.TryGetValue("content-length", out var text) ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0;
+            var length = headers.TryGetValue("content-length", out var text) && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var n) ? Math.Max(0, n) : 0;
             while (bytes.Count < headerEnd + 4 + length)
             {
                 var read = stream.Read(buffer);
