@@ -163,18 +163,20 @@ public sealed class ConsentRecordTests : IDisposable
         if (taken) Assert.Equal("/consent/", endpoint!.AbsolutePath);
     }
 
-    /// <summary>A loopback server that records each request and answers it with a set status.</summary>
+    /// <summary>
+    /// A loopback server that records each request and answers it with a set status. It serves on a thread of its
+    /// own, so a thread pool kept busy by the rest of the suite cannot hold a post past the client's time-out.
+    /// </summary>
     private sealed class RecordServer : IDisposable
     {
         private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(120));
         private readonly List<Request> _requests = [];
+        private volatile bool _stopped;
 
         public RecordServer()
         {
             _listener.Start();
             BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
-            // Its own thread, so a thread pool kept busy by the whole suite cannot hold back its answers.
             new Thread(Serve) { IsBackground = true, Name = "Consent record server" }.Start();
         }
 
@@ -192,24 +194,38 @@ public sealed class ConsentRecordTests : IDisposable
 
         private void Serve()
         {
-            try
+            while (!_stopped)
             {
-                while (!_stop.IsCancellationRequested)
+                TcpClient client;
+                try
                 {
-                    using var client = _listener.AcceptTcpClient();
-                    var stream = client.GetStream();
-                    var request = Read(stream);
-                    lock (_requests) _requests.Add(request);
-                    var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
-                    stream.Write(head);
+                    client = _listener.AcceptTcpClient();
                 }
-            }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or IOException or InvalidOperationException)
-            {
+                catch (Exception e) when (e is ObjectDisposedException or SocketException or InvalidOperationException)
+                {
+                    return;
+                }
+
+                // A connection that breaks off, or a request cut short or malformed, is dropped: an exception on this
+                // thread would take the whole test run down with it.
+                try
+                {
+                    using (client)
+                    {
+                        var stream = client.GetStream();
+                        stream.ReadTimeout = 120_000;
+                        if (Read(stream) is not { } request) continue;
+                        lock (_requests) _requests.Add(request);
+                        stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                    }
+                }
+                catch (Exception)
+                {
+                }
             }
         }
 
-        private static Request Read(NetworkStream stream)
+        private static Request? Read(NetworkStream stream)
         {
             var bytes = new List<byte>();
             var buffer = new byte[4096];
@@ -221,10 +237,11 @@ public sealed class ConsentRecordTests : IDisposable
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }
 
-            var lines = Encoding.ASCII.GetString(bytes.ToArray(), 0, Math.Max(0, headerEnd)).Split("\r\n");
+            if (headerEnd < 0) return null;
+            var lines = Encoding.ASCII.GetString(bytes.ToArray(), 0, headerEnd).Split("\r\n");
             var first = lines[0].Split(' ');
             var headers = lines.Skip(1).Select(l => l.Split(':', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0].Trim().ToLowerInvariant(), p => p[1].Trim());
-            var length = headers.TryGetValue("content-length", out var text) ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0;
+            var length = headers.TryGetValue("content-length", out var text) && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var n) ? Math.Max(0, n) : 0;
             while (bytes.Count < headerEnd + 4 + length)
             {
                 var read = stream.Read(buffer);
@@ -248,7 +265,7 @@ public sealed class ConsentRecordTests : IDisposable
 
         public void Dispose()
         {
-            _stop.Cancel();
+            _stopped = true;
             _listener.Stop();
         }
     }
