@@ -19,6 +19,7 @@ public static class BenchmarkRegistry
         new("frame-tiers", FrameDrawing.RunTiers),
         new("frame-reflections", FrameDrawing.RunReflections),
         new("frame-shadow-economies", FrameDrawing.RunShadowEconomies),
+        new("frame-shadow-edge", FrameDrawing.RunShadowEdge),
         new("race-frame", RaceFrame.Run),
         new("record-laps", LapRecorder.Run),
         new("physics", PhysicsStep.Run),

@@ -116,30 +116,21 @@ public static class FrameDrawing
     /// </summary>
     public static void RunShadowEconomies()
     {
-        const int block = 100;
-        const int settle = 10;
-        var engine = new Engine(EngineOptions.Headless());
-        using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
-        BuildTrack(engine);
-        for (var i = 0; i < 300; i++) Frame(engine, display);
-        var quality = RenderWorld.Of(engine).Quality;
-        var times = new[] { new List<double>(), new List<double>() };
-        var triangles = new long[2];
-        for (var i = 0; i < 2 * block * 8; i++)
-        {
-            var on = i / block % 2 == 0;
-            quality.ShadowEconomies = on;
-            var watch = Stopwatch.StartNew();
-            Frame(engine, display);
-            if (i % block < settle) continue;
-            times[on ? 0 : 1].Add(watch.Elapsed.TotalMilliseconds);
-            triangles[on ? 0 : 1] += display.Triangles;
-        }
+        var r = InterleavedFrames.Run("Russia_Classic", 2, (engine, which) => RenderWorld.Of(engine).Quality.ShadowEconomies = which == 0);
+        Console.WriteLine($"frame-shadow-economies: median_ms on={r.Medians[0]:F2} off={r.Medians[1]:F2} ratio={r.Medians[0] / r.Medians[1]:F2} " +
+            $"cpu_ms on={r.CpuPerFrame[0]:F2} off={r.CpuPerFrame[1]:F2} " +
+            $"triangles on={r.TrianglesPerFrame[0]} off={r.TrianglesPerFrame[1]} (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {r.FramesEach} frames each)");
+    }
 
-        var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
-        Console.WriteLine($"frame-shadow-economies: median_ms on={medians[0]:F2} off={medians[1]:F2} ratio={medians[0] / medians[1]:F2} " +
-            $"triangles on={triangles[0] / times[0].Count} off={triangles[1] / times[1].Count} (1280x720, Russia_Classic (RED_SQUARE_DAY), recorded lap driven, {times[0].Count} frames each)");
-        DestroyAll(engine);
+    /// <summary>
+    /// What the sun's hard shadow edge saves over the soft one, in one run: the densest world's lap at the default
+    /// tier with the edge switched every 100 frames; medians, processor time per frame, and their ratios.
+    /// </summary>
+    public static void RunShadowEdge()
+    {
+        var r = InterleavedFrames.Run("Dubai_Classic", 2, (engine, which) => RenderWorld.Of(engine).Sun!.Shadows = which == 0 ? LightShadows.Hard : LightShadows.Soft);
+        Console.WriteLine($"frame-shadow-edge: median_ms hard={r.Medians[0]:F2} soft={r.Medians[1]:F2} ratio={r.Medians[0] / r.Medians[1]:F2} " +
+            $"cpu_ms hard={r.CpuPerFrame[0]:F2} soft={r.CpuPerFrame[1]:F2} ratio={r.CpuPerFrame[0] / r.CpuPerFrame[1]:F2} (1280x720, Dubai_Classic, default tier, recorded lap driven, {r.FramesEach} frames each)");
     }
 
     /// <summary>

@@ -54,7 +54,8 @@ public sealed class LocalizationManager
         get
         {
             if (_instanceOfEngine.Value is { } loaded) return loaded;
-            loaded = Load(_resourcesOfEngine.Value ?? new ResourceLoader(ResourceLoader.FindContentRoot()));
+            // The running engine's loader reads through the content's compiled metadata; a loader of its own would build it by reflection.
+            loaded = Load(_resourcesOfEngine.Value ?? EngineState.Current.Owner?.Resources ?? new ResourceLoader(ResourceLoader.FindContentRoot()));
             _instanceOfEngine.Value = loaded;
             return loaded;
         }

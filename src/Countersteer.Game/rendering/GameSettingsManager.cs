@@ -216,7 +216,11 @@ public sealed class GameSettingsManager
         else low?.Stop();
     }
 
-    /// <summary>Under the track map, "Directional Light (High)" shines only with the high light and "(Low)" only without.</summary>
+    /// <summary>
+    /// Under the track map, "Directional Light (High)" shines only with the high light and "(Low)" only without. A
+    /// track with one sun keeps it and gives its shadow a soft edge with the high light and a hard one without:
+    /// a hard edge takes a quarter of the soft one's look-ups, most of what a shadowed pixel costs a software renderer.
+    /// </summary>
     private void DealWithDirectionalLight(bool high)
     {
         var map = _engine.Objects.FindWithTag(Devtools.CheckForMapComponents.TrackMapTag, includeInactive: true);
@@ -225,6 +229,7 @@ public sealed class GameSettingsManager
         {
             if (light.GameObject.Name == "Directional Light (High)") light.GameObject.SetActive(high);
             else if (light.GameObject.Name == "Directional Light (Low)") light.GameObject.SetActive(!high);
+            else if (light.Shadows != LightShadows.None) light.Shadows = high ? LightShadows.Soft : LightShadows.Hard;
         }
     }
 

@@ -6,9 +6,10 @@ namespace Countersteer.Platform.Raylib.Drawing;
 /// <summary>One compiled variant of the lit shader and where its uniforms live.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    public LitProgram(string vertexSource, string fragmentSource, bool textured, bool shadowed, bool reflected = false)
+    public LitProgram(string vertexSource, string fragmentSource, bool textured, bool shadowed, bool reflected = false, bool hardShadow = false)
     {
-        var header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "") + (reflected ? "#define REFLECTED\n" : "");
+        var header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "") + (reflected ? "#define REFLECTED\n" : "")
+            + (hardShadow ? "#define HARD_SHADOW\n" : "");
         Reflected = reflected;
         Shader = LoadShaderFromMemory(header + vertexSource, header + fragmentSource);
         Mvp = GetShaderLocation(Shader, "mvp");

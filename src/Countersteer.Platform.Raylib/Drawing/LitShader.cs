@@ -179,12 +179,18 @@ internal sealed unsafe class LitShader : IDisposable
         #else
             if (shadowParams.x <= 0.0) return 1.0;
             vec3 p = fragLight * 0.5 + 0.5;
+            float d = p.z - shadowParams.z;
+        #ifdef HARD_SHADOW
+            // One filtered comparison: the tests of the four nearest texels blended, an edge one texel wide.
+            // A quarter of the soft edge's look-ups, which are most of what a shadowed pixel costs.
+            float lit = texture(shadowMap, vec3(p.xy, d));
+        #else
             // Four filtered comparisons half a texel apart on the diagonals: each blends the tests of four
             // texels, together a soft edge three texels wide, with no stair steps where a low sun stretches them.
-            float d = p.z - shadowParams.z;
             float h = shadowParams.y * 0.5;
             float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), d)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), d))
                 + texture(shadowMap, vec3(p.xy + vec2(-h, h), d)) + texture(shadowMap, vec3(p.xy + vec2(h, h), d)));
+        #endif
             // The shadow fades out towards the map's edges; outside its square (faces turned from the
             // sun are sent out there) and beyond its far end it is gone. Arithmetic, not branches:
             // a software renderer would take every branch anyway.
@@ -226,14 +232,24 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Textured = new LitProgram(VertexSource, FragmentSource, textured: true, shadowed: true);
-        Untextured = new LitProgram(VertexSource, FragmentSource, textured: false, shadowed: true);
-        TexturedUnshadowed = new LitProgram(VertexSource, FragmentSource, textured: true, shadowed: false);
-        UntexturedUnshadowed = new LitProgram(VertexSource, FragmentSource, textured: false, shadowed: false);
-        All = [Textured, Untextured, TexturedUnshadowed, UntexturedUnshadowed];
+        Textured = Make(textured: true, Shadow.Soft, reflected: false);
+        Untextured = Make(textured: false, Shadow.Soft, reflected: false);
+        TexturedUnshadowed = Make(textured: true, Shadow.None, reflected: false);
+        UntexturedUnshadowed = Make(textured: false, Shadow.None, reflected: false);
         Depth = LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
         DepthMvp = GetShaderLocation(Depth, "mvp");
     }
+
+    /// <summary>How a variant looks the sun's shadow up: not at all, with a soft edge, or with a hard one.</summary>
+    private enum Shadow
+    {
+        None,
+        Soft,
+        Hard,
+    }
+
+    /// <summary>Every variant by textured, shadow and mirroring; the hard-shadowed and mirroring ones are made when first wanted.</summary>
+    private readonly LitProgram?[] _variants = new LitProgram?[12];
 
     /// <summary>For materials with a texture: the texture multiplies the lit colour per pixel.</summary>
     public LitProgram Textured { get; }
@@ -247,12 +263,9 @@ internal sealed unsafe class LitShader : IDisposable
     public LitProgram UntexturedUnshadowed { get; }
 
     /// <summary>Every variant made so far, for what is set once per camera.</summary>
-    public List<LitProgram> All { get; }
+    public List<LitProgram> All { get; } = [];
 
-    /// <summary>The four variants that mirror a reflection probe, made when a scene first has one (textured, shadowed as bits).</summary>
-    private LitProgram[]? _reflected;
-
-    public bool HasReflectedVariants => _reflected != null;
+    public bool HasReflectedVariants { get; private set; }
 
     public Shader Depth { get; }
 
@@ -261,23 +274,52 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Compiles the mirroring variants, once: only scenes with a probe pay for them.</summary>
     public void MakeReflectedVariants()
     {
-        if (_reflected != null) return;
-        _reflected = new LitProgram[4];
-        for (var i = 0; i < 4; i++)
+        if (HasReflectedVariants) return;
+        HasReflectedVariants = true;
+        foreach (var shadow in (ReadOnlySpan<Shadow>)[Shadow.None, Shadow.Soft])
         {
-            _reflected[i] = new LitProgram(VertexSource, FragmentSource, textured: (i & 1) != 0, shadowed: (i & 2) != 0, reflected: true);
-            All.Add(_reflected[i]);
+            Make(textured: false, shadow, reflected: true);
+            Make(textured: true, shadow, reflected: true);
         }
+
+        if (HasHardVariants) MakeHard(reflected: true);
     }
 
-    public LitProgram For(Rendering.Material material, bool shadowed, bool reflected = false)
+    public bool HasHardVariants { get; private set; }
+
+    /// <summary>Compiles the hard-shadowed variants, once: only a sun with hard shadows asks for them.</summary>
+    public void MakeHardVariants()
     {
-        var textured = material.MainTexture != null;
-        if (reflected && _reflected != null) return _reflected[(textured ? 1 : 0) | (shadowed ? 2 : 0)];
-        return textured
-            ? shadowed ? Textured : TexturedUnshadowed
-            : shadowed ? Untextured : UntexturedUnshadowed;
+        if (HasHardVariants) return;
+        HasHardVariants = true;
+        MakeHard(reflected: false);
+        if (HasReflectedVariants) MakeHard(reflected: true);
     }
+
+    private void MakeHard(bool reflected)
+    {
+        Make(textured: false, Shadow.Hard, reflected);
+        Make(textured: true, Shadow.Hard, reflected);
+    }
+
+    /// <param name="hardShadow">The sun's shadow with a hard edge; made by <see cref="MakeHardVariants"/> first, else the soft one is used.</param>
+    public LitProgram For(Rendering.Material material, bool shadowed, bool reflected = false, bool hardShadow = false)
+    {
+        var shadow = !shadowed ? Shadow.None : hardShadow && HasHardVariants ? Shadow.Hard : Shadow.Soft;
+        return _variants[Index(material.MainTexture != null, shadow, reflected && HasReflectedVariants)]!;
+    }
+
+    private LitProgram Make(bool textured, Shadow shadow, bool reflected)
+    {
+        var index = Index(textured, shadow, reflected);
+        if (_variants[index] is { } made) return made;
+        var program = new LitProgram(VertexSource, FragmentSource, textured, shadowed: shadow != Shadow.None, reflected, hardShadow: shadow == Shadow.Hard);
+        _variants[index] = program;
+        All.Add(program);
+        return program;
+    }
+
+    private static int Index(bool textured, Shadow shadow, bool reflected) => (textured ? 1 : 0) + 2 * (int)shadow + (reflected ? 6 : 0);
 
     public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 

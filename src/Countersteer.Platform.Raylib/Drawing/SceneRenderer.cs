@@ -33,6 +33,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SunShadows _sunShadows;
     private RenderTexture2D? _scaled;
     private bool _economies = true;
+
+    /// <summary>The sun's shadow has a hard edge this frame: one look-up a pixel instead of four.</summary>
+    private bool _hardShadow;
     private RenderWorld? _world;
 
     /// <summary>True while a reflection probe's face is drawn: nothing mirrors there, and levels of detail are picked without being kept.</summary>
@@ -65,6 +68,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cubes.Sweep();
         _world = world;
         if (world.ReflectionProbes.Count > 0 || world.CubeTargets.Count > 0) _shader.MakeReflectedVariants();
+        _hardShadow = world.Sun is { Shadows: LightShadows.Hard };
+        if (_hardShadow) _shader.MakeHardVariants();
         SortCameras(world);
         if (_cameras.Count == 0)
         {
@@ -480,7 +485,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var range = mesh.GetSubMesh(s);
             if (range.IndexCount == 0) continue;
             var mirrors = probe != null && material.Smoothness >= MirrorSmoothness;
-            var program = _shader!.For(material, shadowed, mirrors);
+            var program = _shader!.For(material, shadowed, mirrors, _hardShadow);
             if (program != _program)
             {
                 Rlgl.EnableShader(program.Shader.Id);

@@ -9,7 +9,7 @@ namespace Countersteer.Platform.Audio;
 /// uneven idle, the noise of intake and exhaust, how bright it gets under load, and how often it
 /// crackles on the overrun.
 /// </summary>
-public sealed class EngineSoundModel
+public sealed partial class EngineSoundModel
 {
     /// <summary>Revolutions per minute that an rpm input of 1 stands for.</summary>
     [JsonPropertyName("maxRpm")] public float MaxRpm { get; set; } = 6000f;
@@ -51,7 +51,7 @@ public sealed class EngineSoundModel
         EngineSoundModel? model;
         try
         {
-            model = JsonSerializer.Deserialize<EngineSoundModel>(json);
+            model = JsonSerializer.Deserialize(json, ModelJson.Default.EngineSoundModel);
         }
         catch (JsonException e)
         {
@@ -88,4 +88,8 @@ public sealed class EngineSoundModel
     {
         if (!(value >= min && value <= max)) throw new FormatException($"{field}: {value} is not within {min} to {max}");
     }
+
+    /// <summary>Compiled JSON metadata of the model: a car's engine is read without building any by reflection.</summary>
+    [JsonSerializable(typeof(EngineSoundModel))]
+    private sealed partial class ModelJson : JsonSerializerContext;
 }

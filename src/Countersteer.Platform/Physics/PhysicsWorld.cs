@@ -135,9 +135,22 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
     {
         hit = default;
         if (!origin.IsFinite() || !direction.IsFinite() || !(maxDistance > 0)) return false;
+        if (direction.Length() < 1e-9f) return false;
+        Prepare();
+        return CastRay(origin, direction, maxDistance, out hit, layerMask, ignore);
+    }
+
+    /// <summary>
+    /// <see cref="Raycast"/> on the physics as it stands, without bringing it up to date first: for the wheels'
+    /// rays inside a step, which has just done that and moves nothing before they are cast.
+    /// </summary>
+    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
+        int layerMask = Layers.DefaultRaycastLayers, Rigidbody? ignore = null)
+    {
+        hit = default;
+        if (!origin.IsFinite() || !direction.IsFinite() || !(maxDistance > 0)) return false;
         var length = direction.Length();
         if (length < 1e-9f) return false;
-        Prepare();
         var unit = direction / length;
         _rayMask = layerMask;
         _rayIgnore = ignore?.Body;

@@ -116,7 +116,7 @@ public sealed class WheelCollider : Component
         var origin = Transform.TransformPoint(Center);
         var radius = float.IsFinite(Radius) ? MathF.Max(Radius, 0f) : 0f;
         var travel = EffectiveSuspensionDistance;
-        if (!world.Raycast(origin, -up, travel + radius, out var ray, Layers.DefaultRaycastLayers, body))
+        if (!world.CastRay(origin, -up, travel + radius, out var ray, Layers.DefaultRaycastLayers, body))
         {
             SetAirborne();
             return;

@@ -48,6 +48,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content the least that brings a part of it (a focused entry) wholly into the viewport, or as
+    /// much of it as fits; a part already in view, or not under the content, leaves it where it is.
+    /// </summary>
+    public void ScrollIntoView(RectTransform part)
+    {
+        if (Content == null || !part.Transform.IsChildOf(Content.Transform)) return;
+        var view = ViewRect.CanvasRect;
+        var rect = part.CanvasRect;
+        var move = Vector2.Zero;
+        if (Vertical) move.Y = rect.YMax > view.YMax ? view.YMax - rect.YMax : rect.Y < view.Y ? view.Y - rect.Y : 0f;
+        if (Horizontal) move.X = rect.X < view.X ? view.X - rect.X : rect.XMax > view.XMax ? view.XMax - rect.XMax : 0f;
+        if (move == Vector2.Zero) return;
+        _velocity = Vector2.Zero;
+        var scale = ParentScale();
+        MoveContent(move / (scale == 0 ? 1f : scale));
+    }
+
     public void OnPointerDown(PointerEventData eventData) => _velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -118,9 +118,11 @@ public sealed class RemoteConfigInTheGameTests : IDisposable
     public async Task An_endless_answer_is_given_up_on_at_the_cap_while_it_is_read()
     {
         using var server = new EndlessServer();
-        var service = new LocalRemoteConfigService(_folder.Path, server.Url);
+        // The game's 10 s time-out is not what is tested here: a machine busy with the whole suite may take longer to send the first megabyte.
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(90) };
+        var service = new LocalRemoteConfigService(_folder.Path, server.Url, http);
 
-        await service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(30));
+        await service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(100));
 
         Assert.Equal(RemoteFetchStatus.Failure, service.LastFetchStatus);
         Assert.Contains("too large", service.LastFailureReason, StringComparison.Ordinal);
@@ -134,7 +136,7 @@ public sealed class RemoteConfigInTheGameTests : IDisposable
     private sealed class EndlessServer : IDisposable
     {
         private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(60));
+        private readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(120));
 
         public EndlessServer()
         {

@@ -59,6 +59,18 @@ public sealed class SceneHelpersInTheRaceTests : IDisposable
     private static List<Renderer> CarParts(VehicleController car) => car.GameObject.GetComponentsInChildren<Renderer>();
 
     [Fact]
+    public void The_suns_shadow_has_a_soft_edge_only_at_the_high_tier()
+    {
+        Race("Dubai_Classic");
+        var sun = RenderWorld.Of(_engine).Sun!;
+        foreach (var (tier, edge) in new[] { (2, LightShadows.Soft), (1, LightShadows.Hard), (3, LightShadows.Soft), (0, LightShadows.Hard) })
+        {
+            ChooseTier(tier);
+            Assert.True(edge == sun.Shadows, $"tier {tier}: {sun.Shadows}");
+        }
+    }
+
+    [Fact]
     public void By_day_the_car_casts_its_shadow_and_the_lowest_tier_takes_it_and_the_fine_levels_away_until_the_tier_is_raised()
     {
         var car = Race("Russia_Classic");

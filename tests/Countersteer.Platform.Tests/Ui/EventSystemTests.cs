@@ -94,6 +94,31 @@ public class EventSystemTests
         Assert.Equal(60f / 600f, scroll.VerticalNormalizedPosition, 3);
     }
 
+    /// <summary>A focused row out of sight is scrolled just into view, from either side; a row in view moves nothing.</summary>
+    [Fact]
+    public void Scrolling_a_row_into_view_moves_the_list_the_least_that_shows_it_whole()
+    {
+        var scene = new UiTestScene();
+        var scroll = UiBuilder.CreateScrollView(scene.Canvas.GameObject, "List", new Vector2(600f, 400f), out var content, spacing: 0f);
+        var rows = Enumerable.Range(0, 10).Select(i =>
+        {
+            var row = UiBuilder.CreateRect(content.GameObject, $"Row {i}");
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 100f;
+            return row;
+        }).ToList();
+        scene.Engine.Frame();
+        scene.Ui.UpdateLayout();
+
+        scroll.ScrollIntoView(rows[7]);
+        Assert.Equal(1f - 400f / 600f, scroll.VerticalNormalizedPosition, 3);
+        scroll.ScrollIntoView(rows[5]);
+        Assert.Equal(1f - 400f / 600f, scroll.VerticalNormalizedPosition, 3);
+        scroll.ScrollIntoView(rows[1]);
+        Assert.Equal(1f - 100f / 600f, scroll.VerticalNormalizedPosition, 3);
+        scroll.ScrollIntoView(scene.Canvas.RectTransform);
+        Assert.Equal(1f - 100f / 600f, scroll.VerticalNormalizedPosition, 3);
+    }
+
     [Fact]
     public void A_click_picks_a_toggle_of_a_group_and_a_change_made_by_code_is_not_reported()
     {

@@ -27,32 +27,21 @@ public static class CarModificationPageBuilder
         var selector = panel.GameObject.AddComponent<ModificationSelector>();
         if (context.CarSelector != null) context.CarSelector.modificationSelector = selector;
 
-        var kinds = StateMachine_MainMenu.ModCameraNames.Keys.ToList();
-        var column = GaragePageLook.TabColumn(panel.GameObject, kinds.Count, 140f);
-        var tabs = new List<(Mods Kind, Button Tab)>();
-        foreach (var kind in kinds)
+        var kinds = StateMachine_MainMenu.ModCameraNames.Keys.Select(kind => (kind, ModKindNames.KeyOf(kind))).ToList();
+        var list = GaragePageLook.KindTabsAndTiles<Mods, ModButtonList, ModButton_Car>(panel.GameObject, kinds, 140f, (tab, kind) =>
         {
-            var tab = GaragePageLook.Tab(column.GameObject, kind + " Tab", ModKindNames.KeyOf(kind), () => { });
-            tab.GameObject.AddComponent<ModSelectButton>().thisMod = kind;
-            tab.OnClick.AddListener(tab.GetComponent<ModSelectButton>()!.OpenSelectedModPage);
-            tabs.Add((kind, tab));
-        }
-
-        // The list is the selector's grandchild, as the list finds its selector.
-        var grid = GaragePageLook.Grid(panel.GameObject, out var container);
-        var list = grid.GameObject.AddComponent<ModButtonList>();
+            var opener = tab.GameObject.AddComponent<ModSelectButton>();
+            opener.thisMod = kind;
+            tab.OnClick.AddListener(opener.OpenSelectedModPage);
+        }, out var markOpen);
         list.modificationSelector = selector;
-        list.buttonsContainer = container;
-        list.containerFirstPos = container.AnchoredPosition;
-        var group = container.GameObject.AddComponent<ToggleGroup>();
-        list.CreateTile = parent => GaragePageLook.Tile<ModButton_Car>(parent, group);
         selector.modButtonLists = [list];
 
         var basket = BuildBasket(panel.GameObject, machine);
         selector.TriedItemOf = basket.ItemOf;
         machine.CarModPageOpened = kind =>
         {
-            GaragePageLook.MarkTab(tabs.Select(t => (t.Tab, t.Kind == kind)));
+            markOpen(kind);
             list.mod_Car = kind;
             selector.SelectedCardata ??= context.CarSelector?.ShownCar;
             list.Init();

@@ -7,7 +7,7 @@ using Color = Countersteer.Platform.Rendering.Color;
 
 namespace Countersteer.Game.Frontend.Garage;
 
-/// <summary>The parts the garage's modification pages share: the kind tabs, the tile grid and the tile itself.</summary>
+/// <summary>The parts the garage's modification pages share: the kind tabs, the scrolling tile grid and the tile itself.</summary>
 public static class GaragePageLook
 {
     public static readonly Vector2 TileSize = new(132f, 132f);
@@ -16,8 +16,41 @@ public static class GaragePageLook
     public static readonly Vector2 TabSize = new(330f, 64f);
     public static readonly Color TileColor = new(0.12f, 0.13f, 0.16f, 0.95f);
 
-    /// <summary>The grid's size: two rows of seven tiles, enough for every kind without scrolling.</summary>
-    public static Vector2 GridSize => new(TileColumns * TileSize.X + (TileColumns - 1) * TileSpacing, 2 * TileSize.Y + TileSpacing);
+    /// <summary>How much of the next row of tiles shows under the first, so a longer kind is seen to scroll.</summary>
+    public const float NextRowPeek = 44f;
+
+    /// <summary>The grid's width: seven tiles to a row.</summary>
+    public static float GridWidth => TileColumns * TileSize.X + (TileColumns - 1) * TileSpacing;
+
+    /// <summary>The visible part of the tiles: one row and the top of the next; the rest scrolls.</summary>
+    public static Vector2 ViewSize => new(GridWidth, TileSize.Y + TileSpacing + NextRowPeek);
+
+    /// <summary>The kind tabs down the left of a page and the scrolling tiles of the open kind along the bottom.</summary>
+    /// <param name="wireTab">Makes a kind's tab open that kind's page.</param>
+    /// <param name="markOpen">Marks the tab of the kind whose page opens.</param>
+    public static TList KindTabsAndTiles<TKind, TList, TTile>(GameObject page, IReadOnlyList<(TKind Kind, string TextKey)> kinds, float top,
+        Action<Button, TKind> wireTab, out Action<TKind> markOpen)
+        where TList : ModButtonListBase, new()
+        where TTile : ModButton, new()
+    {
+        var column = TabColumn(page, kinds.Count, top);
+        var tabs = new List<(TKind Kind, Button Tab)>();
+        foreach (var (kind, key) in kinds)
+        {
+            var tab = Tab(column.GameObject, kind + " Tab", key, () => { });
+            wireTab(tab, kind);
+            tabs.Add((kind, tab));
+        }
+
+        markOpen = open => MarkTab(tabs.Select(t => (t.Tab, EqualityComparer<TKind>.Default.Equals(t.Kind, open))));
+        var grid = Grid(page, out var container);
+        var list = grid.GameObject.AddComponent<TList>();
+        list.buttonsContainer = container;
+        list.containerFirstPos = container.AnchoredPosition;
+        var group = container.GameObject.AddComponent<ToggleGroup>();
+        list.CreateTile = parent => Tile<TTile>(parent, group);
+        return list;
+    }
 
     /// <summary>A column of kind tabs down the left of a page.</summary>
     public static RectTransform TabColumn(GameObject page, int count, float top)
@@ -33,17 +66,32 @@ public static class GaragePageLook
         return column;
     }
 
-    /// <summary>The grid the tiles sit in, along the bottom between the tabs and the right-hand panel.</summary>
+    /// <summary>
+    /// The tiles' scroll view ("Scroll View/Viewport/Content") along the bottom between the tabs and the
+    /// right-hand panel: the content is a grid of seven to a row, as tall as the open kind's rows, scrolled by
+    /// the wheel, by dragging, and by the keyboard's focus moving to a tile out of view.
+    /// </summary>
     public static RectTransform Grid(GameObject page, out RectTransform container)
     {
-        var area = UiBuilder.CreatePanel(page, "Mod Buttons", GridSize + new Vector2(32f, 32f), 24f);
-        area.RectTransform.Place(new Vector2(0f, 0f), new Vector2(420f, 36f), GridSize + new Vector2(32f, 32f), Vector2.Zero);
-        container = UiBuilder.CreateRect(area.GameObject, "Content");
-        container.Place(new Vector2(0f, 1f), new Vector2(16f, -16f), GridSize, new Vector2(0f, 1f));
+        var area = UiBuilder.CreatePanel(page, "Mod Buttons", ViewSize + new Vector2(32f, 32f), 24f);
+        area.RectTransform.Place(new Vector2(0f, 0f), new Vector2(420f, 36f), ViewSize + new Vector2(32f, 32f), Vector2.Zero);
+        var scrollView = UiBuilder.CreateRect(area.GameObject, "Scroll View");
+        scrollView.Stretch(16f, 16f, 16f, 16f);
+        var viewport = UiBuilder.CreateImage(scrollView.GameObject, "Viewport", new Color(0f, 0f, 0f, 0.01f));
+        viewport.RectTransform.Stretch();
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        container = UiBuilder.CreateRect(viewport.GameObject, "Content");
+        container.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(GridWidth, TileSize.Y), new Vector2(0f, 1f));
         var grid = container.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = TileSize;
         grid.Spacing = new Vector2(TileSpacing, TileSpacing);
         grid.ColumnCount = TileColumns;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = container;
+        scroll.Viewport = viewport.RectTransform;
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        scroll.ScrollSensitivity = TileSize.Y + TileSpacing;
         MenuBuildContext.Animate(area.GameObject, AnimaitonType.Up);
         return area.RectTransform;
     }

@@ -11,7 +11,8 @@ namespace Countersteer.Game.Frontend.Garage;
 /// <summary>
 /// The tiles of one modification page, in the kind's order. Tiles are made from the page's template as the
 /// longest kind needs them, so a list never runs short of tiles; a kind with fewer items leaves the rest
-/// invisible. When a list is built it slides up into place.
+/// invisible. When a list is built it slides up into place, the view scrolled to its top, and then to the
+/// ticked tile.
 /// </summary>
 public abstract class ModButtonListBase : Component
 {
@@ -57,6 +58,27 @@ public abstract class ModButtonListBase : Component
         {
             if (buttonList[i] is ModButton tile) tile.Index = i;
         }
+
+        SizeContent(count);
+    }
+
+    /// <summary>
+    /// The scroll content is as tall as the kind's rows of tiles, so the view scrolls to its last row and no
+    /// further (the unused tiles of a longer kind stay in the grid, invisible).
+    /// </summary>
+    private void SizeContent(int count)
+    {
+        if (buttonsContainer?.GameObject.GetComponent<GridLayoutGroup>() is not { } grid) return;
+        var columns = Math.Max(1, grid.ColumnCount);
+        var rows = Math.Max(1, (count + columns - 1) / columns);
+        var height = grid.Padding.Vertical + rows * grid.CellSize.Y + (rows - 1) * grid.Spacing.Y;
+        buttonsContainer.SizeDelta = buttonsContainer.SizeDelta with { Y = height };
+    }
+
+    /// <summary>Scrolls the ticked tile into view (a saved item past the first row).</summary>
+    public void RevealTicked()
+    {
+        if (TickedTile() is { } tile) buttonsContainer?.GetComponentInParent<ScrollRect>()?.ScrollIntoView(tile.RectTransform);
     }
 
     protected void MoveSliderFirTheFirstTime()
@@ -82,6 +104,7 @@ public abstract class ModButtonListBase : Component
 
         buttonsContainer.AnchoredPosition = target;
         _slide = null;
+        RevealTicked();
     }
 
     /// <summary>The tile the keys should start on: the ticked one.</summary>

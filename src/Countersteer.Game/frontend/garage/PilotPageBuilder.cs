@@ -52,28 +52,17 @@ public static class PilotPageBuilder
         for (var i = 0; i < count; i++) PilotButton(pilots.GameObject, i, pilotGroup);
         MenuBuildContext.Animate(pilots.GameObject, AnimaitonType.Down);
 
-        var column = GaragePageLook.TabColumn(panel.GameObject, Kinds.Length, 220f);
-        var tabs = new List<(Mods_Pilot Kind, Button Tab)>();
-        foreach (var (kind, key) in Kinds)
+        var list = GaragePageLook.KindTabsAndTiles<Mods_Pilot, PilotModButtonList, ModButton_Pilot>(panel.GameObject, Kinds, 220f, (tab, kind) =>
         {
-            var tab = GaragePageLook.Tab(column.GameObject, kind + " Tab", key, () => { });
             var opener = tab.GameObject.AddComponent<PilotModSelectButton>();
             opener.thisMod = kind;
             tab.OnClick.AddListener(opener.OpenSelectedModPage);
-            tabs.Add((kind, tab));
-        }
-
-        var grid = GaragePageLook.Grid(panel.GameObject, out var container);
-        var list = grid.GameObject.AddComponent<PilotModButtonList>();
+        }, out var markOpen);
         list.modificationSelector = selector;
-        list.buttonsContainer = container;
-        list.containerFirstPos = container.AnchoredPosition;
-        var group = container.GameObject.AddComponent<ToggleGroup>();
-        list.CreateTile = parent => GaragePageLook.Tile<ModButton_Pilot>(parent, group);
         selector.modButtonLists = [list];
         machine.PilotModPageOpened = kind =>
         {
-            GaragePageLook.MarkTab(tabs.Select(t => (t.Tab, t.Kind == kind)));
+            markOpen(kind);
             selector.OpenKindList(kind);
         };
 

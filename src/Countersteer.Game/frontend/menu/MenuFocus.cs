@@ -46,7 +46,15 @@ public sealed class MenuFocus : Component
         RingShown = control != null;
         // A mouse that has not moved since must not take the ring away again on the next frame.
         _lastMouse = Engine.Input.MousePosition;
+        Reveal();
         PlaceRing();
+    }
+
+    /// <summary>A control the keys moved to inside a scroll view (a tile past the view) is scrolled into sight.</summary>
+    private void Reveal()
+    {
+        if (!RingShown || Focused == null) return;
+        Focused.GetComponentInParent<ScrollRect>()?.ScrollIntoView(Focused.RectTransform);
     }
 
     protected override void Awake()
@@ -86,6 +94,7 @@ public sealed class MenuFocus : Component
             if (Focused == null) Focused = FirstCandidate();
             else Move(direction);
             RingShown = Focused != null;
+            Reveal();
         }
 
         if (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetGamepadButtonDown(GamepadButton.South))

@@ -6,13 +6,13 @@ using Countersteer.Platform.Logging;
 namespace Countersteer.Game.Services.RemoteConfig;
 
 /// <summary>The per-car video prices of the remote text "CarRewardedValues".</summary>
-public sealed class CarRWValue
+public sealed partial class CarRWValue
 {
     public const string RemoteKey = "CarRewardedValues";
 
     [JsonInclude]
     [JsonPropertyName("CarRwValuesList")]
-    private List<CarRWValues> carRwValuesList = [];
+    internal List<CarRWValues> carRwValuesList = [];
 
     [JsonIgnore]
     public List<CarRWValues> CarRwValuesList => carRwValuesList;
@@ -42,7 +42,10 @@ public sealed class CarRWValue
         return changed;
     }
 
-    private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true };
+    /// <summary>Compiled JSON metadata, names in any case: the remote text is read without building any by reflection.</summary>
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+    [JsonSerializable(typeof(CarRWValue))]
+    private sealed partial class RemoteTextJson : JsonSerializerContext;
 
     /// <summary>The most videos a car may cost; more is a mistake of the remote side.</summary>
     public const int MaxCount = 100;
@@ -56,7 +59,7 @@ public sealed class CarRWValue
     {
         try
         {
-            var value = JsonSerializer.Deserialize<CarRWValue>(text, _options) ?? new CarRWValue();
+            var value = JsonSerializer.Deserialize(text, RemoteTextJson.Default.CarRWValue) ?? new CarRWValue();
             value.carRwValuesList.RemoveAll(v => v == null);
             foreach (var bad in value.carRwValuesList.Where(v => v.count is < 1 or > MaxCount))
             {

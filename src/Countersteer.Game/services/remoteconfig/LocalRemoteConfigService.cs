@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Services.RemoteConfig;
@@ -10,7 +11,7 @@ namespace Countersteer.Game.Services.RemoteConfig;
 /// object of key to value. Activated values are kept in "remote-config-active.json" and are current
 /// again at the next start until a newer fetch is activated.
 /// </summary>
-public sealed class LocalRemoteConfigService : IRemoteConfigService
+public sealed partial class LocalRemoteConfigService : IRemoteConfigService
 {
     public const string LocalFileName = "remote-config.json";
     public const string ActiveFileName = "remote-config-active.json";
@@ -200,13 +201,17 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
         public Dictionary<string, string> values { get; set; } = [];
     }
 
+    /// <summary>Compiled JSON metadata of the kept file: the start builds none by reflection.</summary>
+    [JsonSerializable(typeof(ActiveFile))]
+    private sealed partial class ActiveFileJson : JsonSerializerContext;
+
     private void LoadActive()
     {
         var path = Path.Combine(_dataDir, ActiveFileName);
         if (!File.Exists(path)) return;
         try
         {
-            var file = JsonSerializer.Deserialize<ActiveFile>(File.ReadAllText(path));
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), ActiveFileJson.Default.ActiveFile);
             if (file == null) return;
             _active = file.values;
             _activeFetchedAtUtc = file.fetchedAtUtc;
@@ -225,7 +230,7 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
             Directory.CreateDirectory(_dataDir);
             var path = Path.Combine(_dataDir, ActiveFileName);
             var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(new ActiveFile { fetchedAtUtc = fetchedAt, values = values }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(new ActiveFile { fetchedAtUtc = fetchedAt, values = values }, ActiveFileJson.Default.ActiveFile));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
