@@ -1,3 +1,4 @@
+using System.Runtime;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
@@ -46,6 +47,13 @@ public static class GameHost
         {
             if (o.Transform.Parent == null) engine.Destroy(o);
         }
+    }
+
+    private static void CollectAfterRaceBuild(string sceneName)
+    {
+        if (sceneName is SceneNames.Splash or SceneNames.FirstScene or SceneNames.MainMenu) return;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <param name="beforeFirstScene">Called once the engine is wired, just before the first scene loads (tools that record a run).</param>
@@ -115,6 +123,10 @@ public static class GameHost
             engine.Application.DrawsFrames = !options.Headless;
             if (options.Headless) engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)) { BuildsScenery = false });
 
+            // A race's build leaves much behind (layouts read, meshes assembled) that the heap keeps until its next
+            // full collection; with a window it goes at once, compacted, while the loading screen still shows.
+            if (!options.Headless) engine.Scenes.SceneLoaded += scene => CollectAfterRaceBuild(scene.Name);
+
             // With a window the game's own adverts show on screen; headless a setting decides how a rewarded video ends.
             if (!options.Headless) engine.Services.Set<IAdvertisingKit>(new LocalAdvertisingKit(engine, hasWindow: true));
             if (options.Car is int chosenCar && !RaceLaunch.CarExists(engine, chosenCar)) return 2;
@@ -144,6 +156,8 @@ public static class GameHost
                 return 2;
             }
 
+            // Through the splash the content (and the saves' serializer) is read on a worker while the window opens.
+            if (firstScene == SceneNames.Splash) ContentPreload.Start(engine);
             var drivingScript = options.InputScript != null && options.InputScript.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
                 ? DrivingScript.Parse(File.ReadAllText(options.InputScript), options.InputScript)
                 : null;

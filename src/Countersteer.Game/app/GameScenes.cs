@@ -47,13 +47,13 @@ public static class GameScenes
         // The window's shape first: the picture widens itself on a very wide window.
         GameSettingsManager.Of(engine).ReadScreen();
 
-        // The picture is there from the first frame the window shows.
-        var canvas = UiBuilder.CreateCanvas(engine, "Splash Canvas");
+        // The picture is there from the first frame the window shows, and over the first scene while it holds.
+        var canvas = UiBuilder.CreateCanvas(engine, "Splash Canvas", SplashToFirstScene.SortingOrder);
         SplashPictures.Create(canvas.GameObject, 1);
 
         // The content is read while the splash holds, for the first scene to take.
         ContentPreload.Start(engine);
-        engine.CreateObject("Splash").AddComponent<SplashToFirstScene>();
+        canvas.GameObject.AddComponent<SplashToFirstScene>();
     }
 
     /// <summary>The first scene holds the persistent managers.</summary>

@@ -7,8 +7,10 @@ namespace Countersteer.Platform.Raylib.Ui;
 
 /// <summary>
 /// Raylib fonts, one per face and pixel size, holding only the characters the interface has shown:
-/// a face starts with Latin and Cyrillic (or nothing, for the Japanese face) and is rebuilt with more
-/// characters when a text needs them. Sizes unused for a while are let go.
+/// a face starts with printable ASCII and a little punctuation (or nothing, for the Japanese face) and
+/// is rebuilt with more characters when a text needs them. Sizes unused for a while are let go. The
+/// atlases live in the GPU's memory, which a software renderer keeps in the process: a starting set
+/// of every accented Latin and Cyrillic letter made each large size's atlas several megabytes.
 /// </summary>
 internal sealed class GlyphAtlasCache : IDisposable
 {
@@ -152,6 +154,13 @@ internal sealed class GlyphAtlasCache : IDisposable
         font.Recs = recs;
         font.Texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
+        // Drawing needs only the texture and the rectangles: each glyph's own picture goes now.
+        for (var i = 0; i < count; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image.Data = null;
+        }
+
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return true;
     }
@@ -182,8 +191,6 @@ internal sealed class GlyphAtlasCache : IDisposable
     {
         var set = new List<int>();
         for (var c = 32; c < 127; c++) set.Add(c);
-        for (var c = 0xA0; c < 0x180; c++) set.Add(c);
-        for (var c = 0x400; c < 0x460; c++) set.Add(c);
         set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BA, 0x20BD]);
         return set.ToArray();
     }

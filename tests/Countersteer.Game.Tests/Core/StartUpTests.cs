@@ -2,26 +2,37 @@ using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
+using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Tests.Core;
 
 public sealed class StartUpTests
 {
     [Fact]
-    public void The_splash_hands_over_to_the_first_scene_after_half_a_second_of_real_time()
+    public void The_first_scene_is_built_behind_the_splash_which_holds_half_a_second_of_real_time_over_it()
     {
         var engine = new Engine(EngineOptions.Headless());
         GameScenes.Register(engine);
         var loaded = new List<(string Scene, int Frame)>();
         engine.Scenes.SceneLoaded += s => loaded.Add((s.Name, engine.Time.FrameCount));
+        var splashGone = -1;
         // Real-time waits ignore the time scale: a frozen game still leaves the splash.
         engine.Time.TimeScale = 0f;
         engine.Scenes.LoadSceneNow(SceneNames.Splash);
-        new GameLoop(engine, new HeadlessDisplay()).Run(maxFrames: 40);
+        var splash = engine.Objects.Find("Splash Canvas")!;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            engine.Frame();
+            if (splashGone < 0 && splash.IsDestroyed) splashGone = engine.Time.FrameCount;
+        }
 
+        // The splash is drawn once on its own, then the first scene is built while it shows.
         Assert.Equal(SceneNames.Splash, loaded[0].Scene);
         Assert.Equal(SceneNames.FirstScene, loaded[1].Scene);
-        Assert.InRange(loaded[1].Frame, 30, 32);
+        Assert.InRange(loaded[1].Frame, 1, 3);
+        Assert.InRange(splashGone, 30, 33);
+        // Over everything the first scene shows beneath it, the loading screen too.
+        Assert.True(SplashToFirstScene.SortingOrder > GameManager.Instance!.loadingPanel!.GetComponent<Canvas>()!.SortingOrder);
         foreach (var o in engine.Objects.All.ToArray()) engine.Destroy(o);
     }
 

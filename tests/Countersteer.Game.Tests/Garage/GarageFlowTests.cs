@@ -3,6 +3,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Services.Analytics;
 
 namespace Countersteer.Game.Tests.Garage;
 
@@ -46,10 +47,17 @@ public sealed class GarageFlowTests : IDisposable
         Assert.Equal(paint.price + rim.price, _game.Basket.TotalIn(CurrencyInGame1.Money));
         Assert.Equal(MenuLook.Localized("BUY"), _game.Basket.buttonText!.Value);
         var before = Progress.GetBalance(CurrencyInGame1.Money);
+        // The player agreed to analytics, as on the consent panel.
+        EventsKitManager.Instance!.Init(true);
         _game.Press($"{CarModificationPageBuilder.PanelName}/{CarModificationPageBuilder.PricePanelName}/Buy Button");
         Assert.True(_game.Basket.FinalReceiptPanel!.ActiveSelf);
         _game.Press($"{CarModificationPageBuilder.PanelName}/Final Receipt Panel/Window/Confirm Button");
         Assert.Equal(before - paint.price - rim.price, Progress.GetBalance(CurrencyInGame1.Money));
+        // Each bought row is told to the events kit: its kind, the car and the item.
+        var purchases = ((LocalEventsKit)AnalyticsManager.Instance!.Events).File.Lines.Where(l => l.Contains("\"mod_purchase\"")).ToList();
+        Assert.Equal(2, purchases.Count);
+        Assert.Contains(purchases, l => l.Contains("\"mod_type\":\"Color\"") && l.Contains($"\"mod_id\":{paint.Id}") && l.Contains($"\"car_name\":\"{Car.carProperties.car}\""));
+        Assert.Contains(purchases, l => l.Contains("\"mod_type\":\"Rim\"") && l.Contains($"\"mod_id\":{rim.Id}"));
         Assert.False(_game.Basket.FinalReceiptPanel.ActiveSelf);
         Assert.Equal(MenuLook.Localized("SAVE"), _game.Basket.buttonText.Value);
         _game.Press($"{CarModificationPageBuilder.PanelName}/{CarModificationPageBuilder.PricePanelName}/Back Button");

@@ -18,7 +18,11 @@ public class TrackPictureRendererTests
         var sprite = renderer.Picture("RED_SQUARE_DAY");
         Assert.Same(sprite, renderer.Picture("RED_SQUARE_DAY"));
         Assert.IsType<RenderTexture>(sprite.Picture);
-        engine.Frame();
+        // The menu's first frames come first: nothing is built until the delay has passed.
+        var frames = (int)(TrackPictureRenderer.FirstShotDelaySeconds * 60f);
+        for (var i = 0; i < frames - 2; i++) engine.Frame();
+        Assert.Null(engine.Objects.Find("Track Picture RED_SQUARE_DAY"));
+        for (var i = 0; i < 3; i++) engine.Frame();
 
         var studio = engine.Objects.Find("Track Picture RED_SQUARE_DAY");
         Assert.NotNull(studio);
@@ -40,7 +44,7 @@ public class TrackPictureRendererTests
         var renderer = engine.CreateObject("Pictures").AddComponent<TrackPictureRenderer>();
         renderer.Picture("RED_SQUARE_DAY");
         renderer.Picture("JAPAN_DAY");
-        for (var i = 0; i < 12; i++) engine.Frame();
+        for (var i = 0; i < 12 + (int)(TrackPictureRenderer.FirstShotDelaySeconds * 60f); i++) engine.Frame();
 
         Assert.Null(engine.Objects.Find("Track Picture RED_SQUARE_DAY"));
         Assert.Null(engine.Objects.Find("Track Picture JAPAN_DAY"));

@@ -55,4 +55,14 @@ public static class SaveJson
     public static SaveReadResult<AllData> ReadAllData(string? text) => Read(text, SaveJsonContext.Default.AllData);
 
     public static SaveReadResult<AllCareerData> ReadAllCareerData(string? text) => Read(text, SaveJsonContext.Default.AllCareerData);
+
+    /// <summary>
+    /// Writes and reads back an empty record of each kind and drops them: on a worker thread at the start,
+    /// so the first real read of the saves finds the serializer's metadata made and its code compiled.
+    /// </summary>
+    public static void WarmUp()
+    {
+        ReadAllData(Write(new AllData()));
+        ReadAllCareerData(Write(new AllCareerData()));
+    }
 }

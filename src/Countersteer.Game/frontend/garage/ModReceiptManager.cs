@@ -202,7 +202,7 @@ public sealed class ModReceiptManager : Component
             {
                 progress.MoneyChange(-row.itemPrice, item.currency, CurrencySource.Mod, item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 row.SaveAsPurchased();
-                Services.Analytics.AnalyticsManager.Instance?.LogModPurchase(row.Kind.ToString(), carId, item.Id);
+                Services.Analytics.EventsKitManager.Instance?.LogModPurchaseInGame(row.Kind, carId, item.Id);
             }
 
             EventManager.ItemPurchased(null);

@@ -13,8 +13,10 @@ namespace Countersteer.Game.Frontend.Pictures;
 /// Makes the square picture of each track from its own scene: the layout's ground, road, barriers,
 /// walls and props are built far from the garage on a layer of their own, a camera looks down on them
 /// from the south-west into a render target, and the objects go again once it drew. One track is
-/// shot at a time, when its picture is first asked for; until then its sprite shows nothing. Without
-/// a window nothing is ever drawn, so after one unanswered shot the rest are not built at all.
+/// shot at a time, when its picture is first asked for; until then its sprite shows nothing. Shots wait
+/// until the menu has been up for <see cref="FirstShotDelaySeconds"/>: building a track is heavy, and the
+/// menu's first frames (its fade in) come first. Without a window nothing is ever drawn, so after one
+/// unanswered shot the rest are not built at all.
 /// </summary>
 public sealed class TrackPictureRenderer : Component
 {
@@ -31,6 +33,11 @@ public sealed class TrackPictureRenderer : Component
 
     /// <summary>Pictures drawn of each shot: a mesh new to the GPU may miss the first, so the last one is kept.</summary>
     private const int ShotsPerPicture = 3;
+
+    /// <summary>Seconds of real time from the renderer's start before the first shot.</summary>
+    public const float FirstShotDelaySeconds = 1f;
+
+    private double _firstShotAt = double.PositiveInfinity;
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Queue<string> _waiting = new();
@@ -55,8 +62,11 @@ public sealed class TrackPictureRenderer : Component
     public bool IsReady(string layoutName) =>
         _sprites.TryGetValue(layoutName, out var sprite) && sprite.Picture is RenderTexture { FramesRendered: > 0 };
 
+    protected override void Start() => _firstShotAt = Time.RealtimeSinceStartup + FirstShotDelaySeconds;
+
     protected override void LateUpdate()
     {
+        if (Time.RealtimeSinceStartup < _firstShotAt) return;
         if (_shot != null)
         {
             _shot.Frames++;

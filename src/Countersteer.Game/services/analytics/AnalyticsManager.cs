@@ -207,10 +207,6 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
 
     public void LogCarBuy(string carName) => Design("Car:Purchased:" + carName);
 
-    /// <summary>A car modification bought in the garage: its kind, the car's id and the item's id.</summary>
-    public void LogModPurchase(string kind, int carId, int itemId) =>
-        Design(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Mod:Purchased:{kind}:{carId}:{itemId}"));
-
     public void LogCarEnterGame() => Design("Car:EnterGame:" + CarInUse());
 
     public void LogCarLevel(int level) =>

@@ -3,8 +3,8 @@ using Countersteer.Platform;
 namespace Countersteer.Game.Core;
 
 /// <summary>
-/// The content read on a worker thread while the splash holds, so that the first scene's database
-/// takes it ready instead of reading it on the main thread. Reading only fills new objects and the
+/// The content read on a worker thread while the window opens and the splash holds, so that the first
+/// scene's database takes it ready instead of reading it on the main thread. Reading only fills new objects and the
 /// loader's thread-safe cache; the faults are logged by the database, on the main thread.
 /// </summary>
 public sealed class ContentPreload
@@ -16,7 +16,13 @@ public sealed class ContentPreload
         var loader = engine.Resources;
         // The converters go in first, on this thread: the options are fixed by the first read.
         ContentJson.Configure(loader);
-        _reading = Task.Run(() => ContentSet.Load(loader, Faults));
+        _reading = Task.Run(() =>
+        {
+            var content = ContentSet.Load(loader, Faults);
+            // The saves are read next on the main thread, in the first scene: their serializer is readied here.
+            SaveJson.WarmUp();
+            return content;
+        });
     }
 
     /// <summary>The faults of the read; complete once the content is taken.</summary>
