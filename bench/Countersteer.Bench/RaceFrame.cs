@@ -9,7 +9,9 @@ namespace Countersteer.Bench;
 /// The race frame uncapped, world by world: each world's classic track raced in the real window with its
 /// recorded lap, the frame-rate limit off, at the default quality tier; the median and 99th percentile of
 /// the whole frame (game update, drawing and the wait for the finished picture), and what was submitted.
-/// The last line repeats the densest world, the one with the most triangles in its scene.
+/// The last line repeats the densest world, the one with the most triangles in its scene. cpu_ms is the processor
+/// time of all the process's threads per frame (the software renderer's included): a shared machine's load
+/// inflates it less than the wall clock.
 /// </summary>
 public static class RaceFrame
 {
@@ -32,7 +34,8 @@ public static class RaceFrame
     public static void Run()
     {
         using var display = new RaylibDisplay(1280, 720, "Countersteer bench", targetFps: 0);
-        var results = new List<(string World, double Median, double P99, int Draws, int Triangles, long SceneTriangles)>();
+        var results = new List<(string World, double Median, double P99, int Draws, int Triangles, long SceneTriangles, double Cpu)>();
+        using var process = Process.GetCurrentProcess();
         foreach (var (world, track) in Tracks)
         {
             var engine = new Engine(EngineOptions.Headless());
@@ -41,6 +44,8 @@ public static class RaceFrame
             var times = new double[MeasuredFrames];
             long draws = 0;
             long triangles = 0;
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 var watch = Stopwatch.StartNew();
@@ -50,20 +55,22 @@ public static class RaceFrame
                 triangles += display.Triangles;
             }
 
+            process.Refresh();
+            var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / MeasuredFrames;
             if (FrameDrawing.ScreenshotFolder != null) display.SaveScreenshot(Path.Combine(FrameDrawing.ScreenshotFolder, "race-frame-" + world + ".png"));
             Array.Sort(times);
-            var result = (world, times[MeasuredFrames / 2], times[MeasuredFrames * 99 / 100], (int)(draws / MeasuredFrames), (int)(triangles / MeasuredFrames), SceneTriangles(engine));
+            var result = (world, times[MeasuredFrames / 2], times[MeasuredFrames * 99 / 100], (int)(draws / MeasuredFrames), (int)(triangles / MeasuredFrames), SceneTriangles(engine), cpu);
             results.Add(result);
             Console.WriteLine(Line(result));
             FrameDrawing.DestroyAll(engine);
         }
 
         var densest = results.MaxBy(r => r.SceneTriangles);
-        Console.WriteLine(Line(densest).Replace("race-frame: ", "race-frame: densest ", StringComparison.Ordinal) + " (1280x720, default tier, frame-rate limit off, draws and triangles are means per frame)");
+        Console.WriteLine(Line(densest).Replace("race-frame: ", "race-frame: densest ", StringComparison.Ordinal) + " (1280x720, default tier, frame-rate limit off, draws, triangles and cpu_ms are means per frame)");
     }
 
-    private static string Line((string World, double Median, double P99, int Draws, int Triangles, long SceneTriangles) r) =>
-        $"race-frame: world={r.World} median_ms={r.Median:F2} p99_ms={r.P99:F2} draws={r.Draws} triangles={r.Triangles} scene_triangles={r.SceneTriangles}";
+    private static string Line((string World, double Median, double P99, int Draws, int Triangles, long SceneTriangles, double Cpu) r) =>
+        $"race-frame: world={r.World} median_ms={r.Median:F2} p99_ms={r.P99:F2} draws={r.Draws} triangles={r.Triangles} scene_triangles={r.SceneTriangles} cpu_ms={r.Cpu:F2}";
 
     /// <summary>Every triangle the scene could draw, whatever is culled: how dense the world is.</summary>
     private static long SceneTriangles(Engine engine)

@@ -161,18 +161,21 @@ public sealed class ConsentRecordTests : IDisposable
         if (taken) Assert.Equal("/consent/", endpoint!.AbsolutePath);
     }
 
-    /// <summary>A loopback server that records each request and answers it with a set status.</summary>
+    /// <summary>
+    /// A loopback server that records each request and answers it with a set status. It serves on a thread of its
+    /// own, so a thread pool kept busy by the rest of the suite cannot hold a post past the client's time-out.
+    /// </summary>
     private sealed class RecordServer : IDisposable
     {
         private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(120));
         private readonly List<Request> _requests = [];
+        private volatile bool _stopped;
 
         public RecordServer()
         {
             _listener.Start();
             BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
-            _ = Serve();
+            new Thread(Serve) { IsBackground = true, Name = "Consent record server" }.Start();
         }
 
         public string BaseUrl { get; }
@@ -187,44 +190,59 @@ public sealed class ConsentRecordTests : IDisposable
             }
         }
 
-        private async Task Serve()
+        private void Serve()
         {
-            try
+            while (!_stopped)
             {
-                while (!_stop.IsCancellationRequested)
+                TcpClient client;
+                try
                 {
-                    using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
-                    var stream = client.GetStream();
-                    var request = await Read(stream);
-                    lock (_requests) _requests.Add(request);
-                    var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
-                    await stream.WriteAsync(head, _stop.Token);
+                    client = _listener.AcceptTcpClient();
                 }
-            }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or IOException)
-            {
+                catch (Exception e) when (e is ObjectDisposedException or SocketException or InvalidOperationException)
+                {
+                    return;
+                }
+
+                // A connection that breaks off, or a request cut short or malformed, is dropped: an exception on this
+                // thread would take the whole test run down with it.
+                try
+                {
+                    using (client)
+                    {
+                        var stream = client.GetStream();
+                        stream.ReadTimeout = 120_000;
+                        if (Read(stream) is not { } request) continue;
+                        lock (_requests) _requests.Add(request);
+                        stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {Answer} X\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                    }
+                }
+                catch (Exception)
+                {
+                }
             }
         }
 
-        private async Task<Request> Read(NetworkStream stream)
+        private static Request? Read(NetworkStream stream)
         {
             var bytes = new List<byte>();
             var buffer = new byte[4096];
             int headerEnd;
             while ((headerEnd = IndexOfBlankLine(bytes)) < 0)
             {
-                var read = await stream.ReadAsync(buffer, _stop.Token);
+                var read = stream.Read(buffer);
                 if (read == 0) break;
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }
 
-            var lines = Encoding.ASCII.GetString(bytes.ToArray(), 0, Math.Max(0, headerEnd)).Split("\r\n");
+            if (headerEnd < 0) return null;
+            var lines = Encoding.ASCII.GetString(bytes.ToArray(), 0, headerEnd).Split("\r\n");
             var first = lines[0].Split(' ');
             var headers = lines.Skip(1).Select(l => l.Split(':', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0].Trim().ToLowerInvariant(), p => p[1].Trim());
-            var length = headers.TryGetValue("content-length", out var text) ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0;
+            var length = headers.TryGetValue("content-length", out var text) && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var n) ? Math.Max(0, n) : 0;
             while (bytes.Count < headerEnd + 4 + length)
             {
-                var read = await stream.ReadAsync(buffer, _stop.Token);
+                var read = stream.Read(buffer);
                 if (read == 0) break;
                 bytes.AddRange(buffer.AsSpan(0, read).ToArray());
             }
@@ -245,7 +263,7 @@ public sealed class ConsentRecordTests : IDisposable
 
         public void Dispose()
         {
-            _stop.Cancel();
+            _stopped = true;
             _listener.Stop();
         }
     }
