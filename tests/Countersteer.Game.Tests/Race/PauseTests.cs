@@ -120,6 +120,24 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_settings_opened_from_the_pause_menu_keep_the_race_clock_still_and_back_returns_to_the_pause_menu()
+    {
+        using var screen = new Screen();
+        screen.PressEscape();
+        screen.PauseButtons.ShowSettings();
+        var clock = screen.Timer.currentTime;
+        screen.Bed.Seconds(3.0);
+        Assert.Equal(RaceTimeScale.Paused, screen.TimeScale);
+        Assert.Equal(clock, screen.Timer.currentTime);
+
+        screen.StateMachine.ShowSettingsPanel(false);
+        Assert.True(screen.StateMachine.IsPausePanelShown);
+        Assert.Equal(RaceTimeScale.PauseMenu, screen.TimeScale);
+        screen.PauseButtons.ResumeGame();
+        Assert.Equal(RaceTimeScale.Running, screen.TimeScale);
+    }
+
+    [Fact]
     public void Escape_cannot_pause_once_game_over_was_heard()
     {
         using var screen = new Screen();

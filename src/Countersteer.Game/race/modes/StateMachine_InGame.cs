@@ -73,6 +73,8 @@ public sealed class StateMachine_InGame : Component
         }
 
         _pausePanel?.SetActive(false);
+        // Hiding the pause panel sets the race running again; behind the settings it stays paused.
+        Time.TimeScale = RaceTimeScale.Paused;
         Engine.Objects.Find(PauseMenu.SettingsPanelPath, includeInactive: true)?.SetActive(true);
     }
 
