@@ -14,40 +14,14 @@ namespace Countersteer.Game.Tests.Race;
 /// Reflections: the car's probe and its cube camera going round the faces, as a player's race has them and
 /// as each tier spends on them; the still probe over a pond.
 /// </summary>
-public sealed class ReflectionTests : IDisposable
+public sealed class ReflectionTests : RaceInTheGameTest
 {
-    private readonly Engine _engine = new(EngineOptions.Headless());
+    private VehicleController Race(string track) => Race(track, settleFrames: 30);
 
-    public void Dispose()
-    {
-        foreach (var o in _engine.Objects.All.ToArray())
-        {
-            if (o.Transform.Parent == null) _engine.Destroy(o);
-        }
-
-        ContentContext.Reset();
-        SaveManager.UseStores(null);
-    }
-
-    private VehicleController Race(string track)
-    {
-        GameScenes.Register(_engine);
-        Assert.True(RaceLaunch.Prepare(_engine, track, report: false, TextWriter.Null));
-        _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
-        for (var i = 0; i < 600 && _engine.Objects.FindObjectOfType<VehicleController>() == null; i++) _engine.Frame();
-        for (var i = 0; i < 30; i++) _engine.Frame();
-        return _engine.Objects.FindObjectOfType<VehicleController>()!;
-    }
-
-    private void ChooseTier(int tier)
-    {
-        SaveManager.SaveQualitySetting(tier);
-        EventManager.SettingsChanged();
-    }
 
     private void Frames(int n)
     {
-        for (var i = 0; i < n; i++) _engine.Frame();
+        for (var i = 0; i < n; i++) Engine.Frame();
     }
 
     [Fact]
@@ -95,11 +69,11 @@ public sealed class ReflectionTests : IDisposable
     [Fact]
     public void The_garage_s_car_keeps_its_reflections_while_everything_that_drives_is_switched_off()
     {
-        GameScenes.Register(_engine);
-        _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
-        for (var i = 0; i < 600 && !(_engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && _engine.Objects.FindObjectOfType<VehicleController>() != null); i++) _engine.Frame();
+        GameScenes.Register(Engine);
+        Engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
+        for (var i = 0; i < 600 && !(Engine.Scenes.ActiveScene.Name == SceneNames.MainMenu && Engine.Objects.FindObjectOfType<VehicleController>() != null); i++) Engine.Frame();
         Frames(10);
-        var car = _engine.Objects.FindObjectOfType<VehicleController>()!;
+        var car = Engine.Objects.FindObjectOfType<VehicleController>()!;
         var feed = car.Transform.Find(ReflectionRig.ProbeName)!.GameObject.GetComponent<RenderTextureToProbe>()!;
         Assert.True(feed.Enabled);
         Assert.True(feed.renderToCubemap!.Enabled);
@@ -110,7 +84,7 @@ public sealed class ReflectionTests : IDisposable
     [Fact]
     public void Two_faces_a_frame_go_round_the_cube_from_the_right_and_stop_for_good_when_told()
     {
-        var o = _engine.CreateObject("Reflection Camera");
+        var o = Engine.CreateObject("Reflection Camera");
         o.AddComponent<Camera>();
         var faces = o.AddComponent<RenderToCubemap>();
         faces.cubemap = RenderTexture.Cube(16);
@@ -127,7 +101,7 @@ public sealed class ReflectionTests : IDisposable
         {
             var before = faces.faceMask;
             Assert.Equal(pair[0], before);
-            _engine.Frame();
+            Engine.Frame();
             asked |= (int)pair[0] | (int)pair[1];
             Assert.True(asked == faces.cubemap.PendingFaces, $"asked {asked} pending {faces.cubemap.PendingFaces} mask {faces.faceMask}");
         }
@@ -141,14 +115,14 @@ public sealed class ReflectionTests : IDisposable
     [Fact]
     public void A_pond_mirrors_its_banks_from_a_still_probe_above_its_middle()
     {
-        RaceContext.Set(_engine, new RaceContext { TrackName = "TURKEY_DAY", RaceType = RaceType.CLASSIC });
-        _engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(_engine)));
-        _engine.Scenes.Register("TURKEY_DAY", _ => RaceSceneBuilder.Build(_engine, "TURKEY_DAY"));
-        _engine.Scenes.LoadSceneNow("TURKEY_DAY");
+        RaceContext.Set(Engine, new RaceContext { TrackName = "TURKEY_DAY", RaceType = RaceType.CLASSIC });
+        Engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(Engine)));
+        Engine.Scenes.Register("TURKEY_DAY", _ => RaceSceneBuilder.Build(Engine, "TURKEY_DAY"));
+        Engine.Scenes.LoadSceneNow("TURKEY_DAY");
         Frames(8);
 
-        var water = _engine.Objects.FindObjectsOfType<MeshRenderer>().First(r => r.GameObject.Name == "Water Mesh");
-        var probes = _engine.Objects.FindObjectsOfType<ReflectionProbe>();
+        var water = Engine.Objects.FindObjectsOfType<MeshRenderer>().First(r => r.GameObject.Name == "Water Mesh");
+        var probes = Engine.Objects.FindObjectsOfType<ReflectionProbe>();
         var centre = water.WorldBounds.Center;
         var probe = probes.Where(p => p.Reaches(centre)).MinBy(p => System.Numerics.Vector3.Distance(p.Transform.Position, centre))!;
         Assert.True(System.Numerics.Vector2.Distance(new(probe.Transform.Position.X, probe.Transform.Position.Z), new(centre.X, centre.Z)) < 0.5f, "above the pond's middle");

@@ -1,5 +1,3 @@
-using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Scenery;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering;
@@ -13,37 +11,15 @@ namespace Countersteer.Game.Tests.Settings;
 /// quick-play race: the car's shadow caster, the race camera's culling and level-of-detail cap, and what
 /// the lowest tier hides; and each switched when the player changes the tier.
 /// </summary>
-public sealed class SceneHelpersInTheRaceTests : IDisposable
+public sealed class SceneHelpersInTheRaceTests : RaceInTheGameTest
 {
-    private readonly Engine _engine = new(EngineOptions.Headless());
+    // On until the pilot is seated and the countdown runs.
+    private VehicleController Race(string track) => Race(track, settleFrames: 120);
 
-    public void Dispose()
+    private void ChooseTierNow(int tier)
     {
-        foreach (var o in _engine.Objects.All.ToArray())
-        {
-            if (o.Transform.Parent == null) _engine.Destroy(o);
-        }
-
-        ContentContext.Reset();
-        SaveManager.UseStores(null);
-    }
-
-    private VehicleController Race(string track)
-    {
-        GameScenes.Register(_engine);
-        Assert.True(RaceLaunch.Prepare(_engine, track, report: false, TextWriter.Null));
-        _engine.Scenes.LoadSceneNow(SceneNames.FirstScene);
-        for (var i = 0; i < 600 && _engine.Objects.FindObjectOfType<VehicleController>() == null; i++) _engine.Frame();
-        // On until the pilot is seated and the countdown runs.
-        for (var i = 0; i < 120; i++) _engine.Frame();
-        return _engine.Objects.FindObjectOfType<VehicleController>()!;
-    }
-
-    private void ChooseTier(int tier)
-    {
-        SaveManager.SaveQualitySetting(tier);
-        EventManager.SettingsChanged();
-        _engine.Frame();
+        ChooseTier(tier);
+        Engine.Frame();
     }
 
     private static bool IsUnder(Platform.Objects.Transform t, string name)
@@ -62,10 +38,10 @@ public sealed class SceneHelpersInTheRaceTests : IDisposable
     public void The_suns_shadow_has_a_soft_edge_only_at_the_high_tier()
     {
         Race("Dubai_Classic");
-        var sun = RenderWorld.Of(_engine).Sun!;
+        var sun = RenderWorld.Of(Engine).Sun!;
         foreach (var (tier, edge) in new[] { (2, LightShadows.Soft), (1, LightShadows.Hard), (3, LightShadows.Soft), (0, LightShadows.Hard) })
         {
-            ChooseTier(tier);
+            ChooseTierNow(tier);
             Assert.True(edge == sun.Shadows, $"tier {tier}: {sun.Shadows}");
         }
     }
@@ -81,18 +57,18 @@ public sealed class SceneHelpersInTheRaceTests : IDisposable
         // The pilot is seated by now, and casts as the car does.
         Assert.Contains(casting, r => IsUnder(r.Transform, "driver"));
 
-        var camera = Camera.Main(_engine)!;
+        var camera = Camera.Main(Engine)!;
         Assert.NotNull(camera.GetComponent<Layer_Based_Culling>());
         Assert.Equal(SceneryBuilder.RoadsideCullDistance, camera.CullDistanceFor(SceneryBuilder.RoadsideLayer));
         var lodCap = camera.GetComponent<RenderCustomLODLevel>()!;
         Assert.False(lodCap.Enabled);
 
-        ChooseTier(0);
+        ChooseTierNow(0);
         Assert.False(caster.GameObject.ActiveSelf);
         Assert.All(casting, r => Assert.False(r.CastShadows, r.GameObject.Name));
         Assert.True(lodCap.Enabled);
 
-        ChooseTier(1);
+        ChooseTierNow(1);
         Assert.True(caster._enabled);
         Assert.All(casting, r => Assert.True(r.CastShadows, r.GameObject.Name));
         Assert.False(lodCap.Enabled);
@@ -108,12 +84,12 @@ public sealed class SceneHelpersInTheRaceTests : IDisposable
         Assert.False(caster.ActiveSelf);
         Assert.All(CarParts(car), r => Assert.False(r.CastShadows, r.GameObject.Name));
 
-        var pools = _engine.Objects.FindGameObjectsWithTag(Layer_Based_Culling.HiddenInLowTag, includeInactive: true).ToList();
+        var pools = Engine.Objects.FindGameObjectsWithTag(Layer_Based_Culling.HiddenInLowTag, includeInactive: true).ToList();
         Assert.NotEmpty(pools);
         Assert.All(pools, p => Assert.True(p.ActiveSelf));
-        ChooseTier(0);
+        ChooseTierNow(0);
         Assert.All(pools, p => Assert.False(p.ActiveSelf));
-        ChooseTier(2);
+        ChooseTierNow(2);
         Assert.All(pools, p => Assert.True(p.ActiveSelf));
         // Raising the tier does not bring the car's shadow back at night.
         Assert.False(caster.ActiveSelf);
