@@ -6,21 +6,22 @@ namespace Countersteer.Platform.Input;
 /// The game's view of input for the current frame: keys held, pressed and released, named axes,
 /// the mouse as the first touch, and the gamepad. The keys of the named axes ramp: the axis moves toward
 /// a held key at the axis's sensitivity (units per second) and back to rest at its return speed, so a tapped
-/// key steers gently and a released one lets go quickly. Sticks and triggers are analogue and answer at once.
+/// key steers gently and a released one lets go smoothly. Sticks and triggers are analogue and answer at once.
 /// </summary>
 public sealed class InputState
 {
     /// <summary>
-    /// Steering keys: full lock after 0.3 s held, so a 0.1 s tap turns the wheel a third, enough to catch a slide
-    /// with a couple of taps.
+    /// Steering keys: full lock after 0.2 s held, so a 0.1 s tap turns the wheel half way, enough to place the car
+    /// or answer a slide.
     /// </summary>
-    public const float SteerSensitivity = 3.4f;
+    public const float SteerSensitivity = 5f;
 
     /// <summary>
-    /// Steering keys let go: back to centre from full lock in 0.45 s, so the countersteer of a tap fades out under
-    /// the player's hands instead of snapping away.
+    /// Steering keys let go: back to centre from full lock in 1 s, so the countersteer of taps in a drift adds up
+    /// into a steady opposite lock that holds the slide, instead of each tap snapping away and the car swinging
+    /// back. Pressing the other way still reverses at once.
     /// </summary>
-    public const float SteerReturnSpeed = 2.2f;
+    public const float SteerReturnSpeed = 1f;
 
     /// <summary>Pedal keys: full throttle or brake after a third of a second, back to rest in a fifth.</summary>
     public const float PedalSensitivity = 3f;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Input;
@@ -33,6 +34,50 @@ public class HandlingTests
 
         var circle = HandlingGrid.FullLockFullThrottle(tuning);
         Assert.False(circle.Spun, $"{car}, full lock on full throttle: {circle}");
+    }
+
+    /// <summary>
+    /// Every steady steering value at every speed and throttle of the grid, held half a second or a second: never
+    /// a spin, and straight again within 1.5 s of centring.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void Every_steady_steering_value_straightens_once_centred(string car)
+    {
+        var tuning = Tuning(car);
+        var missed = (from kmh in HandlingGrid.SteerSpeeds
+                      from steer in HandlingGrid.SteerValues
+                      from throttle in HandlingGrid.Throttles
+                      from hold in HandlingGrid.HoldSeconds
+                      let run = HandlingGrid.SteerAndLetGo(tuning, kmh, steer, throttle, hold)
+                      where !run.Caught
+                      select $"steer {steer} for {hold} s on throttle {throttle} from {kmh} km/h: {run}").ToList();
+
+        Assert.True(missed.Count == 0, $"{car}:\n{string.Join("\n", missed)}");
+    }
+
+    /// <summary>
+    /// A power slide from 30 km/h on full throttle and full lock, where the rear wheels spin: a wheel's spin slip
+    /// moves smoothly from step to step. A wheel that flipped between full wheelspin and grip on alternate steps
+    /// kept a share of its sideways grip that depended on the physics step, and the car kept turning once centred.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void A_spinning_rear_wheel_keeps_its_spin_from_step_to_step(string car)
+    {
+        var slips = new List<float>();
+        HandlingGrid.Drive(Tuning(car), 30, 1f, 1f, (_, vc) =>
+        {
+            slips.Add(vc.wheelData[2].tireSlip.Y);
+            return new HandlingGrid.Controls(1f, 1f);
+        });
+
+        // A flip is a jump of over 2 m/s that the next step undoes.
+        var steps = slips.Zip(slips.Skip(1), (a, b) => b - a).ToList();
+        var flips = steps.Zip(steps.Skip(1), (a, b) => MathF.Abs(a) > 2f && MathF.Abs(b) > 2f && MathF.Sign(a) != MathF.Sign(b)).Count(f => f);
+        var seen = string.Join(", ", slips.Select(v => v.ToString("F1", CultureInfo.InvariantCulture)));
+        Assert.True(slips.Min() < -3f, $"{car}: the rear wheel spins in the slide: {seen}");
+        Assert.True(flips == 0, $"{car}: {flips} flips of the spin slip, m/s: {seen}");
     }
 
     [Theory]
@@ -120,14 +165,14 @@ public class HandlingTests
     }
 
     [Theory]
-    [InlineData(0.1f, 0.34f)] // a short tap turns the wheel a third, not a big bite
-    [InlineData(0.3f, 1f)]    // held for 0.3 s it is at full lock
-    public void A_steering_key_ramps_the_wheel_and_lets_it_go_within_half_a_second(float heldSeconds, float expected)
+    [InlineData(0.1f, 0.5f)] // a short tap turns the wheel half way, not a full bite
+    [InlineData(0.2f, 1f)]   // held for 0.2 s it is at full lock
+    public void A_steering_key_ramps_the_wheel_and_lets_it_go_within_a_second(float heldSeconds, float expected)
     {
         var axis = 0f;
         for (var t = 0f; t < heldSeconds - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 1f, 0.01f);
         Assert.Equal(expected, axis, 2);
-        for (var t = 0f; t < 0.46f - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 0f, 0.01f);
-        Assert.Equal(0f, axis);
+        for (var t = 0f; t < expected - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 0f, 0.01f);
+        Assert.Equal(0f, axis, 3);
     }
 }

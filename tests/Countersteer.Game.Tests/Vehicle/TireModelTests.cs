@@ -43,6 +43,38 @@ public sealed class TireModelTests
         Assert.True(MathF.Abs(spin - response.AngularVelocity) < 0.01f, $"{name}: spin {response.AngularVelocity}, expected {spin}");
     }
 
+    /// <summary>
+    /// A driven wheel past its grip, held at a steady contact step after step as a car in a steady slide holds it:
+    /// the spin it ends a step with is the spin it starts the next one with, so the answer must not change when it
+    /// is fed back. Solved from last step's spin alone, such a wheel flips between full wheelspin and full grip on
+    /// every step, and its sideways grip depends on how often the physics steps rather than on the tyre.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 1f, 1500f)]
+    [InlineData(2f, 1f, 1500f)]
+    [InlineData(5f, 1f, 1500f)]
+    [InlineData(2f, 0.7f, 1500f)]
+    [InlineData(2f, 1f, 900f)]
+    [InlineData(0f, 1f, 900f)]
+    public void A_spinning_wheel_at_a_steady_contact_keeps_its_spin_from_step_to_step(float sideways, float throttle, float load)
+    {
+        var model = new TireModel(new VehicleSettings { maxSpeedForward = 100, maxDriveSlip = 12, driveForceToMaxSlip = 930 });
+        var contact = Rear(sideways, 8, rig: new Vector2(-sideways * 30000, 0), load: load, spin: 8 / Radius);
+        var spins = new List<float>();
+        var sidewaysForces = new List<float>();
+        for (var step = 0; step < 12; step++)
+        {
+            var response = model.Solve(contact, Throttle(throttle), 8f);
+            spins.Add(response.AngularVelocity * Radius - 8);
+            sidewaysForces.Add(response.Force.X);
+            contact = contact with { AngularVelocity = response.AngularVelocity };
+        }
+
+        Assert.True(spins.Max() > 0.5f, $"the wheel spins: {string.Join(", ", spins)}");
+        Assert.True(spins.Max() - spins.Min() < 0.01f, $"spin slip from step to step, m/s: {string.Join(", ", spins)}");
+        Assert.True(sidewaysForces.Max() - sidewaysForces.Min() < 1f, $"sideways force from step to step, N: {string.Join(", ", sidewaysForces)}");
+    }
+
     [Theory]
     [InlineData(0.5f, 0f, 2000f)]
     [InlineData(0.5f, 5f, 1000f)]

@@ -97,6 +97,7 @@ public sealed class TireModel(VehicleSettings settings)
                 {
                     slipLimit = MathF.Min(MathF.Abs(force * slip.X) / maxForce, driveSlipLimit);
                     if (slipLimit < 0.1f && force != 0) slipLimit = 0.1f;
+                    slip.Y = -Sign(force) * SteadySpinSlip(MathF.Abs(force), slip.X, maxForce, slipLimit, driveSlipLimit);
                 }
 
                 if (MathF.Abs(slip.Y) < slipLimit) slip.Y = slipLimit * Sign(slip.Y);
@@ -122,6 +123,39 @@ public sealed class TireModel(VehicleSettings settings)
             ? Math.Clamp(-ratio * lv.Y * brakeRatio, -brakeSlip, brakeSlip)
             : Sign(force) * driveSlipLimit * ratio;
         return new TireResponse(isBraking, finalInput, tireSlip, tireForce, dragForce, Finite((spinSlip + lv.Y) / radius));
+    }
+
+    /// <summary>
+    /// The spin slip (m/s, 0 up to the drive slip limit) of a driven wheel that agrees with its own drive force: the
+    /// slip the wheel is solved at gives a tyre force, the drive force it cannot carry spins the wheel, and that spin
+    /// is the slip. The wheel has no inertia of its own, so its spin follows the force within the step. Reading the
+    /// slip from last step's spin instead lets a wheel past its grip flip between full spin and full grip on every
+    /// step, keeping only a step-rate-dependent part of its sideways grip. The spin falls as the slip grows (more
+    /// slip turns the tyre's force along the wheel), so the agreeing slip is one and a halving search finds it.
+    /// </summary>
+    private float SteadySpinSlip(float force, float lateralSlip, float maxForce, float slipLimit, float driveSlipLimit)
+    {
+        var atLimit = SpinFor(slipLimit, force, lateralSlip, maxForce, driveSlipLimit);
+        if (atLimit <= slipLimit) return atLimit;
+        float low = slipLimit, high = MathF.Max(driveSlipLimit, slipLimit);
+        for (var i = 0; i < 20; i++)
+        {
+            var mid = 0.5f * (low + high);
+            if (SpinFor(mid, force, lateralSlip, maxForce, driveSlipLimit) > mid) low = mid;
+            else high = mid;
+        }
+
+        return 0.5f * (low + high);
+    }
+
+    /// <summary>The spin slip a driven wheel takes when its tyre slips by <paramref name="slip"/> along the wheel (m/s).</summary>
+    private float SpinFor(float slip, float force, float lateralSlip, float maxForce, float driveSlipLimit)
+    {
+        var length = MathF.Sqrt(lateralSlip * lateralSlip + slip * slip);
+        var carried = length > 1e-6f ? MathF.Min(force, maxForce * slip / length) : 0f;
+        var toMaxSlip = settings.driveForceToMaxSlip;
+        var ratio = toMaxSlip > 0 ? Math.Clamp((force - carried) / toMaxSlip, 0f, 1f) : 1f;
+        return driveSlipLimit * ratio;
     }
 
     /// <summary>
