@@ -72,7 +72,7 @@ public static class GameScenes
         eventsKit.AddComponent<EventsKitManager>();
         engine.CreateObject("EventsKitInit").AddComponent<EventsKitInit>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
-        Services.Consent.ConsentPanelBuilder.Build(engine);
+        Services.Consent.ConsentPanelBuilder.Build(engine).CanAskNow = () => !Frontend.Settings.LanguageManager.FirstStartPending(engine);
         engine.CreateObject("GamesService").AddComponent<Services.Platform.GamesService>();
         var notifications = engine.CreateObject("Notifications");
         engine.DontDestroyOnLoad(notifications);

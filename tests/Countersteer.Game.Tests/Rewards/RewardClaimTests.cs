@@ -2,7 +2,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Frontend.Rewards;
-using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Input;
 
 namespace Countersteer.Game.Tests.Rewards;
