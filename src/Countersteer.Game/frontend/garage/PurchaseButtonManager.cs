@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
