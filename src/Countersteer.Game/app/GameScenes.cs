@@ -3,7 +3,7 @@ using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race.Hud;

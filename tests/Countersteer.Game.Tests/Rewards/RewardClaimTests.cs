@@ -1,4 +1,5 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Frontend.Rewards;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
@@ -7,7 +8,7 @@ using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend.Home;
 
 /// <summary>
 /// Builds the "MainMenu" scene: the garage with the player's car on its turntable, the garage camera,
@@ -28,7 +29,7 @@ public static class MainMenuScene
         TopPanelBuilder.Build,
         LeaderboardPanelBuilder.Build,
         Rewards.RewardsBuilder.Build,
-        Settings.SettingsMenuBuilder.Build,
+        SettingsMenuBuilder.Build,
     ];
 
     /// <summary>The point the garage camera turns around: the middle of the car on the turntable.</summary>
@@ -77,13 +78,14 @@ public static class MainMenuScene
         var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.Scopes = () => FocusLayers(machine);
         focus.PopUpShown = () => Popups.PopUpStack.Of(engine).AnyShown;
-        Popups.PopUpPanels.BuildMenu(engine, machine);
-        WireGarage(engine, canvas.GameObject, camera, focus);
+        Popups.PopUpPanels.BuildMenu(engine);
+        WireGarage(engine, machine, camera, focus);
     }
 
     /// <summary>The garage pages meet the scene: the driver's stand, the browser's camera, the basket's exit question.</summary>
-    private static void WireGarage(Engine engine, GameObject canvas, MainMenuCamera camera, MenuFocus focus)
+    private static void WireGarage(Engine engine, StateMachine_MainMenu machine, MainMenuCamera camera, MenuFocus focus)
     {
+        var canvas = machine.GameObject;
         // The saved driver is the one on show until the pilot page shows another.
         if (Core.GameSession.Of(engine) is { } session && Core.GameProgress.Instance is { } progress) session.ShowPilot(progress.allData.selectedPilot);
 
@@ -119,7 +121,11 @@ public static class MainMenuScene
 
         var basket = canvas.GetComponentInChildren<Garage.ModReceiptManager>(includeInactive: true);
         if (basket != null) basket._modificationChanger = canvas.GetComponentInChildren<Garage.ModificationChanger>(includeInactive: true);
-        if (engine.Objects.FindObjectOfType<Popups.PopUp_ConfirmModificationExit>(includeInactive: true) is { } question && basket != null) question.EmptyBasket = basket.EmptyBasket;
+        if (engine.Objects.FindObjectOfType<Popups.PopUp_ConfirmModificationExit>(includeInactive: true) is { } question)
+        {
+            question.BackToGarage = machine.GarageButton_Action;
+            if (basket != null) question.EmptyBasket = basket.EmptyBasket;
+        }
         if (camera.pilotFocusPoint != null) camera.pilotFocusPoint.Position = PilotStand + new Vector3(0f, PilotFocusHeight, 0f);
     }
 
