@@ -3,6 +3,7 @@ using System.Numerics;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Devtools.Samples;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering;

@@ -1,4 +1,5 @@
 using Countersteer.Game.App;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

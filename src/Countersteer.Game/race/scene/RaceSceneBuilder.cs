@@ -3,6 +3,7 @@ using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
@@ -56,7 +57,7 @@ public static class RaceSceneBuilder
         // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts
         // hidden, since its box covers the race screen's top left; Y shows it.
         engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>().show = false;
-        scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
+        scene.Track.Spawn.AddComponent<CarCreatorOnTrack>().addInput = VehicleStandardInput.AddTo;
         return scene;
     }
 }

@@ -1,10 +1,10 @@
 using System.Collections;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;
 
-namespace Countersteer.Game.Audio;
+namespace Countersteer.Game.Race.Vehicle;
 
 /// <summary>
 /// The car's engine sound: it loads the car's engine model (content/44100/NAME.json) into a synthesizer
