@@ -13,7 +13,7 @@ namespace Countersteer.Game.Race.Vehicle;
 /// pause and resume. The synthesizer feeds the car group, whose master is the player's car volume, so
 /// the setting is applied once. A car without a model, or with a broken one, stays silent and says why.
 /// </summary>
-public sealed class CarEngineAudioManagerRev : Component
+public sealed class CarEngineAudioManagerRev : Component, ICarEngineSound
 {
     /// <summary>The engine models lie in a folder named after their sample rate.</summary>
     public const string ModelFolder = "44100";
