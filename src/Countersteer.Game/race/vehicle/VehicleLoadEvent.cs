@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Vehicle;
@@ -16,7 +15,7 @@ public sealed class VehicleLoadEvent : Component
     {
         var vc = GetComponent<VehicleController>();
         if (_input != null) _input.target = vc;
-        var script = GetComponent<ScriptedDriver>();
+        var script = GetComponent<IHeldBeforeStart>();
         if (script != null) script.acceptsInput = true;
     }
 
@@ -43,7 +42,7 @@ public sealed class VehicleLoadEvent : Component
         }
         _input = GetComponent<IVehicleInput>();
         if (_input != null) _input.target = null;
-        var script = GetComponent<ScriptedDriver>();
+        var script = GetComponent<IHeldBeforeStart>();
         if (script != null) script.acceptsInput = false;
     }
 
