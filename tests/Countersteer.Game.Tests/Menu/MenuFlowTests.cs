@@ -3,6 +3,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
 
@@ -13,6 +14,7 @@ namespace Countersteer.Game.Tests.Menu;
 /// (a world, a track bought, a car bought, the race and back) and the career (a season, a pin, its
 /// first track). The saved wallet and statuses are read back from the store at each step.
 /// </summary>
+[LongRunningTests(4)]
 public sealed class MenuFlowTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
