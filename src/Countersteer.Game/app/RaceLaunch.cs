@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.End;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 

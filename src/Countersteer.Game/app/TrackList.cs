@@ -1,4 +1,5 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.App;

@@ -1,8 +1,10 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Platform.Ui;
 
