@@ -1,5 +1,4 @@
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Ui;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;

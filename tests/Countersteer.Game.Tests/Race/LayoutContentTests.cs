@@ -1,5 +1,4 @@
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Resources;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Stores;

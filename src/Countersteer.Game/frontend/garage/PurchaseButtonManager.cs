@@ -37,9 +37,9 @@ public sealed class PurchaseButtonManager : Component
         messageText?.GameObject.SetActive(false);
     }
 
-    protected override void OnEnable() => EventManager.OnItemAddedIntoBasket += OnItemAdded;
+    protected override void OnEnable() => ModificationEvents.OnItemAddedIntoBasket += OnItemAdded;
 
-    protected override void OnDisable() => EventManager.OnItemAddedIntoBasket -= OnItemAdded;
+    protected override void OnDisable() => ModificationEvents.OnItemAddedIntoBasket -= OnItemAdded;
 
     private void OnItemAdded(Modification modification, LockStatus status)
     {
@@ -101,7 +101,7 @@ public sealed class PurchaseButtonManager : Component
             hub?.SavePilotChange();
             item.SaveAsSelected();
             SetForSaveButton();
-            EventManager.ItemPurchased(item);
+            ModificationEvents.ItemPurchased(item);
             progress.SaveAllData();
             progress.SaveAllToCloud();
             return;
@@ -138,7 +138,7 @@ public sealed class PurchaseButtonManager : Component
             SetPriceOnButton(CurrencyInGame1.Video, item.GetVideoNum(), item.price);
         }
 
-        EventManager.ItemPurchased(item);
+        ModificationEvents.ItemPurchased(item);
         progress.SaveAllData();
         progress.SaveAllToCloud();
     }

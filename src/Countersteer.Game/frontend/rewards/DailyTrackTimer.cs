@@ -1,5 +1,4 @@
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

@@ -1,6 +1,5 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;

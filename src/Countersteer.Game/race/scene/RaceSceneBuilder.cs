@@ -51,8 +51,8 @@ public static class RaceSceneBuilder
         var rig = RaceCameraRig.Build(engine);
         if (scene.Track.Layout.groundMaterial == "snow") SnowFall.Build(rig.GameObject);
         var time = Scenery.SkyLook.Resolve(scene.Track.Layout, RaceContext.Of(engine));
-        Rendering.GameSettingsManager.Of(engine).NightTrack = time == Core.TimeOfDay.Night;
-        if (time is Core.TimeOfDay.Night or Core.TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
+        Rendering.GameSettingsManager.Of(engine).NightTrack = time == TimeOfDay.Night;
+        if (time is TimeOfDay.Night or TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
         // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts
         // hidden, since its box covers the race screen's top left; Y shows it.
         engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>().show = false;

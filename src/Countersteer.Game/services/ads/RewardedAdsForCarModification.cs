@@ -1,5 +1,4 @@
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 
 namespace Countersteer.Game.Services.Ads;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
