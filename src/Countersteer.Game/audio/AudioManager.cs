@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
@@ -21,7 +22,7 @@ namespace Countersteer.Game.Audio;
 /// (the car group's snapshot and the car's engine). Reach it with <see cref="Of"/>; any part of the
 /// game may call its Play operations, and a game without one is simply silent.
 /// </summary>
-public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSounds
+public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSounds, IButtonClickSound
 {
     public const string ObjectName = "AudioManager";
     public const string PlayerTag = "Player";
@@ -132,11 +133,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
     }
 
     /// <summary>Makes a button click with the interface's button sound (menus, lists, panels).</summary>
-    public static void ClickSoundOn(Button button) =>
-        button.OnClick.AddListener(() =>
-        {
-            if (!button.IsDestroyed) Of(button.Engine)?.PlayButtonSFX();
-        });
+    public static void ClickSoundOn(Button button) => IButtonClickSound.On(button);
 
     public void SetMusicVolume(float decibels) => musicMixer?.SetFloat(AudioMixer.MasterParameter, decibels);
 
@@ -226,6 +223,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         Engine.Services.Set<IRaceSounds>(this);
         Engine.Services.Set<IConeSounds>(this);
         Engine.Services.Set<IPopUpSounds>(this);
+        Engine.Services.Set<IButtonClickSound>(this);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         EventManager.OnGameOver += OnGameOver;
         EventManager.OnRewardClaimButtonClicked += PlayClaimButtonSFX;
@@ -251,6 +249,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
             Engine.Services.Remove<IRaceSounds>();
             Engine.Services.Remove<IConeSounds>();
             Engine.Services.Remove<IPopUpSounds>();
+            Engine.Services.Remove<IButtonClickSound>();
         }
     }
 

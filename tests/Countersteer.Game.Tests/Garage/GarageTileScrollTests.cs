@@ -1,6 +1,6 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Ui;
 

@@ -1,5 +1,6 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;

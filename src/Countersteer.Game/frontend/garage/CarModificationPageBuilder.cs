@@ -102,7 +102,7 @@ public static class CarModificationPageBuilder
 
         var back = MenuLook.CreateButton(area.GameObject, "Back Button", "BACK", new Vector2(400f, 70f), basket.BackButtonAction);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(400f, 70f), new Vector2(0.5f, 0f));
-        MenuBuildContext.Animate(area.GameObject, AnimaitonType.Left);
+        UIContent.Attach(area.GameObject, AnimaitonType.Left);
         return basket;
     }
 

@@ -1,7 +1,6 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

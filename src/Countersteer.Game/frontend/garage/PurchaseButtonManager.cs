@@ -1,6 +1,5 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

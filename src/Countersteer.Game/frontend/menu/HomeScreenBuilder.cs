@@ -69,7 +69,7 @@ public static class HomeScreenBuilder
         MenuLook.CreateButton(left.GameObject, "Leaderboard Button", "LEADERBOARD", NavButtonSize, () => machine.Leaderboard_Action(true));
         MenuLook.CreateButton(left.GameObject, "Settings Button", "SETTINGS", NavButtonSize, machine.SettingsButton_Action);
         MenuLook.CreateButton(left.GameObject, "Quit Button", "QUIT", NavButtonSize, AskToQuit);
-        MenuBuildContext.Animate(left.GameObject, AnimaitonType.Right);
+        UIContent.Attach(left.GameObject, AnimaitonType.Right);
 
         // The maker's other game, under the list: offered only when its store page is set.
         var promotion = MenuLook.CreateButton(panel, "Cross Promotion Button", "MORE_GAMES", new Vector2(NavButtonSize.X, 70f), null, MenuLook.PositiveColor);
@@ -93,7 +93,7 @@ public static class HomeScreenBuilder
         name.GameObject.AddComponent<TrackCaption>().text = name;
         var back = MenuLook.CreateButton(header.GameObject, "Back Button", "BACK", new Vector2(NavButtonSize.X, 90f), selector.BackButton);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(NavButtonSize.X, 90f));
-        MenuBuildContext.Animate(header.GameObject, AnimaitonType.Right);
+        UIContent.Attach(header.GameObject, AnimaitonType.Right);
         header.GameObject.SetActive(false);
         return header.RectTransform;
     }
@@ -129,7 +129,7 @@ public static class HomeScreenBuilder
         }
 
         BuildActions(car.GameObject, selector);
-        MenuBuildContext.Animate(car.GameObject, AnimaitonType.Up);
+        UIContent.Attach(car.GameObject, AnimaitonType.Up);
         GarageButtonsBuilder.Build(panel, selector);
     }
 

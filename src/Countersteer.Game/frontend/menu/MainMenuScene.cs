@@ -76,6 +76,7 @@ public static class MainMenuScene
 
         var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.Scopes = () => FocusLayers(machine);
+        focus.PopUpShown = () => Popups.PopUpStack.Of(engine).AnyShown;
         Popups.PopUpPanels.BuildMenu(engine, machine);
         WireGarage(engine, canvas.GameObject, camera, focus);
     }

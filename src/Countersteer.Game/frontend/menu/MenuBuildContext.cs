@@ -44,23 +44,4 @@ public sealed class MenuBuildContext(Engine engine, GameObject canvas, StateMach
         panel.animationContents = null;
         panel.GameObject.SetActive(false);
     }
-
-    /// <summary>Makes an element slide in from a side when its panel opens (and out when it closes).</summary>
-    public static UIContent Animate(GameObject element, AnimaitonType come, AnimaitonType? go = null)
-    {
-        // The element and everything on it fade together.
-        if (element.GetComponent<Platform.Ui.CanvasGroup>() == null) element.AddComponent<Platform.Ui.CanvasGroup>();
-        var content = element.AddComponent<UIContent>();
-        content.comeAnimationType = come;
-        content.goAnimationType = go ?? Opposite(come);
-        return content;
-    }
-
-    private static AnimaitonType Opposite(AnimaitonType type) => type switch
-    {
-        AnimaitonType.Left => AnimaitonType.Right,
-        AnimaitonType.Right => AnimaitonType.Left,
-        AnimaitonType.Up => AnimaitonType.Down,
-        _ => AnimaitonType.Up,
-    };
 }

@@ -49,7 +49,7 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
             {
                 if (bigImage != null) bigImage.Sprite = PopUpTexts.RewardIcon(record.rewardType);
                 smallImage?.GameObject.SetActive(true);
-                if (smallImage != null) smallImage.Sprite = PopUpTexts.CurrencyIcon(currency);
+                if (smallImage != null) smallImage.Sprite = MenuLook.CurrencyIcon(currency);
                 if (messageText != null) messageText.Value = Strings.Score(record.amount);
                 _ok = OK_Action;
                 PopUpTexts.SetLabel(ok_Button, "OK");

@@ -78,7 +78,7 @@ public sealed class LanguageManager : Component
     private void FocusConfirmButton()
     {
         if (confirmButton?.GetComponent<Button>() is not { } confirm) return;
-        Engine.Objects.FindObjectOfType<Menu.MenuFocus>()?.Focus(confirm);
+        Engine.Objects.FindObjectOfType<MenuFocus>()?.Focus(confirm);
     }
 
     public void LanguageButtonSelected(string code)
@@ -132,7 +132,7 @@ public sealed class LanguageManager : Component
         if (confirmButton != null) confirmButton.AnchoredPosition = confirmButton.AnchoredPosition with { X = isFirstTime ? 0f : ConfirmOffset };
         foreach (var (code, toggle) in togglesAndLangsDict)
         {
-            if (toggle.TargetGraphic is Image image) image.Color = code == tempLang ? Menu.MenuLook.Accent : Menu.MenuLook.ButtonColor;
+            if (toggle.TargetGraphic is Image image) image.Color = code == tempLang ? MenuLook.Accent : MenuLook.ButtonColor;
         }
 
         if (confirmationText != null) confirmationText.Value = CaptionIn(tempLang, CaptionKeys[langSelectState]);

@@ -14,7 +14,7 @@ public static class SettingsMenuBuilder
         var panel = context.CreatePanel<MenuScreenPanel>(MainMenuStates1.Settings + " Panel");
         var settings = SettingsPanelBuilder.Build(panel.GameObject);
         settings.CloseAction = machine.HomeAction;
-        MenuBuildContext.Animate(settings.settingsPanel!, AnimaitonType.Left);
+        UIContent.Attach(settings.settingsPanel!, AnimaitonType.Left);
         context.Register(MainMenuStates1.Settings, panel, machine.HomeAction);
         machine.OnHome(() =>
         {

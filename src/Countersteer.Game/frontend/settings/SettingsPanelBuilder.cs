@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

@@ -1,3 +1,5 @@
+using Countersteer.Game.Frontend;
+using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Modes;
@@ -53,8 +55,9 @@ public static class RaceUiBuilder
         var canvas = Platform.Ui.UiBuilder.CreateCanvas(engine, "Game Canvas", sortingOrder: 50);
         var settings = Frontend.Settings.SettingsPanelBuilder.Build(canvas.GameObject);
         settings.CloseAction = () => stateMachine.ShowSettingsPanel(false);
-        var focus = canvas.GameObject.AddComponent<Frontend.Menu.MenuFocus>();
+        var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.Scopes = () => settings.GameObject.ActiveInHierarchy ? [[settings.GameObject]] : [];
+        focus.PopUpShown = () => PopUpStack.Of(engine).AnyShown;
         settings.GameObject.SetActive(false);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Platform.Ui;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend;
 
 /// <summary>The menu's look in one place: its colours, its buttons and labels with texts by key, and the currency icons.</summary>
 public static class MenuLook
@@ -22,13 +21,19 @@ public static class MenuLook
     public const float PanelAnimationSeconds = 0.35f;
 
     /// <summary>The picture of a currency: a coin for money, a bar for gold, a play triangle for videos.</summary>
-    public static Sprite? CurrencyIcon(CurrencyInGame1 currency) => Popups.PopUpTexts.CurrencyIcon(currency);
+    public static Sprite? CurrencyIcon(CurrencyInGame1 currency) => currency switch
+    {
+        CurrencyInGame1.Money => Sprites.Coin,
+        CurrencyInGame1.Gold => Sprites.GoldBar,
+        CurrencyInGame1.Video => Sprites.PlayTriangle,
+        _ => null,
+    };
 
     /// <summary>A big rounded button whose label is the text of a key (kept up to date when the language changes).</summary>
     public static Button CreateButton(GameObject parent, string name, string textKey, Vector2 size, Action? onClick = null, Color? color = null)
     {
         var button = UiBuilder.CreateButton(parent, name, "", color ?? ButtonColor, size, onClick);
-        AudioManager.ClickSoundOn(button);
+        IButtonClickSound.On(button);
         Label(button).GameObject.AddComponent<Localize>().TargetKey = textKey;
         return button;
     }
@@ -39,7 +44,7 @@ public static class MenuLook
         var size = new Vector2(220f, 84f);
         var back = CreateButton(screen, "Back Button", "BACK", size, onClick);
         back.RectTransform.Place(Vector2.Zero, new Vector2(150f, 70f), size, new Vector2(0.5f, 0.5f));
-        MenuBuildContext.Animate(back.GameObject, AnimaitonType.Left);
+        UIContent.Attach(back.GameObject, AnimaitonType.Left);
         return back;
     }
 

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend;
 
 /// <summary>
 /// The direction a menu element moves in: <see cref="Left"/> comes in from the right and leaves to the left,

@@ -5,7 +5,7 @@ using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend;
 
 /// <summary>
 /// A menu element that slides in from beyond the screen's edge and fades in, and slides and fades out
@@ -39,6 +39,25 @@ public sealed class UIContent : Component
 
     /// <summary>True while a slide or fade runs.</summary>
     public bool IsRunning { get; private set; }
+
+    /// <summary>Makes an element slide in from a side when its panel opens (and out when it closes).</summary>
+    public static UIContent Attach(GameObject element, AnimaitonType come, AnimaitonType? go = null)
+    {
+        // The element and everything on it fade together.
+        if (element.GetComponent<Platform.Ui.CanvasGroup>() == null) element.AddComponent<Platform.Ui.CanvasGroup>();
+        var content = element.AddComponent<UIContent>();
+        content.comeAnimationType = come;
+        content.goAnimationType = go ?? Opposite(come);
+        return content;
+    }
+
+    private static AnimaitonType Opposite(AnimaitonType type) => type switch
+    {
+        AnimaitonType.Left => AnimaitonType.Right,
+        AnimaitonType.Right => AnimaitonType.Left,
+        AnimaitonType.Up => AnimaitonType.Down,
+        _ => AnimaitonType.Up,
+    };
 
     /// <summary>The inspector shows the movement settings only for an element that moves.</summary>
     public static bool ShowMovementSettings(UIContent content) => content.isMoves;

@@ -4,7 +4,7 @@ using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend;
 
 /// <summary>
 /// Keyboard and gamepad use of the menu: the arrows (or the pad's cross and left stick) move the focus to
@@ -33,6 +33,9 @@ public sealed class MenuFocus : Component
 
     /// <summary>The roots whose controls can take the focus, most urgent first: the first layer holding any control wins.</summary>
     public Func<IEnumerable<IReadOnlyList<GameObject>>> Scopes { get; set; } = static () => [];
+
+    /// <summary>Whether a popup is shown now: it takes the keys meanwhile (it has its own). The scene that adds the focus says.</summary>
+    public Func<bool> PopUpShown { get; set; } = static () => false;
 
 
     public Selectable? Focused { get; private set; }
@@ -73,7 +76,7 @@ public sealed class MenuFocus : Component
     protected override void Update()
     {
         // A popup takes the keys while it is shown (it has its own), and so does a panel above everything.
-        if (Popups.PopUpStack.Of(Engine).AnyShown || KeyboardOverlay.Of(Engine).Holds(Time.FrameCount))
+        if (PopUpShown() || KeyboardOverlay.Of(Engine).Holds(Time.FrameCount))
         {
             RingShown = false;
             _heldDirection = Vector2.Zero;

@@ -3,7 +3,7 @@ using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend;
 
 /// <summary>
 /// A screen of the main menu. Opening it switches it on and brings in its elements; closing it sends
