@@ -1,5 +1,6 @@
 using System.Runtime;
 using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Core.Content.Loading;
 using Countersteer.Game.Core.Save;
 using Countersteer.Game.Devtools;

@@ -1,4 +1,5 @@
 using Countersteer.Game.Race.End;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 

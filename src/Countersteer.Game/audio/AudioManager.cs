@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Popups;
@@ -272,7 +271,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         }
         else
         {
-            var track = GameManager.instance?.SelectedTrack_SO?.track;
+            var track = GameSession.Of(Engine)?.SelectedTrack_SO?.track;
             if (track != null)
             {
                 music?.PlayInGameTrack(track.worldName);

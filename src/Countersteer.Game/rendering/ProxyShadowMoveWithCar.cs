@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
@@ -47,7 +47,7 @@ public sealed class ProxyShadowMoveWithCar : Component
 
     protected override void Awake()
     {
-        if (GameManager.Instance?.IsMenuScene == true)
+        if (ISceneFlow.Of(Engine)?.IsMenuScene == true)
         {
             GameObject.SetActive(false);
             return;

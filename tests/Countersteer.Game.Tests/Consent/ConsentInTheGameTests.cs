@@ -1,4 +1,5 @@
 using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;

@@ -11,20 +11,20 @@ public sealed class NamespaceDependencyTests
     private const string Game = "Countersteer.Game";
 
     /// <summary>
-    /// The namespaces that still reach each other in one knot, through the application hub
-    /// (<see cref="GameManager"/>, which most screens and race parts read) and the race's parts reading one
-    /// another. The list may only shrink: a namespace that leaves the knot must be taken off it, and one that
-    /// is not on it must never join it.
+    /// The namespaces that still reach each other in one knot, through the race's parts reading one another and
+    /// the screens and services reading each other. (The application hub, <see cref="GameManager"/>, is out: what
+    /// the screens and the race read of it lives in the engine's services.) The list may only shrink: a namespace
+    /// that leaves the knot must be taken off it, and one that is not on it must never join it.
     /// </summary>
     private static readonly string[] StillInACycle =
     [
-        "App", "Audio", "Devtools", "Devtools.Samples",
+        "Audio", "Devtools",
         "Frontend", "Frontend.Career", "Frontend.Garage", "Frontend.Menu", "Frontend.Pictures", "Frontend.Popups",
         "Frontend.Rewards", "Frontend.Settings",
         "Race.Camera", "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.End", "Race.Furniture",
         "Race.Hud", "Race.Input", "Race.Modes", "Race.Recovery", "Race.Scene", "Race.Scenery", "Race.Vehicle",
         "Rendering", "Rendering.Models",
-        "Services.Ads", "Services.Analytics", "Services.Consent", "Services.Notifications", "Services.Platform",
+        "Services.Ads", "Services.Analytics", "Services.Consent", "Services.Platform",
 
         // Core's content folders, each its own namespace now, still reach each other through the loaded content
         // (Database) and the content context; they are being untied into layers.

@@ -1,4 +1,5 @@
 using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Ui;

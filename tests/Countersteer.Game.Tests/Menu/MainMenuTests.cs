@@ -4,6 +4,7 @@ using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;

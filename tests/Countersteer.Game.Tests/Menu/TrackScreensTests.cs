@@ -4,6 +4,7 @@ using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Menu;

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Recovery;

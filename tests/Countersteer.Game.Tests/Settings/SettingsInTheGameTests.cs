@@ -1,4 +1,5 @@
 using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;

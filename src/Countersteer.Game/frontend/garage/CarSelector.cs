@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
@@ -53,7 +52,7 @@ public sealed class CarSelector : Component
     public event Action? ScreenChanged;
 
     /// <summary>The track chosen for the next race; none when the garage was opened from the home screen.</summary>
-    public Track_SO? track_SO => GameManager.Instance?.SelectedTrack_SO;
+    public Track_SO? track_SO => GameSession.Of(Engine)?.SelectedTrack_SO;
 
     public Car_SO? ShownCar => carsDatabase.ElementAtOrDefault(currentCarIndex);
 
@@ -90,12 +89,12 @@ public sealed class CarSelector : Component
     private void InstantiateCar()
     {
         var car = ShownCar;
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         if (car == null) return;
-        if (hub != null)
+        if (session != null)
         {
-            hub.CurrentCarIndex = currentCarIndex;
-            hub.CurrentCarId = car.Id;
+            session.CurrentCarIndex = currentCarIndex;
+            session.CurrentCarId = car.Id;
         }
 
         if (GameProgress.Instance != null) GameProgress.Instance.CurrentCarIndex = currentCarIndex;
@@ -123,8 +122,8 @@ public sealed class CarSelector : Component
 
     private void SeatPilot(GameObject car)
     {
-        var hub = GameManager.Instance;
-        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(hub?.CurrentPilotIndex ?? 0);
+        var session = GameSession.Of(Engine);
+        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(session?.CurrentPilotIndex ?? 0);
         var seat = car.Transform.FindDeep("driver") ?? car.Transform;
         try
         {
@@ -270,8 +269,8 @@ public sealed class CarSelector : Component
     public void Select()
     {
         if (ShownStatus != LockStatus.Purchased) return;
-        var hub = GameManager.Instance;
-        if (hub == null) return;
+        var flow = ISceneFlow.Of(Engine);
+        if (flow == null) return;
         if (track_SO == null)
         {
             SaveChosenCar();
@@ -279,7 +278,7 @@ public sealed class CarSelector : Component
             return;
         }
 
-        hub.LoadLevel(currentCarIndex);
+        flow.LoadLevel(currentCarIndex);
     }
 
     /// <summary>The owned car on show becomes the saved choice, so the next race and the next start use it.</summary>

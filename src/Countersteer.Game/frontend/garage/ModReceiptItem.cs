@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
@@ -63,8 +62,8 @@ public sealed class ModReceiptItem : Component
         AudioManager.Of(Engine)?.PlayButtonSFX();
         itemPrice = 0;
         basket?.ShowOnlyNonpurchasedItems();
-        var hub = GameManager.Instance;
-        Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModOnCar(hub?.CurrentCarIndex ?? 0, Kind);
+        var session = GameSession.Of(Engine);
+        Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModOnCar(session?.CurrentCarIndex ?? 0, Kind);
         basket?.RowRemoved(Kind);
     }
 }

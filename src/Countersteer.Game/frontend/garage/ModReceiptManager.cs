@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
@@ -192,9 +191,9 @@ public sealed class ModReceiptManager : Component
     public void PurchaseItemsInBasket()
     {
         var progress = GameProgress.Instance;
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         if (progress == null) return;
-        var carIndex = hub?.CurrentCarIndex ?? progress.CurrentCarIndex;
+        var carIndex = session?.CurrentCarIndex ?? progress.CurrentCarIndex;
         var carId = progress.GetCarID(carIndex);
         foreach (var row in modAndReceiptItem_Dict.Values)
         {
@@ -253,7 +252,7 @@ public sealed class ModReceiptManager : Component
         VideoItem = item;
         videoButton?.SetActive(item != null);
         if (item == null) return;
-        rewardedForCarModification?.Init(RewardedVideoItem.CarMod, "car " + GameManager.Instance?.CurrentCarId, item.GetType().Name, item);
+        rewardedForCarModification?.Init(RewardedVideoItem.CarMod, "car " + GameSession.Of(Engine)?.CurrentCarId, item.GetType().Name, item);
         if (videoText != null) videoText.Value = $"{item.GetVideoNum()} / {item.price}";
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
@@ -62,14 +61,14 @@ public sealed class ModificationChanger : Component, IPointerDownHandler, IPoint
     protected override void Start()
     {
         mainMenuCamera ??= rotateCamera?.GameObject.GetComponent<MainMenuCamera>();
-        currentCarIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        currentCarIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         FillSelectedMods();
     }
 
     private void CarLoaded(VehicleController car)
     {
         m_car = car.GameObject;
-        currentCarIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        currentCarIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         FillSelectedMods();
     }
 

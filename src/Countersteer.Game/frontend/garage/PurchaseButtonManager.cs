@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Logging;
@@ -67,14 +66,14 @@ public sealed class PurchaseButtonManager : Component
     }
 
     private void InitVideo() =>
-        rewardedForCarModification?.Init(itemType, "pilot " + GameManager.Instance?.CurrentPilotId, selectedModification?.GetType().Name ?? "", selectedModification);
+        rewardedForCarModification?.Init(itemType, "pilot " + GameSession.Of(Engine)?.CurrentPilotId, selectedModification?.GetType().Name ?? "", selectedModification);
 
     /// <summary>What the button does: buy, watch, keep, or nothing for a locked item.</summary>
     public void TryBuy()
     {
         var item = selectedModification;
         var progress = GameProgress.Instance;
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         if (item == null || progress == null) return;
         if (lockStatus == LockStatus.Locked) return;
         if (lockStatus != LockStatus.Purchased)
@@ -95,9 +94,9 @@ public sealed class PurchaseButtonManager : Component
 
             rewardedForCarModification?.ActivateButtonForNonVideoItems();
             if (item.price > 0 && !progress.TryPay(item.price, item.currency, CurrencySource.Mod, item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))) return;
-            Log.Info("Pilot item bought for pilot " + hub?.CurrentPilotId);
+            Log.Info("Pilot item bought for pilot " + session?.CurrentPilotId);
             item.SaveAsPurchased();
-            hub?.SavePilotChange();
+            session?.SavePilotChange();
             item.SaveAsSelected();
             SetForSaveButton();
             ModificationEvents.ItemPurchased(item);
@@ -107,12 +106,12 @@ public sealed class PurchaseButtonManager : Component
         }
 
         // An owned item: kept only when it is not already the saved choice of the saved driver.
-        var pilotIndex = hub?.CurrentPilotIndex ?? progress.CurrentPilotIndex;
+        var pilotIndex = session?.CurrentPilotIndex ?? progress.CurrentPilotIndex;
         var kind = (item as PilotModification)?.mod ?? Mods_Pilot.NA;
         var savedChoice = kind == Mods_Pilot.Self ? progress.allData.selectedPilot : progress.SelectedPilotModId(pilotIndex, kind);
         var chosen = item is Mod_Self_SO self ? self.pilotID : item.Id;
-        if (savedChoice == chosen && hub?.IsSelectedPilotChanged != true) return;
-        hub?.SavePilotChange();
+        if (savedChoice == chosen && session?.IsSelectedPilotChanged != true) return;
+        session?.SavePilotChange();
         item.SaveAsSelected();
         progress.SaveAllData();
         progress.SaveAllToCloud();
@@ -127,7 +126,7 @@ public sealed class PurchaseButtonManager : Component
         if (item.GetRemainingRewardedCount() <= 0)
         {
             item.SaveAsPurchased();
-            GameManager.Instance?.SavePilotChange();
+            GameSession.Of(Engine)?.SavePilotChange();
             item.SaveAsSelected();
             lockStatus = LockStatus.Purchased;
             SetForSaveButton();

@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Ads;
@@ -51,7 +50,7 @@ public sealed class RandomModificationManager : RewardedAds
         button = usedButton;
         CheckForVideoIsReady();
         carsDatabase = Database.Instance?.allCars.ToList() ?? [];
-        currentCarIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        currentCarIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         FillSelectedMods();
         SetButtonToGetRandomModificationStatus();
     }

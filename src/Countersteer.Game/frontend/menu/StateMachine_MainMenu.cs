@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Platform.Logging;
@@ -206,7 +205,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     /// <summary>Back from the race-type choice: no track stays selected, so the next menu load goes home.</summary>
     public void BackFromGameTypes()
     {
-        if (GameManager.Instance != null) GameManager.Instance.SelectedTrack_SO = null;
+        if (GameSession.Of(Engine) is { } session) session.SelectedTrack_SO = null;
         HomeAction();
     }
 
@@ -350,11 +349,11 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
 
     protected override void OnEnable()
     {
-        if (GameManager.Instance != null) GameManager.Instance.BackHandler = GoBack;
+        if (ISceneFlow.Of(Engine) is { } flow) flow.BackHandler = GoBack;
     }
 
     protected override void OnDisable()
     {
-        if (GameManager.Instance?.BackHandler == GoBack) GameManager.Instance.BackHandler = null;
+        if (ISceneFlow.Of(Engine) is { } flow && flow.BackHandler == GoBack) flow.BackHandler = null;
     }
 }

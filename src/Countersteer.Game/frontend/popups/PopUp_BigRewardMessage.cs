@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Ui;
@@ -56,7 +55,7 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
             }
         }
 
-        var track = GameManager.Instance?.SelectedTrack_SO as Track_Career_SO;
+        var track = GameSession.Of(Engine)?.SelectedTrack_SO as Track_Career_SO;
         var mainMissionWon = track != null && track.GetStatusOfChallange(0) != LockStatus.Locked;
         _second = mainMissionWon ? GoToNextSeason_Action : RetryMainMission_Action;
         PopUpTexts.SetLabel(nextSeasonOrRetryButton, mainMissionWon ? "NEXT_SEASON" : "RETRY_MAIN_MISSION");
@@ -72,22 +71,24 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
     /// <summary>To the garage, which shows the new car.</summary>
     public void GoToCar_Action()
     {
-        var hub = GameManager.Instance;
-        if (hub == null) return;
-        hub.isNewCarUnlocked = true;
-        hub.LoadMainMenu();
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
+        if (session == null || flow == null) return;
+        session.isNewCarUnlocked = true;
+        flow.LoadMainMenu();
     }
 
     /// <summary>The next season's first track, with the current car; after the last season nothing happens.</summary>
     public void GoToNextSeason_Action()
     {
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
         var seasons = Database.Instance?.allCareerSeasons;
-        if (hub?.SelectedTrack_SO is not Track_Career_SO track || seasons == null) return;
+        if (flow == null || session?.SelectedTrack_SO is not Track_Career_SO track || seasons == null) return;
         var next = track.seasonIndex + 1;
         if (next >= seasons.Count || seasons[next].careerTracks.Count == 0) return;
-        hub.SelectedTrack_SO = seasons[next].careerTracks[0];
-        hub.LoadLevel(hub.CurrentCarIndex);
+        session.SelectedTrack_SO = seasons[next].careerTracks[0];
+        flow.LoadLevel(session.CurrentCarIndex);
     }
 
     public void RetryMainMission_Action() => stateMachine_InGame?.ReloadSceneFromGameOver(false);

@@ -44,6 +44,6 @@ public sealed class PopUp_InsufficientMoney : PopUpClass
     {
         base.ClosePopUp();
         var scene = Engine.Scenes.ActiveScene?.Name ?? "";
-        if (!scene.Contains("Menu", StringComparison.Ordinal) && scene != App.SceneNames.FirstScene) ResumeTimeIsUpCountdown?.Invoke();
+        if (!scene.Contains("Menu", StringComparison.Ordinal) && scene != SceneNames.FirstScene) ResumeTimeIsUpCountdown?.Invoke();
     }
 }

@@ -1,4 +1,4 @@
-using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -37,16 +37,16 @@ public sealed class DailyTrackTimer : UnbiasedTimer
     {
         EnableButton(false);
         isTimeUp = false;
-        var hub = GameManager.Instance;
-        if (hub == null) return;
-        hub.dailyTrackIndex = -1;
-        hub.RestartDailyTrackTimer = RestartTimer;
+        var session = GameSession.Of(Engine);
+        if (session == null) return;
+        session.dailyTrackIndex = -1;
+        session.RestartDailyTrackTimer = RestartTimer;
     }
 
     protected override void OnDestroy()
     {
-        var hub = GameManager.Instance;
-        if (hub != null && hub.RestartDailyTrackTimer == RestartTimer) hub.RestartDailyTrackTimer = null;
+        var session = GameSession.Of(Engine);
+        if (session != null && session.RestartDailyTrackTimer == RestartTimer) session.RestartDailyTrackTimer = null;
     }
 
     protected override void Update()
@@ -80,7 +80,7 @@ public sealed class DailyTrackTimer : UnbiasedTimer
         }
 
         EnableButton(true);
-        if (GameManager.Instance != null) GameManager.Instance.dailyTrackIndex = index;
+        if (GameSession.Of(Engine) is { } session) session.dailyTrackIndex = index;
         EnableTsiri(true);
     }
 

@@ -1,5 +1,5 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
+using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;
@@ -97,7 +97,7 @@ public sealed class LanguageManager : Component
         {
             case LangSelectState.DifferentSelectedLang:
                 ChangeLangAndReload();
-                (Reload ?? (() => GameManager.Instance?.ReloadLoadLevel()))();
+                (Reload ?? (() => ISceneFlow.Of(Engine)?.ReloadLoadLevel()))();
                 break;
             case LangSelectState.SameSelectedLang:
                 gameSettings?.ShowSettingsPanel();
@@ -107,7 +107,7 @@ public sealed class LanguageManager : Component
                 ChangeLangAndReload();
                 SaveManager.SaveAll();
                 isFirstTime = false;
-                (LoadMainMenu ?? (() => GameManager.Instance?.LoadMainMenu()))();
+                (LoadMainMenu ?? (() => ISceneFlow.Of(Engine)?.LoadMainMenu()))();
                 break;
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.Furniture;
@@ -86,7 +85,7 @@ public sealed class GameOver : Component
         EventManager.OnCarCrashed -= HandleCarCrashed;
     }
 
-    protected override void Start() => Track ??= GameManager.Instance?.SelectedTrack_SO;
+    protected override void Start() => Track ??= GameSession.Of(Engine)?.SelectedTrack_SO;
 
     /// <summary>Every row still to come adds its amount at once.</summary>
     public void SkipAnimation()
@@ -98,10 +97,11 @@ public sealed class GameOver : Component
     /// <summary>The next career track, with the car raced now.</summary>
     public void NextMission_Action()
     {
-        var hub = GameManager.Instance;
-        if (nextTrack == null || hub == null) return;
-        hub.SelectedTrack_SO = nextTrack;
-        hub.LoadLevel(hub.CurrentCarIndex);
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
+        if (nextTrack == null || session == null || flow == null) return;
+        session.SelectedTrack_SO = nextTrack;
+        flow.LoadLevel(session.CurrentCarIndex);
     }
 
     /// <summary>Seconds as "mm:ss:hh"; a negative time reads "00:00:00".</summary>
@@ -162,8 +162,8 @@ public sealed class GameOver : Component
         }
 
         yield return null;
-        var hub = GameManager.Instance;
-        if (hub != null && Track != null && hub.isDailyTrack(Track.TrackIndex) && Track.gameMode == GameMode.QUICK_PLAY) hub.dailyTrackIndex = -1;
+        var session = GameSession.Of(Engine);
+        if (session != null && Track != null && session.isDailyTrack(Track.TrackIndex) && Track.gameMode == GameMode.QUICK_PLAY) session.dailyTrackIndex = -1;
         GameProgress.Instance?.SaveAllProgress();
     }
 

@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Objects;
@@ -289,7 +288,7 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     }
 
     /// <summary>The car whose saved look this model wears: its own place in the car list, else the application hub's current car.</summary>
-    public int LookCarIndex => carIndex >= 0 ? carIndex : GameManager.Instance?.CurrentCarIndex ?? GameProgress.Instance?.CurrentCarIndex ?? 0;
+    public int LookCarIndex => carIndex >= 0 ? carIndex : GameSession.Of(Engine)?.CurrentCarIndex ?? GameProgress.Instance?.CurrentCarIndex ?? 0;
 
     /// <summary>Shows the player's saved look of this car (or, on a track, the one-race random look drawn for it).</summary>
     public void SetSavedModsOnGo()

@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Objects;
@@ -126,10 +125,10 @@ public class ModPartsOnPilot : Component, IPilotModificationTarget
     /// </summary>
     public void ApplySelf(Mod_Self_SO self)
     {
-        var hub = GameManager.Instance;
-        if (hub == null || !hub.IsMenuScene || !hub.IsPilotSelfMode || hub.CurrentPilotId == self.pilotID) return;
-        hub.IsPilotSelfMode = false;
-        hub.pilotOnScene?.SpawnSelf(self.pilotID);
+        var session = GameSession.Of(Engine);
+        if (session == null || ISceneFlow.Of(Engine)?.IsMenuScene != true || !session.IsPilotSelfMode || session.CurrentPilotId == self.pilotID) return;
+        session.IsPilotSelfMode = false;
+        LoadedModelParts.Of(Engine)?.PilotSpawner?.SpawnSelf(self.pilotID);
     }
 
     protected override void Awake()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Services.RemoteConfig;
@@ -133,7 +132,7 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
         var shown = !AdsRemoved()
             && counter == Threshold(state)
             && Kit.IsInterstitialReady()
-            && (state != ScreenStates.PauseMenu || GameManager.Instance?.gamePaused == true);
+            && (state != ScreenStates.PauseMenu || GameSession.Of(Engine)?.gamePaused == true);
         if (shown)
         {
             Kit.ShowInterstitial(tag.ToString());
@@ -256,7 +255,7 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
 
     private void HandleSceneLoaded(Scene scene)
     {
-        if (GameManager.Instance?.IsMenuScene == true) StartCoroutine(LoadRewardedLater(2f));
+        if (ISceneFlow.Of(Engine)?.IsMenuScene == true) StartCoroutine(LoadRewardedLater(2f));
         StartCoroutine(LoadInterstitialLater());
     }
 

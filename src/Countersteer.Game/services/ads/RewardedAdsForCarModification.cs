@@ -1,4 +1,4 @@
-using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 
 namespace Countersteer.Game.Services.Ads;
@@ -61,7 +61,7 @@ public sealed class RewardedAdsForCarModification : RewardedAds
         var item = _watching ?? selectedItem;
         if (item == null) return;
         item.SaveAsOneRewardedWatched();
-        var who = _rewardedVideoItem == RewardedVideoItem.PilotMod ? "Pilot " + GameManager.Instance?.CurrentPilotId : "Car " + GameManager.Instance?.CurrentCarId;
+        var who = _rewardedVideoItem == RewardedVideoItem.PilotMod ? "Pilot " + GameSession.Of(Engine)?.CurrentPilotId : "Car " + GameSession.Of(Engine)?.CurrentCarId;
         AnalyticsManager.Instance?.LogAds(AdsType.Rewarded, AdsTag.ItemUnlock, who + ":Watched");
         ViewCounted?.Invoke(item);
         if (item.GetRemainingRewardedCount() > 0) CheckForVideoIsReady();

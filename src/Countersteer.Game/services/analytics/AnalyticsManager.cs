@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Hosting;
@@ -213,7 +214,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
         Design("Car:Level:" + CarInUse() + ":" + level.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The name of the hub's selected car, unless a hook names another.</summary>
-    private static string CarInUse() => SelectedCarName?.Invoke() ?? App.GameManager.Instance?.SelectedCar_SO?.carProperties.car ?? "";
+    private string CarInUse() => SelectedCarName?.Invoke() ?? GameSession.Of(Engine)?.SelectedCar_SO?.carProperties.car ?? "";
 
     public void LogTrackScores(GameMode mode, string season, string track, int score) =>
         Design("TrackScores:" + mode + ":" + season + ":" + track, score);
@@ -291,7 +292,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     /// season's file has none, so it is named by its season and place ("SEASON_01_03"), as the command line names it.
     /// </summary>
     private static string AssetName(Track_SO track) =>
-        Path.GetFileName(track.ResourcePath) is { Length: > 0 } name ? name : track is Track_Career_SO ? App.TrackNames.Of(track) : "";
+        Path.GetFileName(track.ResourcePath) is { Length: > 0 } name ? name : track is Track_Career_SO ? TrackNames.Of(track) : "";
 
     /// <summary>The usual float closeness test against 0.</summary>
     public static bool IsApproximatelyZero(float value) =>

@@ -1,5 +1,5 @@
 using System.Collections;
-using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
@@ -151,5 +151,5 @@ public sealed class GDPRConsent : Component
     /// <summary>The settings screen's way to the withdrawal panel.</summary>
     public void ShowSettingsConsentRemovePanel(bool show) => Gdprui.ShowSettingsConsentRemovePanel(show);
 
-    public void RestartGame() => GameManager.Instance?.LoadFirstScene();
+    public void RestartGame() => ISceneFlow.Of(Engine)?.LoadFirstScene();
 }

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.App;
+namespace Countersteer.Game.Core;
 
 /// <summary>The scenes every run of the game knows by name; track scenes are named by their tracks.</summary>
 public static class SceneNames

@@ -1,8 +1,7 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Layout;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.App;
+namespace Countersteer.Game.Race.Layout;
 
 /// <summary>
 /// The names the command line gives tracks: a quick-play track's asset name ("Dubai_Classic"), a
