@@ -27,6 +27,7 @@ public static class GameScenes
         ContentJson.Configure(engine.Resources, GameContentJsonContext.Default);
         engine.Services.Set<IRaceTextSource>(new LocalizedRaceTexts());
         engine.Services.Set<ITrackDressing>(new TrackColliderDressing(new TrackDressing(engine)));
+        engine.Services.Set<IRaceSceneTools>(new RaceSceneTools());
         engine.Scenes.Register(SceneNames.Splash, _ => BuildSplash(engine));
         engine.Scenes.Register(SceneNames.FirstScene, _ => BuildFirstScene(engine));
         engine.Scenes.Register(DriveTestScene.Name, _ => DriveTestScene.Build(engine));

@@ -223,7 +223,7 @@ public sealed class GameSettingsManager
     /// </summary>
     private void DealWithDirectionalLight(bool high)
     {
-        var map = _engine.Objects.FindWithTag(Devtools.CheckForMapComponents.TrackMapTag, includeInactive: true);
+        var map = _engine.Objects.FindWithTag(Race.Layout.TrackLayout.MapTag, includeInactive: true);
         if (map == null) return;
         foreach (var light in map.GetComponentsInChildren<Light>(includeInactive: true))
         {

@@ -18,7 +18,7 @@ public sealed class NamespaceDependencyTests
     /// </summary>
     private static readonly string[] StillInACycle =
     [
-        "Audio", "Devtools",
+        "Audio",
         "Frontend", "Frontend.Career", "Frontend.Garage", "Frontend.Menu", "Frontend.Pictures", "Frontend.Popups",
         "Frontend.Rewards", "Frontend.Settings",
         "Race.Camera", "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.End", "Race.Furniture",

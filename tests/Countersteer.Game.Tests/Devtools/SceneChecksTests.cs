@@ -63,6 +63,7 @@ public sealed class SceneChecksTests : IDisposable
     private CheckPointList BuildPad(params (float Height, float RollDeg)[] checkpoints)
     {
         _engine.Services.Set<ITrackDressing>(new TrackColliderDressing());
+        _engine.Services.Set<IRaceSceneTools>(new RaceSceneTools());
         var layout = new TrackLayout
         {
             id = "PAD",

@@ -53,9 +53,8 @@ public static class RaceSceneBuilder
         var time = Scenery.SkyLook.Resolve(scene.Track.Layout, RaceContext.Of(engine));
         Rendering.GameSettingsManager.Of(engine).NightTrack = time == TimeOfDay.Night;
         if (time is TimeOfDay.Night or TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
-        // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts
-        // hidden, since its box covers the race screen's top left; Y shows it.
-        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>().show = false;
+        // Before the car: the telemetry overlay takes the car it hears loaded.
+        IRaceSceneTools.Of(engine)?.AddTelemetry(engine);
         scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
         return scene;
     }

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Input;
 using Countersteer.Platform.Objects;
 
@@ -17,7 +16,7 @@ public sealed class VehicleLoadEvent : Component
     {
         var vc = GetComponent<VehicleController>();
         if (_input != null) _input.target = vc;
-        var script = GetComponent<ScriptedDriver>();
+        var script = GetComponent<IHeldBeforeStart>();
         if (script != null) script.acceptsInput = true;
     }
 
@@ -39,7 +38,7 @@ public sealed class VehicleLoadEvent : Component
         if (vc != null) VehicleEvents.CarLoaded(vc);
         _input = GetComponent<VehicleStandardInput>();
         if (_input != null) _input.target = null;
-        var script = GetComponent<ScriptedDriver>();
+        var script = GetComponent<IHeldBeforeStart>();
         if (script != null) script.acceptsInput = false;
     }
 
