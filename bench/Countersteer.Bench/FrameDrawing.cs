@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Core.Save;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;

@@ -25,6 +25,11 @@ public sealed class NamespaceDependencyTests
         "Race.Hud", "Race.Input", "Race.Modes", "Race.Recovery", "Race.Scene", "Race.Scenery", "Race.Vehicle",
         "Rendering", "Rendering.Models",
         "Services.Ads", "Services.Analytics", "Services.Consent", "Services.Platform",
+
+        // Core's content folders, each its own namespace now, still reach each other through the loaded content
+        // (Database) and the content context; they are being untied into layers.
+        "Core.Content", "Core.Content.Constants", "Core.Content.Loading", "Core.Content.Modifications",
+        "Core.Content.Rewards", "Core.Content.Tracks",
     ];
 
     private static readonly NamespaceGraph Graph = NamespaceGraph.Of(typeof(GameManager).Assembly, Game);

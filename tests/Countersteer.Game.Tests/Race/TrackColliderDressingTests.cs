@@ -7,6 +7,7 @@ using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Physics;
@@ -14,6 +15,7 @@ using Countersteer.Platform.Physics;
 namespace Countersteer.Game.Tests.Race;
 
 /// <summary>Real layouts dressed with colliders: the built car stands on the road, and the furniture's volumes are there.</summary>
+[LongRunningTests(1)]
 public sealed class TrackColliderDressingTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());

@@ -85,7 +85,7 @@ public static class MainMenuScene
     private static void WireGarage(Engine engine, GameObject canvas, MainMenuCamera camera, MenuFocus focus)
     {
         // The saved driver is the one on show until the pilot page shows another.
-        if (Core.GameSession.Of(engine) is { } session && Core.GameProgress.Instance is { } progress) session.ShowPilot(progress.allData.selectedPilot);
+        if (GameSession.Of(engine) is { } session && GameProgress.Instance is { } progress) session.ShowPilot(progress.allData.selectedPilot);
 
         var stand = engine.CreateObject("Pilot On Scene");
         stand.Transform.Position = PilotStand;

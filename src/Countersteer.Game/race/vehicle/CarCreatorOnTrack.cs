@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;

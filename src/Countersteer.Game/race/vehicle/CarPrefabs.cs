@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
