@@ -1,6 +1,8 @@
 using System.Runtime;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Core.Content.Loading;
+using Countersteer.Game.Core.Save;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;

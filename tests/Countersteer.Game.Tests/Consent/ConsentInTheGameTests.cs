@@ -5,6 +5,7 @@ using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Services.Consent;
 using Countersteer.Game.Services.Platform;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Resources;
@@ -17,6 +18,7 @@ namespace Countersteer.Game.Tests.Consent;
 /// start's language the consent panel holds the menu back until it is accepted, and the settings' privacy
 /// row withdraws it again.
 /// </summary>
+[LongRunningTests(8)]
 public sealed class ConsentInTheGameTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Content;

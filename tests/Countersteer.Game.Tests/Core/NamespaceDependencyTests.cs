@@ -18,12 +18,15 @@ public sealed class NamespaceDependencyTests
     /// </summary>
     private static readonly string[] StillInACycle =
     [
-        "Audio",
-        "Frontend", "Frontend.Popups", "Frontend.Settings",
-        "Race.Camera", "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.End", "Race.Furniture",
-        "Race.Hud", "Race.Input", "Race.Modes", "Race.Recovery", "Race.Scene", "Race.Scenery", "Race.Vehicle",
-        "Rendering", "Rendering.Models",
-        "Services.Ads", "Services.Consent", "Services.Platform",
+        "Frontend.Popups", "Frontend.Settings",
+        "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.End", "Race.Furniture",
+        "Race.Hud", "Race.Modes", "Race.Recovery", "Race.Scene", "Race.Scenery",
+        "Services.Ads", "Services.Consent",
+
+        // Core's content folders, each its own namespace now, still reach each other through the loaded content
+        // (Database) and the content context; they are being untied into layers.
+        "Core.Content", "Core.Content.Constants", "Core.Content.Loading", "Core.Content.Modifications",
+        "Core.Content.Rewards", "Core.Content.Tracks",
     ];
 
     private static readonly NamespaceGraph Graph = NamespaceGraph.Of(typeof(GameManager).Assembly, Game);

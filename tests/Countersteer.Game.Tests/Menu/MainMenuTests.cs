@@ -7,6 +7,7 @@ using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Ui;
@@ -14,6 +15,7 @@ using Countersteer.Platform.Ui;
 namespace Countersteer.Game.Tests.Menu;
 
 /// <summary>The main menu on the headless host, reached as the game reaches it: first scene, then the menu load.</summary>
+[LongRunningTests(2)]
 public sealed class MainMenuTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());

@@ -5,6 +5,7 @@ using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
 
@@ -15,6 +16,7 @@ namespace Countersteer.Game.Tests.Menu;
 /// (a world, a track bought, a car bought, the race and back) and the career (a season, a pin, its
 /// first track). The saved wallet and statuses are read back from the store at each step.
 /// </summary>
+[LongRunningTests(4)]
 public sealed class MenuFlowTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());

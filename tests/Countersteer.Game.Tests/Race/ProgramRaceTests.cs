@@ -4,6 +4,7 @@ using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 
@@ -13,6 +14,7 @@ namespace Countersteer.Game.Tests.Race;
 /// Whole races replayed the way the command line plays them (GameHost, headless, --track, --input, --race-report):
 /// each recording was made on the program's own car and input path, so its line is what the program prints.
 /// </summary>
+[LongRunningTests(8)]
 public sealed class ProgramRaceTests
 {
     public static TheoryData<string, string, string[]> Recordings => new()
@@ -126,6 +128,7 @@ public sealed class ProgramRaceTests
     /// models, tyre marks); the race must not notice. The runs with crashes and recoveries show it first.
     /// </summary>
     [Theory]
+    [LongRunningTests(22)]
     [InlineData("Russia_Classic", "russia-edge.csv")]
     [InlineData("SEASON_01_01", "season-01-01-keys.txt")]
     public void A_race_that_draws_nothing_runs_as_one_that_builds_the_picture(string track, string recording)

@@ -6,10 +6,12 @@ using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Race;
 
+[LongRunningTests(14)]
 public sealed class RaceFlowTests
 {
     /// <summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Countersteer.Game.Core;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Stores;
 using Xunit.Abstractions;
 
@@ -13,6 +14,7 @@ namespace Countersteer.Game.Tests.Saves;
 /// hang, the damage must be named, and every value that was not damaged must come back as it was.
 /// COUNTERSTEER_FUZZ_CASES sets the cases per kind (300 in an ordinary test run).
 /// </summary>
+[LongRunningTests(30)]
 public sealed class SaveFuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 20261227;

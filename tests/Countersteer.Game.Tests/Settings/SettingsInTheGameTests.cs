@@ -7,6 +7,7 @@ using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Rendering;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Resources;
@@ -15,6 +16,7 @@ using Countersteer.Platform.Ui;
 namespace Countersteer.Game.Tests.Settings;
 
 /// <summary>The settings and language panels as the player meets them: the first start, and the home screen's settings button.</summary>
+[LongRunningTests(4)]
 public sealed class SettingsInTheGameTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// A car: its properties and, per modification category it offers, the list of modifications that

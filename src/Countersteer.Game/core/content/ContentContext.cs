@@ -1,6 +1,6 @@
 using Countersteer.Platform.Hosting;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// What content operations act on but do not own: the remote values, the player's records, the

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// The pilot model as pilot modifications dress it, registered in <see cref="ContentContext.Pilot"/>.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
@@ -87,7 +88,7 @@ public static class MainMenuScene
     {
         var canvas = machine.GameObject;
         // The saved driver is the one on show until the pilot page shows another.
-        if (Core.GameSession.Of(engine) is { } session && Core.GameProgress.Instance is { } progress) session.ShowPilot(progress.allData.selectedPilot);
+        if (GameSession.Of(engine) is { } session && GameProgress.Instance is { } progress) session.ShowPilot(progress.allData.selectedPilot);
 
         var stand = engine.CreateObject("Pilot On Scene");
         stand.Transform.Position = PilotStand;

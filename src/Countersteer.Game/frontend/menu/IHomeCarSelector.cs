@@ -1,5 +1,3 @@
-using Countersteer.Game.Core;
-
 namespace Countersteer.Game.Frontend.Menu;
 
 /// <summary>The car chooser of the home screen (the garage's car selector), as the menu's navigator and the scene's owners drive it.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Consent;
 using Countersteer.Platform.Ui;
 

@@ -1,7 +1,7 @@
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Constants;
 
 /// <summary>
 /// The game-wide constants and the authored look-up tables. The first copy in a scene becomes

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Tracks;
 
 /// <summary>A quick-play track (content/QuickPlay/NAME.json). Its layout's scene, length and time come from the track info table.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
