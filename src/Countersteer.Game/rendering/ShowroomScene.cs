@@ -85,7 +85,7 @@ public static class ShowroomScene
         {
             var list = content.GetModificationListForSelectedMod(kind);
             if (list.Count == 0) continue;
-            ContentContext.Car = parts;
+            ModificationTargets.Car = parts;
             list[(n + 1) % list.Count].ApplyMod();
         }
 
@@ -97,7 +97,7 @@ public static class ShowroomScene
         {
             var list = pilotContent.GetModificationListForSelectedMod(kind);
             if (list.Count == 0) continue;
-            ContentContext.Pilot = pilotParts;
+            ModificationTargets.Pilot = pilotParts;
             list[(n + 1) % list.Count].ApplyMod();
         }
     }

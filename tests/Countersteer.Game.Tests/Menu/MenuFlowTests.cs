@@ -35,6 +35,7 @@ public sealed class MenuFlowTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 
