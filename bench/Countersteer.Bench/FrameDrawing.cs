@@ -4,6 +4,7 @@ using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Core.Save;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Devtools.Samples;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering;

@@ -19,7 +19,7 @@ public class ModPartsOnPilot : Component, IPilotModificationTarget
     public string? helmetModel;
     public string? skinModel;
 
-    /// <summary>The pilot's position in the content's pilot list, whose saved look it wears; -1 for the application hub's current pilot.</summary>
+    /// <summary>The pilot's position in the content's pilot list, whose saved look it wears; -1 for the session's current pilot.</summary>
     public int pilotIndex = -1;
 
     // The look the items chose (null until an item of the kind was put on).

@@ -213,7 +213,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     public void LogCarLevel(int level) =>
         Design("Car:Level:" + CarInUse() + ":" + level.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>The name of the hub's selected car, unless a hook names another.</summary>
+    /// <summary>The name of the session's selected car, unless a hook names another.</summary>
     private string CarInUse() => SelectedCarName?.Invoke() ?? GameSession.Of(Engine)?.SelectedCar_SO?.carProperties.car ?? "";
 
     public void LogTrackScores(GameMode mode, string season, string track, int score) =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Countersteer.Platform;
 
-namespace Countersteer.Game.Race.Furniture;
+namespace Countersteer.Game.Audio;
 
 /// <summary>The knock of a falling cone; the audio manager plays it where the cone stood, tests record it.</summary>
 public interface IConeSounds

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Frontend.Popups;
+namespace Countersteer.Game.Audio;
 
 /// <summary>Popup cues when no audio manager is registered: nothing is played.</summary>
 public sealed class SilentPopUpSounds : IPopUpSounds

@@ -1,6 +1,6 @@
 using Countersteer.Platform;
 
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Audio;
 
 /// <summary>The race's short cues; the audio manager plays them, tests record them.</summary>
 public interface IRaceSounds

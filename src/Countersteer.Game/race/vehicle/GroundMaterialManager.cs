@@ -1,7 +1,7 @@
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
-namespace Countersteer.Game.Race.Scene;
+namespace Countersteer.Game.Race.Vehicle;
 
 /// <summary>The scene's surfaces, looked up by the physics material of what a wheel stands on.</summary>
 public sealed class GroundMaterialManager : Component

@@ -1,10 +1,10 @@
 using System.Collections;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;
 
-namespace Countersteer.Game.Audio;
+namespace Countersteer.Game.Race.Vehicle;
 
 /// <summary>
 /// The car's engine sound: it loads the car's engine model (content/44100/NAME.json) into a synthesizer
@@ -13,7 +13,7 @@ namespace Countersteer.Game.Audio;
 /// pause and resume. The synthesizer feeds the car group, whose master is the player's car volume, so
 /// the setting is applied once. A car without a model, or with a broken one, stays silent and says why.
 /// </summary>
-public sealed class CarEngineAudioManagerRev : Component
+public sealed class CarEngineAudioManagerRev : Component, ICarEngineSound
 {
     /// <summary>The engine models lie in a folder named after their sample rate.</summary>
     public const string ModelFolder = "44100";

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 
-namespace Countersteer.Game.Rendering.Models;
+namespace Countersteer.Game.Rendering;
 
 /// <summary>
 /// The lit view behind the first menus: a car with its pilot on a garage turntable under the

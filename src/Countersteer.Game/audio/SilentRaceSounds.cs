@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Audio;
 
 /// <summary>Race cues when no audio manager is registered: nothing is played.</summary>
 public sealed class SilentRaceSounds : IRaceSounds

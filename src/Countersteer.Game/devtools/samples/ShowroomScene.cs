@@ -1,6 +1,7 @@
 using System.Numerics;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
@@ -8,7 +9,7 @@ using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 
-namespace Countersteer.Game.Rendering;
+namespace Countersteer.Game.Devtools.Samples;
 
 /// <summary>
 /// A development scene for judging the look: every car of the content with its pilot seated, each turning

@@ -1,6 +1,6 @@
 using Countersteer.Platform.Physics;
 
-namespace Countersteer.Game.Race.Scene;
+namespace Countersteer.Game.Race.Vehicle;
 
 /// <summary>How a surface grips and drags tyres; surface type 0 counts as hard in impacts.</summary>
 public sealed class GroundMaterial

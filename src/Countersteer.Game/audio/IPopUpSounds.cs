@@ -1,6 +1,6 @@
 using Countersteer.Platform;
 
-namespace Countersteer.Game.Frontend.Popups;
+namespace Countersteer.Game.Audio;
 
 /// <summary>The popups' two cues; the audio manager plays them, tests record them.</summary>
 public interface IPopUpSounds

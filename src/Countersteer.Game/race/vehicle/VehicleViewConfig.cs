@@ -2,7 +2,7 @@ using System.Numerics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
-namespace Countersteer.Game.Race.Camera;
+namespace Countersteer.Game.Race.Vehicle;
 
 /// <summary>The points and distances the race camera uses for this car.</summary>
 public sealed class VehicleViewConfig : Component
