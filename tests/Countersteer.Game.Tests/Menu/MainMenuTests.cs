@@ -37,6 +37,7 @@ public sealed class MainMenuTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 
