@@ -120,7 +120,12 @@ public static class MainMenuScene
 
         var basket = canvas.GetComponentInChildren<Garage.ModReceiptManager>(includeInactive: true);
         if (basket != null) basket._modificationChanger = canvas.GetComponentInChildren<Garage.ModificationChanger>(includeInactive: true);
-        if (engine.Objects.FindObjectOfType<Popups.PopUp_ConfirmModificationExit>(includeInactive: true) is { } question && basket != null) question.EmptyBasket = basket.EmptyBasket;
+        if (engine.Objects.FindObjectOfType<Popups.PopUp_ConfirmModificationExit>(includeInactive: true) is { } question)
+        {
+            if (basket != null) question.EmptyBasket = basket.EmptyBasket;
+            // The garage has one car: the one on show.
+            question.RestoreSavedLook = () => engine.Objects.FindObjectOfType<Race.Vehicle.ModPartsOnCar>()?.SetSavedModsOnGo();
+        }
         if (camera.pilotFocusPoint != null) camera.pilotFocusPoint.Position = PilotStand + new Vector3(0f, PilotFocusHeight, 0f);
     }
 
