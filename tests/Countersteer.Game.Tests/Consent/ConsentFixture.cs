@@ -62,6 +62,7 @@ public sealed class ConsentFixture : IDisposable
     private void Start(bool playerAtWindow, Action<PreferenceStores>? beforeStart, Action<ConsentRecordManager>? configure)
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         Engine = new Engine(EngineOptions.Headless(_folder.Path));
         var stores = _folder.Open();
         beforeStart?.Invoke(stores);
@@ -88,6 +89,7 @@ public sealed class ConsentFixture : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
     }
 
     public void Dispose()

@@ -65,6 +65,7 @@ public sealed class GarageGame : IDisposable
     private void Start()
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         Engine = new Engine(EngineOptions.Headless(_folder.Path));
         _folder.Open();
         GameScenes.Register(Engine);
@@ -91,6 +92,7 @@ public sealed class GarageGame : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -36,6 +36,7 @@ public sealed class MainMenuTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -36,6 +36,7 @@ public sealed class MenuFlowTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

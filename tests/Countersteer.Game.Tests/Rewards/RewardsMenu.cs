@@ -105,6 +105,7 @@ public sealed class RewardsMenu : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -33,6 +33,7 @@ public sealed class SettingsInTheGameTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
         // The game's own way of keeping the choice, for the tests after these.
         LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new PlainPreferenceLanguageChoice(),

@@ -86,7 +86,7 @@ public static class ShowroomScene
         {
             var list = content.GetModificationListForSelectedMod(kind);
             if (list.Count == 0) continue;
-            ContentContext.Car = parts;
+            ModificationTargets.Car = parts;
             list[(n + 1) % list.Count].ApplyMod();
         }
 
@@ -98,7 +98,7 @@ public static class ShowroomScene
         {
             var list = pilotContent.GetModificationListForSelectedMod(kind);
             if (list.Count == 0) continue;
-            ContentContext.Pilot = pilotParts;
+            ModificationTargets.Pilot = pilotParts;
             list[(n + 1) % list.Count].ApplyMod();
         }
     }

@@ -231,7 +231,7 @@ public sealed class CarSelector : Component
     {
         if (ShownStatus != LockStatus.Purchased) return;
         if (modificationSelector != null) modificationSelector.SelectedCardata = ShownCar;
-        if (_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+        if (_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
         stateMachine_MainMenu?.CarModificationMainPage();
     }
 

@@ -94,7 +94,7 @@ public sealed class RandomModificationManager : RewardedAds
         var car = carsDatabase.ElementAtOrDefault(currentCarIndex);
         var record = progress?.allData.cars.ElementAtOrDefault(currentCarIndex);
         if (progress == null || car == null || record == null) yield break;
-        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
         foreach (var kind in record.mods.Keys.ToList())
         {
             carModifications = car.GetModificationListForSelectedMod(kind);
@@ -133,7 +133,7 @@ public sealed class RandomModificationManager : RewardedAds
         var record = GameProgress.Instance?.allData.cars.ElementAtOrDefault(currentCarIndex);
         if (currentCarIndex == -1 || car == null || record == null) return;
         randomModIndexes.Clear();
-        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
         var i = 0;
         foreach (var kind in record.mods.Keys.ToList())
         {

@@ -345,7 +345,7 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     private void Apply(CarModification? mod)
     {
         if (mod == null) return;
-        ContentContext.Car = this;
+        ModificationTargets.Car = this;
         mod.ApplyMod();
     }
 
@@ -390,12 +390,12 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         // The lights start as the car was drawn.
         if (headlights.projector?.Material is { } beam) headlights.cycle.Current = new ContentColor(beam.Color.R, beam.Color.G, beam.Color.B, 1f);
         if (neon.projector?.Material is { } glow) neon.cycle.Current = new ContentColor(glow.Color.R, glow.Color.G, glow.Color.B, 1f);
-        ContentContext.Car = this;
+        ModificationTargets.Car = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ContentContext.Car == this) ContentContext.Car = null;
+        if (ModificationTargets.Car == this) ModificationTargets.Car = null;
     }
 
     protected override void FixedUpdate()

@@ -10,14 +10,19 @@ namespace Countersteer.Game.Core.Content.Loading;
 /// scene load; a later copy destroys itself. When created it reads the content and numbers it
 /// (0-based positions) and sets the money of money-paying challenges.
 /// </summary>
-public sealed class Database : Component
+public sealed class Database : Component, ILoadedContent
 {
     private static readonly EngineLocal<Database?> _instanceOfEngine = new();
 
     public static Database? Instance
     {
         get => _instanceOfEngine.Value;
-        private set => _instanceOfEngine.Value = value;
+        private set
+        {
+            _instanceOfEngine.Value = value;
+            ContentContext.Loaded = value;
+            GameConstants.LoadedTables = value?.constants;
+        }
     }
 
     /// <summary>The content as read, with every catalogue; the lists below are its own, not copies.</summary>
@@ -78,6 +83,7 @@ public sealed class Database : Component
     {
         Content = content;
         content.Number();
+        if (Instance == this) GameConstants.LoadedTables = content.constants;
     }
 
     public int CalculateHowMuchShouldAChallangeGiveInTrack(int seasonIndex, int trackIndex) =>
@@ -113,6 +119,16 @@ public sealed class Database : Component
         var list = allPilots.ElementAtOrDefault(pilotIndex)?.GetModificationListForSelectedMod(category);
         return Math.Max(0, list?.FindIndex(m => m.Id == modId) ?? 0);
     }
+
+    public int? CarModPrice(int carIndex, Mods category, int position) =>
+        allCars.ElementAtOrDefault(carIndex)?.GetModificationListForSelectedMod(category).ElementAtOrDefault(position)?.price;
+
+    public int? PilotModPrice(int pilotIndex, Mods_Pilot category, int position) =>
+        allPilots.ElementAtOrDefault(pilotIndex)?.GetModificationListForSelectedMod(category).ElementAtOrDefault(position)?.price;
+
+    public int PilotCount => allPilots.Count;
+
+    public int CareerSeasonCount => allCareerSeasons.Count;
 
     public Car_SO? FindCar(int carId) => allCars.Find(c => c.Id == carId);
 

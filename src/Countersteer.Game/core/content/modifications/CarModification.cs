@@ -18,17 +18,17 @@ public abstract class CarModification : Modification
         carIndex = 0;
         position = 0;
         var progress = ContentContext.Progress;
-        var database = Database.Instance;
-        if (progress == null || database == null) return null;
+        var loaded = ContentContext.Loaded;
+        if (progress == null || loaded == null) return null;
         carIndex = progress.CurrentCarIndex;
-        position = database.GetCarModIndex(carIndex, mod, Id);
+        position = loaded.GetCarModIndex(carIndex, mod, Id);
         return progress.CarModRecord(carIndex, mod, position);
     }
 
     public override void SaveAsSelected()
     {
         var progress = ContentContext.Progress;
-        if (progress == null || Database.Instance == null) return;
+        if (progress == null || ContentContext.Loaded == null) return;
         Record(out var carIndex, out var position);
         progress.SetSelectedCarMod(carIndex, mod, Id);
         if (progress.IsInRandomModification) progress.SetRandomModIndex(mod, position);
@@ -48,9 +48,7 @@ public abstract class CarModification : Modification
     public override int GetRemainingRewardedCount()
     {
         var record = Record(out var carIndex, out var position);
-        var database = Database.Instance;
-        var list = database?.allCars.ElementAtOrDefault(carIndex)?.GetModificationListForSelectedMod(mod);
-        var modPrice = list?.ElementAtOrDefault(position)?.price ?? price;
+        var modPrice = ContentContext.Loaded?.CarModPrice(carIndex, mod, position) ?? price;
         return modPrice - (record?.videoNum ?? 0);
     }
 

@@ -9,7 +9,7 @@ public class Mod_Caliper_Color_SO : CaliperColorModification
     [JsonInclude]
     public ContentColor _color = ContentColor.White;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplyCaliperColor(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyCaliperColor(this);
 
     [JsonIgnore]
     public override ContentColor color

@@ -10,7 +10,7 @@ public class Mod_Camber_SO : CamberModification
     [JsonInclude]
     public float[] _angles = new float[2];
 
-    public override void ApplyMod() => ContentContext.Car?.ApplyCamber(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyCamber(this);
 
     [JsonIgnore]
     public override float[] angles => _angles;

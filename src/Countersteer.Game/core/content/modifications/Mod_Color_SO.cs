@@ -20,7 +20,7 @@ public class Mod_Color_SO : ColorModification
     [JsonInclude]
     public float _gloss = 0.85f;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplyPaint(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyPaint(this);
 
     [JsonIgnore]
     public override ContentColor color

@@ -5,5 +5,5 @@ namespace Countersteer.Game.Core.Content.Modifications;
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class Mod_FullBodyDecal_SO : Mod_SideDecal_SO
 {
-    public override void ApplyMod() => ContentContext.Car?.ApplyFullBodyDecal(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyFullBodyDecal(this);
 }

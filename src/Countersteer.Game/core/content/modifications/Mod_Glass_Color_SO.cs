@@ -9,7 +9,7 @@ public class Mod_Glass_Color_SO : GlassColorModification
     [JsonInclude]
     public ContentColor _color = ContentColor.White;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplyGlassColor(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyGlassColor(this);
 
     [JsonIgnore]
     public override ContentColor color

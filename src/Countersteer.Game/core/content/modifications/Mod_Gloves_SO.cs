@@ -8,7 +8,7 @@ public sealed class Mod_Gloves_SO : GlovesModification, I_Mod_Color
     [JsonInclude]
     public ContentColor _color = ContentColor.White;
 
-    public override void ApplyMod() => ContentContext.Pilot?.ApplyGloves(this);
+    public override void ApplyMod() => ModificationTargets.Pilot?.ApplyGloves(this);
 
     [JsonIgnore]
     public ContentColor color

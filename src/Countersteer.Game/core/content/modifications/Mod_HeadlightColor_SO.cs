@@ -20,7 +20,7 @@ public class Mod_HeadlightColor_SO : HeadlightColorModification, I_Mod_LightColo
     /// <summary>No headlights at all.</summary>
     public bool isNone;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplyHeadlightColor(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyHeadlightColor(this);
 
     [JsonIgnore]
     public override ContentColor color

@@ -24,5 +24,5 @@ public class Mod_Helmet_SO : HelmetModification, I_Mod_Color
         set => _color = value;
     }
 
-    public override void ApplyMod() => ContentContext.Pilot?.ApplyHelmet(this);
+    public override void ApplyMod() => ModificationTargets.Pilot?.ApplyHelmet(this);
 }

@@ -8,7 +8,7 @@ public sealed class Mod_Jacket_SO : JacketModification, I_Mod_Color
     [JsonInclude]
     public ContentColor _color = ContentColor.White;
 
-    public override void ApplyMod() => ContentContext.Pilot?.ApplyJacket(this);
+    public override void ApplyMod() => ModificationTargets.Pilot?.ApplyJacket(this);
 
     [JsonIgnore]
     public ContentColor color

@@ -21,7 +21,7 @@ public class Mod_Neon_SO : NeonModification, I_Mod_LightColor
     /// <summary>The id that stands for no neon.</summary>
     public const int NoNeonId = 1;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplyNeon(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyNeon(this);
 
     [JsonIgnore]
     public override ContentColor color

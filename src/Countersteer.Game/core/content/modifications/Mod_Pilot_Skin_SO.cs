@@ -22,5 +22,5 @@ public class Mod_Pilot_Skin_SO : SkinModification, I_Mod_Color
 
     public string lowPolyPrefab = "";
 
-    public override void ApplyMod() => ContentContext.Pilot?.ApplySkin(this);
+    public override void ApplyMod() => ModificationTargets.Pilot?.ApplySkin(this);
 }

@@ -7,7 +7,7 @@ namespace Countersteer.Game.Core.Content.Modifications;
 public class Mod_Rim_SO : RimModification
 {
 
-    public override void ApplyMod() => ContentContext.Car?.ApplyRim(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplyRim(this);
 
     [JsonIgnore]
     public string ModelPath => Strings.mods_Rims_Path + Strings.GetIdAs_01_10(Id) + "_LOD_0";

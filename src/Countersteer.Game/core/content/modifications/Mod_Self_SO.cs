@@ -9,7 +9,7 @@ public class Mod_Self_SO : SelfModification
     /// <summary>The pilot this modification switches to.</summary>
     public int pilotID;
 
-    public override void ApplyMod() => ContentContext.Pilot?.ApplySelf(this);
+    public override void ApplyMod() => ModificationTargets.Pilot?.ApplySelf(this);
 
     /// <summary>The base price, without the remote multiplier.</summary>
     [JsonIgnore]

@@ -15,7 +15,7 @@ public class Mod_SideDecal_SO : SideDecalModification
     /// <summary>The id that stands for no decal: it turns the decal keywords off.</summary>
     public const int NoDecalId = 1000;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplySideDecal(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplySideDecal(this);
 
     [JsonIgnore]
     public bool Isflag => isFlag;

@@ -9,7 +9,7 @@ public class Mod_Spoiler_SO : SpoilerModification
     /// <summary>Mounted on the lower spoiler mount.</summary>
     public bool isBelow;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplySpoiler(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplySpoiler(this);
 
     [JsonIgnore]
     public string ModelPath => Strings.mods_Spoiler_GO_Path + Strings.GetIdAs_01_10(Id);

@@ -12,7 +12,7 @@ public class Mod_Suspension_SO : SuspensionModification
     [JsonInclude]
     public float _rearHeight;
 
-    public override void ApplyMod() => ContentContext.Car?.ApplySuspension(this);
+    public override void ApplyMod() => ModificationTargets.Car?.ApplySuspension(this);
 
     [JsonIgnore]
     public override float frontHeight => _frontHeight;

@@ -8,7 +8,7 @@ public sealed class Mod_Trousers_SO : TrousersModification, I_Mod_Color
     [JsonInclude]
     public ContentColor _color = ContentColor.White;
 
-    public override void ApplyMod() => ContentContext.Pilot?.ApplyTrousers(this);
+    public override void ApplyMod() => ModificationTargets.Pilot?.ApplyTrousers(this);
 
     [JsonIgnore]
     public ContentColor color

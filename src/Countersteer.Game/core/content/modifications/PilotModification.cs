@@ -14,17 +14,17 @@ public abstract class PilotModification : Modification
         pilotIndex = 0;
         position = 0;
         var progress = ContentContext.Progress;
-        var database = Database.Instance;
-        if (progress == null || database == null) return null;
+        var loaded = ContentContext.Loaded;
+        if (progress == null || loaded == null) return null;
         pilotIndex = progress.CurrentPilotIndex;
-        position = database.GetPilotModIndex(pilotIndex, mod, Id);
+        position = loaded.GetPilotModIndex(pilotIndex, mod, Id);
         return progress.PilotModRecord(pilotIndex, mod, position);
     }
 
     public override void SaveAsSelected()
     {
         var progress = ContentContext.Progress;
-        if (progress == null || Database.Instance == null) return;
+        if (progress == null || ContentContext.Loaded == null) return;
         progress.SetSelectedPilotMod(progress.CurrentPilotIndex, mod, Id);
     }
 
@@ -40,7 +40,7 @@ public abstract class PilotModification : Modification
         }
 
         var progress = ContentContext.Progress!;
-        for (var i = 0; i < Database.Instance!.allPilots.Count; i++)
+        for (var i = 0; i < ContentContext.Loaded!.PilotCount; i++)
         {
             var each = progress.PilotModRecord(i, Mods_Pilot.Self, position);
             if (each != null) each.status = LockStatus.Purchased;
@@ -62,8 +62,7 @@ public abstract class PilotModification : Modification
     public override int GetRemainingRewardedCount()
     {
         var record = Record(out var pilotIndex, out var position);
-        var list = Database.Instance?.allPilots.ElementAtOrDefault(pilotIndex)?.GetModificationListForSelectedMod(mod);
-        var modPrice = list?.ElementAtOrDefault(position)?.price ?? price;
+        var modPrice = ContentContext.Loaded?.PilotModPrice(pilotIndex, mod, position) ?? price;
         return modPrice - (record?.videoNum ?? 0);
     }
 

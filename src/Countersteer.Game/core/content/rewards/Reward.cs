@@ -39,7 +39,7 @@ public abstract class Reward
 
     /// <summary>The currency of the reward type, from the reward-type table.</summary>
     [JsonIgnore]
-    public CurrencyInGame1 GetCurrency => Database.Instance?.constants.CurrencyOfRewardType(rewardType) ?? GameConstantsAsset.DefaultCurrencyOf(rewardType);
+    public CurrencyInGame1 GetCurrency => GameConstants.LoadedTables?.CurrencyOfRewardType(rewardType) ?? GameConstantsAsset.DefaultCurrencyOf(rewardType);
 
     public bool IsRewardACrate() => rewardType is RewardTypes.Amateur_Crate or RewardTypes.Pro_Crate;
 

@@ -1,7 +1,7 @@
-namespace Countersteer.Game.Core.Content;
+namespace Countersteer.Game.Core.Content.Modifications;
 
 /// <summary>
-/// The pilot model as pilot modifications dress it, registered in <see cref="ContentContext.Pilot"/>.
+/// The pilot model as pilot modifications dress it, registered in <see cref="ModificationTargets.Pilot"/>.
 /// </summary>
 public interface IPilotModificationTarget
 {

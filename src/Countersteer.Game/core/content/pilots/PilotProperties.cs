@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core.Content;
+namespace Countersteer.Game.Core.Content.Pilots;
 
 /// <summary>A pilot's name, price and default status record.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

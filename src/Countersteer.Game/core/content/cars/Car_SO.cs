@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.Core.Content;
+namespace Countersteer.Game.Core.Content.Cars;
 
 /// <summary>
 /// A car: its properties and, per modification category it offers, the list of modifications that
@@ -45,7 +45,7 @@ public sealed class Car_SO : IResourceAsset
     /// <summary>The resource path of the car's model: "Cars/" and the name the car id table gives its id.</summary>
     public string? GetCarPrefabPath()
     {
-        var names = Database.Instance?.CarIdAndName;
+        var names = ContentContext.Loaded?.CarIdAndName;
         return names != null && names.TryGetValue(Id, out var name) ? ContentPaths.Cars + name : null;
     }
 }

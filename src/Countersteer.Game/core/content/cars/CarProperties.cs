@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core.Content;
+namespace Countersteer.Game.Core.Content.Cars;
 
 /// <summary>A car's design data, price, video price and default status record.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
@@ -36,9 +36,9 @@ public sealed class CarProperties : I_PurchaseWithRewarded
     {
         get
         {
-            var database = Database.Instance;
-            if (database == null) return null;
-            return ContentContext.Progress?.CarRecord(database.GetCarIndex(JsonProperties.id));
+            var loaded = ContentContext.Loaded;
+            if (loaded == null) return null;
+            return ContentContext.Progress?.CarRecord(loaded.GetCarIndex(JsonProperties.id));
         }
     }
 

@@ -1,8 +1,8 @@
-namespace Countersteer.Game.Core.Content;
+namespace Countersteer.Game.Core.Content.Modifications;
 
 /// <summary>
 /// The car model as car modifications dress it. The car's model code implements it and registers
-/// the current car in <see cref="ContentContext.Car"/>; each modification calls its own method.
+/// the current car in <see cref="ModificationTargets.Car"/>; each modification calls its own method.
 /// </summary>
 public interface ICarModificationTarget
 {

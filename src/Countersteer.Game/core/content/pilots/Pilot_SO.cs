@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.Core.Content;
+namespace Countersteer.Game.Core.Content.Pilots;
 
 /// <summary>
 /// A pilot (driver): properties and per category the modifications that fit. Read from
