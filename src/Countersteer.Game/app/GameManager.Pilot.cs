@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 
 namespace Countersteer.Game.App;
 

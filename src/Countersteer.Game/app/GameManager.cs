@@ -133,7 +133,7 @@ public sealed partial class GameManager : Component, IRaceExits, ISceneFlow
         VehicleEvents.OnCarLoaded += OnCarLoaded;
         EventManager.OnRemoteValuesFetched += ApplyRemoteVideoPrices;
         VehicleEvents.OnPilotLoaded += OnPilotLoaded;
-        ContentContext.IsTrackOfTheDay = IsTrackOfTheDay;
+        Track_SO.IsTrackOfTheDay = IsTrackOfTheDay;
         Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
@@ -141,7 +141,7 @@ public sealed partial class GameManager : Component, IRaceExits, ISceneFlow
     protected override void OnDestroy()
     {
         if (!_subscribed) return;
-        if (ContentContext.IsTrackOfTheDay == IsTrackOfTheDay) ContentContext.IsTrackOfTheDay = null;
+        if (Track_SO.IsTrackOfTheDay == IsTrackOfTheDay) Track_SO.IsTrackOfTheDay = null;
         Engine.Scenes.SceneLoaded -= LevelStart;
         VehicleEvents.OnCarLoaded -= OnCarLoaded;
         EventManager.OnRemoteValuesFetched -= ApplyRemoteVideoPrices;

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform.Resources;
 

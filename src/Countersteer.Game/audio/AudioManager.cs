@@ -2,9 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
-using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;
@@ -305,9 +302,9 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         PlayerEngine()?.FadeOutCarVolume();
     }
 
-    private CarEngineAudioManagerRev? PlayerEngine() =>
-        Engine.Objects.FindWithTag(PlayerTag)?.GetComponent<CarEngineAudioManagerRev>()
-        ?? Engine.Objects.FindObjectOfType<CarEngineAudioManagerRev>();
+    private ICarEngineSound? PlayerEngine() =>
+        Engine.Objects.FindWithTag(PlayerTag)?.GetComponent<ICarEngineSound>()
+        ?? Engine.Objects.FindObjectOfType<ICarEngineSound>();
 
     private IEnumerator RimAfterClaim()
     {

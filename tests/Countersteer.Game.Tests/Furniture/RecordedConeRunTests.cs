@@ -62,7 +62,7 @@ public sealed class RecordedConeRunTests : IDisposable
         _engine.Scenes.Register(Layout, _ => RaceSceneBuilder.Build(_engine, Layout));
         _engine.Scenes.LoadSceneNow(Layout);
         var spawn = _engine.Objects.Find("Car Creator")!.Transform;
-        var car = VehicleBuilder.Build(_engine, "Car", new VehicleTuning(), spawn.Position, spawn.Rotation, withStandardInput: false);
+        var car = VehicleBuilder.Build(_engine, "Car", new VehicleTuning(), spawn.Position, spawn.Rotation);
         car.GameObject.AddComponent<DriftManager>();
         car.GameObject.AddComponent<DriftManager_Cone>();
         car.GameObject.AddComponent<DriftManager_Perfect>();

@@ -108,6 +108,7 @@ public sealed class RaceHudFormatTests : IDisposable
         finally
         {
             ContentContext.Reset();
+            ModificationTargets.Reset();
             SaveManager.UseStores(null);
         }
     }

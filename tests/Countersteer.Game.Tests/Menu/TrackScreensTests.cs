@@ -34,6 +34,7 @@ public sealed class TrackScreensTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;

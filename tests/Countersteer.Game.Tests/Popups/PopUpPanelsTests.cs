@@ -27,6 +27,7 @@ public sealed class PopUpPanelsTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -52,6 +52,7 @@ public sealed class BrokenRaceRefusalTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
         Directory.Delete(_copy, recursive: true);
     }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Resources;

@@ -36,6 +36,7 @@ public sealed class RaceCameraTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -47,6 +47,7 @@ public sealed class RaceFlowTests
             }
 
             ContentContext.Reset();
+            ModificationTargets.Reset();
             SaveManager.UseStores(null);
         }
     }

@@ -46,7 +46,7 @@ public sealed class TrackColliderDressingTests : IDisposable
     {
         Load(layoutName, RaceType.CLASSIC);
         var spawn = _engine.Objects.Find("Car Creator")!.Transform;
-        var car = VehicleBuilder.Build(_engine, "Car", new VehicleTuning(), spawn.Position, spawn.Rotation, withStandardInput: false, frozen: false);
+        var car = VehicleBuilder.Build(_engine, "Car", new VehicleTuning(), spawn.Position, spawn.Rotation, frozen: false);
         for (var i = 0; i < 180; i++) _engine.Frame();
 
         Assert.All(car.wheelData, wd => Assert.True(wd.grounded));
@@ -61,7 +61,7 @@ public sealed class TrackColliderDressingTests : IDisposable
         Load("RED_SQUARE_DAY", RaceType.CLASSIC);
         var checkpoints = _engine.Objects.Find(RaceTags.CheckPointsObject)!.GetComponent<CheckPointList>()!.CheckPointArray;
         var pose = RecoveryPose.OnCheckpoint(checkpoints, 3)!.Value;
-        var car = VehicleBuilder.Build(_engine, "Car", CarPrefabs.LoadTuning(_engine, "Falcon"), pose.Position, pose.Rotation, withStandardInput: false, frozen: false);
+        var car = VehicleBuilder.Build(_engine, "Car", CarPrefabs.LoadTuning(_engine, "Falcon"), pose.Position, pose.Rotation, frozen: false);
         var crashes = 0;
         void Count() => crashes++;
         EventManager.OnCarCrashed += Count;

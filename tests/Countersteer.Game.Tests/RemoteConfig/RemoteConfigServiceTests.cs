@@ -15,6 +15,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     public void Dispose()
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         _remote.Dispose();
     }
 

@@ -1,7 +1,7 @@
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Progress;
 
 /// <summary>
 /// The player's choices of this run, one per engine: the track, car and pilot selected (and their places in

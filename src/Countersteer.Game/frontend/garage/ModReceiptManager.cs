@@ -57,7 +57,7 @@ public sealed class ModReceiptManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.OnItemAddedIntoBasket += OnItemAdded;
+        ModificationEvents.OnItemAddedIntoBasket += OnItemAdded;
         EventManager.OnInsufficientCardsArePaidWithGold += OnCardsPaidWithGold;
         FinalReceiptPanel?.SetActive(false);
         if (isReceiptItemsReady) ShowOnlyNonpurchasedItems();
@@ -65,7 +65,7 @@ public sealed class ModReceiptManager : Component
 
     protected override void OnDisable()
     {
-        EventManager.OnItemAddedIntoBasket -= OnItemAdded;
+        ModificationEvents.OnItemAddedIntoBasket -= OnItemAdded;
         EventManager.OnInsufficientCardsArePaidWithGold -= OnCardsPaidWithGold;
     }
 
@@ -204,7 +204,7 @@ public sealed class ModReceiptManager : Component
                 Services.Analytics.EventsKitManager.Instance?.LogModPurchaseInGame(row.Kind, carId, item.Id);
             }
 
-            EventManager.ItemPurchased(null);
+            ModificationEvents.ItemPurchased(null);
         }
 
         _modificationChanger?.FillSelectedMods();
@@ -273,7 +273,7 @@ public sealed class ModReceiptManager : Component
             videoText.Value = $"{car.GetVideoNum()} / {car.price}";
         }
 
-        EventManager.ItemPurchased(car);
+        ModificationEvents.ItemPurchased(car);
         progress.SaveAllData();
         progress.SaveAllToCloud();
     }

@@ -137,7 +137,7 @@ public sealed class ModificationChanger : Component, IPointerDownHandler, IPoint
         var record = GameProgress.Instance?.allData.cars.ElementAtOrDefault(currentCarIndex);
         if (car == null || record == null) return;
         var parts = m_car?.GetComponent<ModPartsOnCar>();
-        if (parts != null) ContentContext.Car = parts;
+        if (parts != null) ModificationTargets.Car = parts;
         var i = 0;
         foreach (var kind in record.mods.Keys.ToList())
         {
@@ -169,7 +169,7 @@ public sealed class ModificationChanger : Component, IPointerDownHandler, IPoint
             foreach (var item in list)
             {
                 yield return new WaitForSeconds(changeSpeed);
-                if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+                if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
                 item.ApplyMod();
             }
 

@@ -58,7 +58,7 @@ public sealed class PilotOnScene : Component
     /// <summary>The pilot items from now on dress the driver on the stand.</summary>
     public void Dress()
     {
-        if (modPartsOnPilot != null && !modPartsOnPilot.IsDestroyed) ContentContext.Pilot = modPartsOnPilot;
+        if (modPartsOnPilot != null && !modPartsOnPilot.IsDestroyed) ModificationTargets.Pilot = modPartsOnPilot;
     }
 
     private void OnPilotLoaded(ModPartsOnPilot parts)

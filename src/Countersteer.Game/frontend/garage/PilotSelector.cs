@@ -24,7 +24,7 @@ public sealed class PilotSelector : Component, ISelfPilotSpawner
 
     public static PilotSelector? Of(Engine engine) => engine.Objects.FindObjectOfType<PilotSelector>(includeInactive: true);
 
-    /// <summary>The driver on show (the database's pilot at the hub's current pilot index).</summary>
+    /// <summary>The driver on show (the database's pilot at the session's current pilot index).</summary>
     public Pilot_SO? SelectedPilotData => Database.Instance?.allPilots.ElementAtOrDefault(GameSession.Of(Engine)?.CurrentPilotIndex ?? 0);
 
     /// <summary>The kind whose list is open.</summary>

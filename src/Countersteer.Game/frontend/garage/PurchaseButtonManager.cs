@@ -35,9 +35,9 @@ public sealed class PurchaseButtonManager : Component
         messageText?.GameObject.SetActive(false);
     }
 
-    protected override void OnEnable() => EventManager.OnItemAddedIntoBasket += OnItemAdded;
+    protected override void OnEnable() => ModificationEvents.OnItemAddedIntoBasket += OnItemAdded;
 
-    protected override void OnDisable() => EventManager.OnItemAddedIntoBasket -= OnItemAdded;
+    protected override void OnDisable() => ModificationEvents.OnItemAddedIntoBasket -= OnItemAdded;
 
     private void OnItemAdded(Modification modification, LockStatus status)
     {
@@ -99,7 +99,7 @@ public sealed class PurchaseButtonManager : Component
             session?.SavePilotChange();
             item.SaveAsSelected();
             SetForSaveButton();
-            EventManager.ItemPurchased(item);
+            ModificationEvents.ItemPurchased(item);
             progress.SaveAllData();
             progress.SaveAllToCloud();
             return;
@@ -136,7 +136,7 @@ public sealed class PurchaseButtonManager : Component
             SetPriceOnButton(CurrencyInGame1.Video, item.GetVideoNum(), item.price);
         }
 
-        EventManager.ItemPurchased(item);
+        ModificationEvents.ItemPurchased(item);
         progress.SaveAllData();
         progress.SaveAllToCloud();
     }

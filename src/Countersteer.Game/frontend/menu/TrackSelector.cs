@@ -155,7 +155,7 @@ public class TrackSelector : Component
         RefreshOpener();
     }
 
-    /// <summary>Selects the track in the hub and opens the car screen; the panel closes.</summary>
+    /// <summary>Selects the track in the session and opens the car screen; the panel closes.</summary>
     protected void Select()
     {
         var session = GameSession.Of(Engine);

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Ui;
 
@@ -15,8 +14,10 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
     public Text? messageText;
     public Button? ok_button;
     public Button? cancel_button;
-    public StateMachine_MainMenu? stateMachine_MainMenu;
 #pragma warning restore IDE1006
+
+    /// <summary>Goes on to where the player was leaving for (the garage's home); the menu scene says how.</summary>
+    public Action? BackToGarage { get; set; }
 
     /// <summary>Empties the garage's basket; there is none until the modification pages are in.</summary>
     public Action? EmptyBasket { get; set; }
@@ -39,7 +40,7 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
         // The garage has one car: the one on show.
         Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModsOnGo();
         ClosePopUp();
-        stateMachine_MainMenu?.GarageButton_Action();
+        BackToGarage?.Invoke();
         Engine.Resources.UnloadUnusedAssets();
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;

@@ -1,5 +1,4 @@
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 

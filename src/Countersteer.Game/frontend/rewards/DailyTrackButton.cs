@@ -1,5 +1,4 @@
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
 

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -7,7 +6,7 @@ namespace Countersteer.Game.Frontend.Rewards;
 
 /// <summary>
 /// The track of the day's entry button and its eight-hour countdown: dimmed with the time left while it runs;
-/// lit, with its badge, once it has run out, when the day's track (by the desktop's date) becomes the hub's
+/// lit, with its badge, once it has run out, when the day's track (by the desktop's date) becomes the session's
 /// daily track. A race loaded on that track starts the countdown again.
 /// </summary>
 public sealed class DailyTrackTimer : UnbiasedTimer
@@ -68,7 +67,7 @@ public sealed class DailyTrackTimer : UnbiasedTimer
         timerPanel?.SetActive(true);
     }
 
-    /// <summary>Lights the button and makes the day's track the hub's daily track; with no classic track it stays dimmed.</summary>
+    /// <summary>Lights the button and makes the day's track the session's daily track; with no classic track it stays dimmed.</summary>
     public void ActivateButtonButton()
     {
         var tracks = Database.Instance?.allTracks ?? [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Hud;

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scene;
@@ -44,7 +43,7 @@ public sealed class PauseButtons : Component
 
     protected override void Start()
     {
-        if (Missions == null && GameSession.Of(Engine)?.SelectedTrack_SO is Core.Track_Career_SO career) Missions = new CareerTrackMissions(career);
+        if (Missions == null && GameSession.Of(Engine)?.SelectedTrack_SO is Track_Career_SO career) Missions = new CareerTrackMissions(career);
         _challangesPanel?.SetActive(RaceContext.Of(Engine).IsCareer);
         _warningPanel?.SetActive(false);
     }

@@ -21,5 +21,5 @@ public static class RaceTexts
     /// never the type's code name; a type the table lacks falls back to the same "RACE_" key form.
     /// </summary>
     public static string RaceTypeName(Engine engine, Core.RaceType raceType) =>
-        Get(engine, Core.Database.Instance?.constants.RaceTypeInfoOf(raceType)?._name is { Length: > 0 } key ? key : "RACE_" + raceType);
+        Get(engine, Database.Instance?.constants.RaceTypeInfoOf(raceType)?._name is { Length: > 0 } key ? key : "RACE_" + raceType);
 }

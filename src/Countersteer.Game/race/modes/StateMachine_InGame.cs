@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

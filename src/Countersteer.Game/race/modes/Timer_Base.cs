@@ -1,4 +1,5 @@
 using System.Collections;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Platform.Objects;

@@ -3,6 +3,7 @@ using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
@@ -51,11 +52,11 @@ public static class RaceSceneBuilder
         var rig = RaceCameraRig.Build(engine);
         if (scene.Track.Layout.groundMaterial == "snow") SnowFall.Build(rig.GameObject);
         var time = Scenery.SkyLook.Resolve(scene.Track.Layout, RaceContext.Of(engine));
-        Rendering.GameSettingsManager.Of(engine).NightTrack = time == Core.TimeOfDay.Night;
-        if (time is Core.TimeOfDay.Night or Core.TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
+        Rendering.GameSettingsManager.Of(engine).NightTrack = time == TimeOfDay.Night;
+        if (time is TimeOfDay.Night or TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
         // Before the car: the telemetry overlay takes the car it hears loaded.
         IRaceSceneTools.Of(engine)?.AddTelemetry(engine);
-        scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
+        scene.Track.Spawn.AddComponent<CarCreatorOnTrack>().addInput = VehicleStandardInput.AddTo;
         return scene;
     }
 }

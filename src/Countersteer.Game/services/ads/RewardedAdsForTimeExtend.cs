@@ -1,4 +1,5 @@
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Services.Analytics;
 
 namespace Countersteer.Game.Services.Ads;
 
