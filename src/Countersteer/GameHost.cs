@@ -176,7 +176,7 @@ public static class GameHost
             if (!options.Headless && options.InputScript == null)
             {
                 engine.Services.Set(new Game.Frontend.Settings.FirstStartLanguageChoice());
-                engine.Services.Set(new Game.Services.Consent.FirstStartConsentQuestion());
+                engine.Services.Set(new Game.Services.Platform.FirstStartConsentQuestion());
                 engine.Services.Set<Game.Services.Platform.IReviewService>(new Game.Services.Platform.LocalReviewService(engine, hasWindow: true));
             }
 

@@ -4,7 +4,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Devtools.Samples;
 using Countersteer.Game.Frontend;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race;
@@ -73,7 +73,7 @@ public static class GameScenes
         eventsKit.AddComponent<EventsKitManager>();
         engine.CreateObject("EventsKitInit").AddComponent<EventsKitInit>();
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
-        Services.Consent.ConsentPanelBuilder.Build(engine);
+        Services.Consent.ConsentPanelBuilder.Build(engine).CanAskNow = () => !Frontend.Settings.LanguageManager.FirstStartPending(engine);
         engine.CreateObject("GamesService").AddComponent<Services.Platform.GamesService>();
         var notifications = engine.CreateObject("Notifications");
         engine.DontDestroyOnLoad(notifications);

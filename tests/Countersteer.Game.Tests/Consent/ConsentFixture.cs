@@ -1,6 +1,7 @@
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Services.Consent;
+using Countersteer.Game.Services.Platform;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;

@@ -18,13 +18,8 @@ public sealed class NamespaceDependencyTests
     /// </summary>
     private static readonly string[] StillInACycle =
     [
-        "Audio",
-        "Frontend", "Frontend.Career", "Frontend.Garage", "Frontend.Menu", "Frontend.Pictures", "Frontend.Popups",
-        "Frontend.Rewards", "Frontend.Settings",
-        "Race.Camera", "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.End", "Race.Furniture",
-        "Race.Hud", "Race.Input", "Race.Modes", "Race.Recovery", "Race.Scene", "Race.Scenery", "Race.Vehicle",
-        "Rendering", "Rendering.Models",
-        "Services.Ads", "Services.Analytics", "Services.Consent", "Services.Platform",
+        "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.Furniture",
+        "Race.Hud", "Race.Modes", "Race.Recovery",
     ];
 
     private static readonly NamespaceGraph Graph = NamespaceGraph.Of(typeof(GameManager).Assembly, Game);

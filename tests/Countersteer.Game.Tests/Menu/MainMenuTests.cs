@@ -2,6 +2,7 @@ using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Layout;
@@ -42,7 +43,7 @@ public sealed class MainMenuTests : IDisposable
 
     private StateMachine_MainMenu Menu => _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!;
 
-    private CarSelector Cars => Menu.carSelector!;
+    private CarSelector Cars => (CarSelector)Menu.carSelector!;
 
     private GameProgress Progress => GameProgress.Instance!;
 

@@ -1,6 +1,7 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
+using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race;
 using Countersteer.Game.Race.Hud;
@@ -101,7 +102,7 @@ public sealed class MenuFlowTests : IDisposable
 
         // The car screen: the next car is for sale; bought, it races.
         Press("Main Menu Panel/Car Panel/Next Car Button");
-        Assert.Equal(kestrel.Id, Database.Instance.allCars[Menu.carSelector!.currentCarIndex].Id);
+        Assert.Equal(kestrel.Id, Database.Instance.allCars[((CarSelector)Menu.carSelector!).currentCarIndex].Id);
         Press("Main Menu Panel/Car Panel/Price Panel/Buy Car Button");
         Assert.Equal(20000 - turkey.track.price - kestrel.carProperties.carPrice._Price, Money);
         Assert.Equal(LockStatus.Purchased, Saved.cars.First(c => c.iDAndStatus.id == kestrel.Id).iDAndStatus.status);

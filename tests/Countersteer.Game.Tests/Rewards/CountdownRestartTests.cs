@@ -1,4 +1,5 @@
 using Countersteer.Game.App;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Rewards;
 

@@ -1,8 +1,8 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Frontend.Rewards;
-using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Input;
 

@@ -15,7 +15,7 @@ namespace Countersteer.Game.Frontend.Garage;
 /// player steps through every car, sees its lock or price, buys it, and races the chosen car. Only a
 /// car the player owns can be raced; without a chosen track, racing leads to the track choice first.
 /// </summary>
-public sealed class CarSelector : Component
+public sealed class CarSelector : Component, IHomeCarSelector
 {
     /// <summary>Where the car stands: on the turntable, its wheels a little above the floor to settle.</summary>
     public static readonly Vector3 PreviewPosition = new(0f, 0.15f, 0f);

@@ -2,6 +2,7 @@ using System.Collections;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;

@@ -1,4 +1,3 @@
-using Countersteer.Game.Frontend.Garage;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 
@@ -15,8 +14,6 @@ public sealed class MenuBuildContext(Engine engine, GameObject canvas, StateMach
     public StateMachine_MainMenu Machine { get; } = machine;
 
     public MainMenuCamera Camera { get; } = camera;
-
-    public CarSelector? CarSelector => Machine.carSelector;
 
     /// <summary>A full-screen panel object under the canvas, switched off until it is opened.</summary>
     public T CreatePanel<T>(string name) where T : Panel, new()

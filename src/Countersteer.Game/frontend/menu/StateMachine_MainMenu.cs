@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Garage;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
@@ -40,13 +39,13 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
 
 #pragma warning disable IDE1006 // the scene's own field names
     public MainMenuCamera? mainMenuCamera;
-    public CarSelector? carSelector;
+    public IHomeCarSelector? carSelector;
 
     /// <summary>The best-score board, shown beside whichever panel is open.</summary>
     public Panel? leaderboardPanel;
 
     /// <summary>The claim screen through which every menu reward is shown.</summary>
-    public Rewards.RewardClaimPopUp? rewardClaimPopUp;
+    public IClaimScreen? rewardClaimPopUp;
 
     /// <summary>Objects shown over the open panel by their buttons: the crates, and the tire shop (not in the menu yet).</summary>
     public GameObject? cardsPanel;

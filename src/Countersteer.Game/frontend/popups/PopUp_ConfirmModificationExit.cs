@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Popups;
@@ -14,8 +13,10 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
     public Text? messageText;
     public Button? ok_button;
     public Button? cancel_button;
-    public StateMachine_MainMenu? stateMachine_MainMenu;
 #pragma warning restore IDE1006
+
+    /// <summary>Goes on to where the player was leaving for (the garage's home); the menu scene says how.</summary>
+    public Action? BackToGarage { get; set; }
 
     /// <summary>Empties the garage's basket; there is none until the modification pages are in.</summary>
     public Action? EmptyBasket { get; set; }
@@ -40,7 +41,7 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
         EmptyBasket?.Invoke();
         RestoreSavedLook?.Invoke();
         ClosePopUp();
-        stateMachine_MainMenu?.GarageButton_Action();
+        BackToGarage?.Invoke();
         Engine.Resources.UnloadUnusedAssets();
     }
 }

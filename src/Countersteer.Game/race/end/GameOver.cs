@@ -148,7 +148,7 @@ public sealed class GameOver : Component
         PayOut();
 
         while (Time.Time - overAt < 1.2f) yield return null;
-        AdsManager.Instance?.ShowInterstitial(AdsTag.Game_Over, AdsManager.ScreenStates.GameOver);
+        AdsManager.Instance?.ShowInterstitial(AdsTag.Game_Over, ScreenStates.GameOver);
         yield return new WaitForSeconds(1f);
 
         IsBannerShown = false;

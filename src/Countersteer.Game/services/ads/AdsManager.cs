@@ -19,15 +19,6 @@ namespace Countersteer.Game.Services.Ads;
 /// </summary>
 public sealed class AdsManager : Component, IAdvertisingKitListener
 {
-    /// <summary>The screens that offer interstitial chances; the name is reported to analytics.</summary>
-    public enum ScreenStates
-    {
-        None = 0,
-        LevelSelect = 1,
-        PauseMenu = 2,
-        GameOver = 3,
-    }
-
     /// <summary>Plain-store setting: how a rewarded video ends where no window can show it, "complete" or "dismiss".</summary>
     public const string HeadlessOutcomeKey = "adverts_headless";
 
@@ -92,7 +83,7 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
     {
         // The consent gate starts the kit with the player's decision; a run without a gate starts it without consent.
         if (Kit.IsStarted) return;
-        if (Consent.GDPRConsent.Instance == null) SetGDPRValues(false, true);
+        if (Engine.Services.Get<IConsentGate>() == null) SetGDPRValues(false, true);
         LoadInterstitial();
         StartCoroutine(LoadRewardedLater(1f));
     }

@@ -79,7 +79,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     protected override void Start()
     {
         // The consent gate decides; a run without one collects only when the developer setting says so.
-        if (Consent.GDPRConsent.Instance == null && SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
+        if (Engine.Services.Get<IConsentGate>() == null && SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
     }
 
     protected override void OnDestroy()
@@ -244,7 +244,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     }
 
     /// <summary>An advert step at a screen that offers interstitials.</summary>
-    public void LogAds(AdsType type, AdsTag tag, AdsManager.ScreenStates state, string status)
+    public void LogAds(AdsType type, AdsTag tag, ScreenStates state, string status)
     {
         var eventName = type == AdsType.Interstitial ? "interstitial" : "rewarded_video";
         var tagName = type == AdsType.Interstitial ? "interstitial_tag" : "rewarded_tag";

@@ -136,7 +136,7 @@ public sealed class EventsKitManager : Component
         Send(logCurrecyEventName, EventParameter.Of("virtual_currency_name", currency.ToString()), EventParameter.Of("item_category", source.ToString()), EventParameter.Of("value", Math.Abs(amount)));
     }
 
-    public void LogRewardedAds(Ads.AdsTag tag, string status) =>
+    public void LogRewardedAds(AdsTag tag, string status) =>
         Send(logRewardedAdsDetailEventName, EventParameter.Of("rewarded_tag", tag.ToString()), EventParameter.Of("ad_status", status));
 
     public void LogCarBuy(string carName) => Send(logCarBuyEventName, EventParameter.Of("car_model", carName), EventParameter.Of("value", 1));

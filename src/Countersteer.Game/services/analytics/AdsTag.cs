@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Services.Ads;
+namespace Countersteer.Game.Services.Analytics;
 
 /// <summary>Where an advert is placed; the name is the placement handed to the kit and the tag reported to analytics.</summary>
 public enum AdsTag

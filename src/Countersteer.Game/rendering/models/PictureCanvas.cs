@@ -1,7 +1,7 @@
 using System.Numerics;
 using Countersteer.Platform.Rendering;
 
-namespace Countersteer.Game.Frontend.Pictures;
+namespace Countersteer.Game.Rendering.Models;
 
 /// <summary>
 /// Paints simple shapes into a picture made in code, with soft (one-pixel) edges: thick lines, discs

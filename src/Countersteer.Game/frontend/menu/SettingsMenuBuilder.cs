@@ -1,6 +1,6 @@
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend.Settings;
 
-namespace Countersteer.Game.Frontend.Settings;
+namespace Countersteer.Game.Frontend.Menu;
 
 /// <summary>
 /// Puts the settings screen in the menu's table: opened by the home screen's settings button, closed by its

@@ -1,6 +1,7 @@
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Services.Analytics;
 
-namespace Countersteer.Game.Services.Ads;
+namespace Countersteer.Game.Frontend.Menu;
 
 /// <summary>The track of the day's video button on the track panel: a watched video lets the day's track be raced, bought or not.</summary>
 public sealed class RewardedAdsForDailyTrack : RewardedAds

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend.Home;
 
 /// <summary>
 /// Builds the home screen ("Main Menu Panel"): down the left the ways into the game (quick play, career,

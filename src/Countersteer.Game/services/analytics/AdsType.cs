@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Services.Ads;
+namespace Countersteer.Game.Services.Analytics;
 
 /// <summary>The two kinds of advert.</summary>
 public enum AdsType

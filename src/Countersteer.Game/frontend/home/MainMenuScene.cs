@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
@@ -8,7 +9,7 @@ using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend.Home;
 
 /// <summary>
 /// Builds the "MainMenu" scene: the garage with the player's car on its turntable, the garage camera,
@@ -29,7 +30,7 @@ public static class MainMenuScene
         TopPanelBuilder.Build,
         LeaderboardPanelBuilder.Build,
         Rewards.RewardsBuilder.Build,
-        Settings.SettingsMenuBuilder.Build,
+        SettingsMenuBuilder.Build,
     ];
 
     /// <summary>The point the garage camera turns around: the middle of the car on the turntable.</summary>
@@ -78,13 +79,14 @@ public static class MainMenuScene
         var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.Scopes = () => FocusLayers(machine);
         focus.PopUpShown = () => Popups.PopUpStack.Of(engine).AnyShown;
-        Popups.PopUpPanels.BuildMenu(engine, machine);
-        WireGarage(engine, canvas.GameObject, camera, focus);
+        Popups.PopUpPanels.BuildMenu(engine);
+        WireGarage(engine, machine, camera, focus);
     }
 
     /// <summary>The garage pages meet the scene: the driver's stand, the browser's camera, the basket's exit question.</summary>
-    private static void WireGarage(Engine engine, GameObject canvas, MainMenuCamera camera, MenuFocus focus)
+    private static void WireGarage(Engine engine, StateMachine_MainMenu machine, MainMenuCamera camera, MenuFocus focus)
     {
+        var canvas = machine.GameObject;
         // The saved driver is the one on show until the pilot page shows another.
         if (GameSession.Of(engine) is { } session && GameProgress.Instance is { } progress) session.ShowPilot(progress.allData.selectedPilot);
 
@@ -122,6 +124,7 @@ public static class MainMenuScene
         if (basket != null) basket._modificationChanger = canvas.GetComponentInChildren<Garage.ModificationChanger>(includeInactive: true);
         if (engine.Objects.FindObjectOfType<Popups.PopUp_ConfirmModificationExit>(includeInactive: true) is { } question)
         {
+            question.BackToGarage = machine.GarageButton_Action;
             if (basket != null) question.EmptyBasket = basket.EmptyBasket;
             // The garage has one car: the one on show.
             question.RestoreSavedLook = () => engine.Objects.FindObjectOfType<Race.Vehicle.ModPartsOnCar>()?.SetSavedModsOnGo();

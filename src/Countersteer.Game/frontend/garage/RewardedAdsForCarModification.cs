@@ -1,6 +1,7 @@
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 
-namespace Countersteer.Game.Services.Ads;
+namespace Countersteer.Game.Frontend.Garage;
 
 /// <summary>
 /// The watch-video way of a garage item priced in videos: each video watched to its end counts one view for

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Services.Consent;
+namespace Countersteer.Game.Services.Platform;
 
 /// <summary>
 /// Present on an engine when a player sits at the window, so a start without a stored decision asks for

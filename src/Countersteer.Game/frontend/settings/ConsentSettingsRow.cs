@@ -1,9 +1,8 @@
 using System.Numerics;
-using Countersteer.Game.Frontend;
-using Countersteer.Game.Frontend.Settings;
+using Countersteer.Game.Services.Consent;
 using Countersteer.Platform.Ui;
 
-namespace Countersteer.Game.Services.Consent;
+namespace Countersteer.Game.Frontend.Settings;
 
 /// <summary>
 /// The settings screen's privacy row: its button opens the consent gate's withdrawal panel. It is usable

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Countersteer.Game.Core;
 
-namespace Countersteer.Game.Frontend.Career;
+namespace Countersteer.Game.Frontend.Menu;
 
 /// <summary>The texts of career missions: each requirement's text with its amount, joined by the localized "AND".</summary>
 public static class MissionTexts

@@ -1,7 +1,8 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.End;
+using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Services.Analytics;
 
-namespace Countersteer.Game.Services.Ads;
+namespace Countersteer.Game.Race.End;
 
 /// <summary>
 /// The end screen's double-money button: a watched video pays the race's money once more, counts the total

@@ -1,6 +1,7 @@
-using Countersteer.Game.Frontend.Rewards;
+using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Services.Analytics;
 
-namespace Countersteer.Game.Services.Ads;
+namespace Countersteer.Game.Frontend.Rewards;
 
 /// <summary>A crate's video button: a watched video opens the crate of the countdown it sits under, leaving the countdown as it was.</summary>
 public sealed class RewardedAdsForFreeGift : RewardedAds

@@ -1,7 +1,8 @@
 using Countersteer.Game.Frontend.Career;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 
-namespace Countersteer.Game.Frontend.Menu;
+namespace Countersteer.Game.Frontend.Home;
 
 /// <summary>
 /// Builds every screen that leads to a track: quick play with its track lists, the career with its
