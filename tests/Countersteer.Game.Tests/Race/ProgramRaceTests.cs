@@ -131,21 +131,30 @@ public sealed class ProgramRaceTests
     [LongRunningTests(22)]
     [InlineData("Russia_Classic", "russia-edge.csv")]
     [InlineData("SEASON_01_01", "season-01-01-keys.txt")]
-    public void A_race_that_draws_nothing_runs_as_one_that_builds_the_picture(string track, string recording)
+    public async Task A_race_that_draws_nothing_runs_as_one_that_builds_the_picture(string track, string recording)
     {
         var input = Path.Combine(RecordingsFolder, recording);
 
-        var pictured = RunProgram(track, input, engine => engine.Application.DrawsFrames = true);
+        var (pictured, plain) = await SideBySide(() => RunProgram(track, input, engine => engine.Application.DrawsFrames = true), () => RunProgram(track, input));
 
-        Assert.Equal(pictured, RunProgram(track, input));
+        Assert.Equal(pictured, plain);
     }
 
     [Fact]
-    public void The_same_recording_gives_the_same_line_twice()
+    public async Task The_same_recording_gives_the_same_line_twice()
     {
         var input = Path.Combine(RecordingsFolder, "dubai-cone.csv");
 
-        Assert.Equal(RunProgram("Dubai_Cone", input), RunProgram("Dubai_Cone", input));
+        var (first, second) = await SideBySide(() => RunProgram("Dubai_Cone", input), () => RunProgram("Dubai_Cone", input));
+
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>Two runs of the program at once, each on its own engine and data folder: neither may feel the other.</summary>
+    private static async Task<(string First, string Second)> SideBySide(Func<string> first, Func<string> second)
+    {
+        var lines = await Task.WhenAll(Task.Run(first), Task.Run(second));
+        return (lines[0], lines[1]);
     }
 
     /// <summary>Makes the recordings again on the program's path: set COUNTERSTEER_RECORD to the folder to write.</summary>

@@ -63,11 +63,12 @@ public sealed class RaceFlowTests
         Assert.StartsWith("race: track=Russia_Classic type=CLASSIC success=true detail=NONE time=", report.Format());
     }
 
+    /// <summary>The two races run at once, each on its own engine: neither may feel the other.</summary>
     [Fact]
-    public void The_same_keys_give_the_same_line()
+    public async Task The_same_keys_give_the_same_line()
     {
-        var first = DriveRace("Turkey_Classic", "TURKEY_DAY");
-        var second = DriveRace("Turkey_Classic", "TURKEY_DAY");
+        var races = await Task.WhenAll(Task.Run(() => DriveRace("Turkey_Classic", "TURKEY_DAY")), Task.Run(() => DriveRace("Turkey_Classic", "TURKEY_DAY")));
+        var (first, second) = (races[0], races[1]);
         Assert.Equal(first.Keys, second.Keys);
         Assert.Equal(first.Report.Format(), second.Report.Format());
     }

@@ -34,7 +34,8 @@ public sealed class SideBySideDiscovererTests
         var shortClass = found.First(c => c.TestMethod.TestClass.Class.Name == typeof(SideBySideDiscovererTests).FullName).TestMethod.TestClass.TestCollection;
         var ordered = new LongestFirstOrderer().OrderTestCollections([shortClass, .. collections]).ToList();
         Assert.Same(shortClass, ordered[^1]);
-        Assert.Equal(30, ((CaseCollection)ordered[0]).Seconds);
+        var figures = ordered.OfType<CaseCollection>().Select(c => c.Seconds).ToList();
+        Assert.Equal(figures.OrderByDescending(s => s), figures);
     }
 
     private static List<ITestCase> Discover(ITestFrameworkDiscoverer discoverer)
