@@ -3,7 +3,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;

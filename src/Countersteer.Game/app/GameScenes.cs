@@ -7,7 +7,7 @@ using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Services.Ads;

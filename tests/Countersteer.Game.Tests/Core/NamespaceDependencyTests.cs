@@ -18,10 +18,8 @@ public sealed class NamespaceDependencyTests
     /// </summary>
     private static readonly string[] StillInACycle =
     [
-        "Frontend.Popups", "Frontend.Settings",
-        "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.End", "Race.Furniture",
-        "Race.Hud", "Race.Modes", "Race.Recovery", "Race.Scene", "Race.Scenery",
-        "Services.Ads", "Services.Consent",
+        "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.Furniture",
+        "Race.Hud", "Race.Modes", "Race.Recovery",
     ];
 
     private static readonly NamespaceGraph Graph = NamespaceGraph.Of(typeof(GameManager).Assembly, Game);

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 

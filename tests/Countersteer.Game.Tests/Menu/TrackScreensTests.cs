@@ -3,7 +3,7 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;

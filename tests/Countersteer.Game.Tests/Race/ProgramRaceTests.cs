@@ -1,8 +1,8 @@
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;

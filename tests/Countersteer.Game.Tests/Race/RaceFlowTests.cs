@@ -1,10 +1,10 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;

@@ -1,6 +1,7 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;

@@ -126,6 +126,8 @@ public static class MainMenuScene
         {
             question.BackToGarage = machine.GarageButton_Action;
             if (basket != null) question.EmptyBasket = basket.EmptyBasket;
+            // The garage has one car: the one on show.
+            question.RestoreSavedLook = () => engine.Objects.FindObjectOfType<Race.Vehicle.ModPartsOnCar>()?.SetSavedModsOnGo();
         }
         if (camera.pilotFocusPoint != null) camera.pilotFocusPoint.Position = PilotStand + new Vector3(0f, PilotFocusHeight, 0f);
     }

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Popups;
@@ -17,7 +16,6 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
     public Image? smallImage;
     public Button? ok_Button;
     public Button? nextSeasonOrRetryButton;
-    public StateMachine_InGame? stateMachine_InGame;
 #pragma warning restore IDE1006
 
     private Action? _ok;
@@ -28,7 +26,6 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
     public override void EventManager_OnShowPopUp(PopUpType type, Base_PopUpEventArgumentsBase? arguments)
     {
         if (type != popUpType || arguments is not PopUpBigPrizeMessage record) return;
-        stateMachine_InGame = Engine.Objects.FindWithTag("MenuCanvas2D")?.GetComponent<StateMachine_InGame>() ?? Engine.Objects.FindObjectOfType<StateMachine_InGame>();
         _ok = null;
         ShowPopUp();
         if (record.id != 0)
@@ -91,5 +88,8 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
         flow.LoadLevel(session.CurrentCarIndex);
     }
 
-    public void RetryMainMission_Action() => stateMachine_InGame?.ReloadSceneFromGameOver(false);
+    /// <summary>The race again, as a lost race's restart; the race that shows the popup sets how.</summary>
+    public Action? RetryMainMission { get; set; }
+
+    public void RetryMainMission_Action() => RetryMainMission?.Invoke();
 }

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Popups;
@@ -22,6 +21,9 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
     /// <summary>Empties the garage's basket; there is none until the modification pages are in.</summary>
     public Action? EmptyBasket { get; set; }
 
+    /// <summary>Puts the saved look back on the garage's car (the one on show); the menu that owns the car sets it.</summary>
+    public Action? RestoreSavedLook { get; set; }
+
     public override PopUpType popUpType => PopUpType.ConfirmModificationExit;
 
     public override void EventManager_OnShowPopUp(PopUpType type, Base_PopUpEventArgumentsBase? arguments)
@@ -37,8 +39,7 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
     public override void OK_Action()
     {
         EmptyBasket?.Invoke();
-        // The garage has one car: the one on show.
-        Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModsOnGo();
+        RestoreSavedLook?.Invoke();
         ClosePopUp();
         BackToGarage?.Invoke();
         Engine.Resources.UnloadUnusedAssets();

@@ -182,7 +182,6 @@ public sealed class GameOver : Component
         nextTrack = Track is Track_Career_SO career && main.Status != LockStatus.Locked ? RaceSettlement.NextTrackOf(career) : null;
         BuildRows(payout);
         Log.Info($"race paid: money={payout.PaidMoney} gold={payout.GoldEarned} total score={payout.TotalScore}");
-        race.SetPayout(payout);
     }
 
     private void BuildRows(RacePayout p)

@@ -1,6 +1,5 @@
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Hud;

@@ -1,11 +1,8 @@
 using Countersteer.Game.Race.Camera;
-using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
-using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Countersteer.Game.Race.Edge;
+using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Recovery;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
-namespace Countersteer.Game.Race.Furniture;
+namespace Countersteer.Game.Race.Scene;
 
 /// <summary>
 /// Gives a built track scene its race furniture's behaviour: the cones' course and triggers, the

@@ -1,6 +1,6 @@
 using Countersteer.Platform;
 
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Race;
 
 /// <summary>The race's localized captions ("READY", "GO", ...), looked up by key.</summary>
 public static class RaceTexts

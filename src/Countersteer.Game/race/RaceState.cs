@@ -1,9 +1,8 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.End;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 
-namespace Countersteer.Game.Race.Modes;
+namespace Countersteer.Game.Race;
 
 /// <summary>
 /// The running race's own truth about how it ends: whether it is over, how, and whether the car crashed
@@ -22,12 +21,6 @@ public sealed class RaceState
 
     /// <summary>The car crashed before the race ended (a clean race pays its bonus only without one).</summary>
     public bool HasCarCrashed { get; private set; }
-
-    /// <summary>What the race paid, once the end screen has settled it; null before.</summary>
-    public RacePayout? Payout { get; private set; }
-
-    /// <summary>Raised once the payout was computed, paid and saved.</summary>
-    public event Action<RacePayout>? PaidOut;
 
     /// <summary>The race of this engine; made on first use for a scene built without one.</summary>
     public static RaceState Of(Engine engine)
@@ -67,13 +60,5 @@ public sealed class RaceState
     public void NoteCrash()
     {
         if (!IsOver) HasCarCrashed = true;
-    }
-
-    /// <summary>Records what the end screen paid; the first payout holds.</summary>
-    public void SetPayout(RacePayout payout)
-    {
-        if (Payout != null) return;
-        Payout = payout;
-        PaidOut?.Invoke(payout);
     }
 }

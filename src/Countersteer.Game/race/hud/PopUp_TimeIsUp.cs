@@ -1,15 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;
 
-namespace Countersteer.Game.Frontend.Popups;
+namespace Countersteer.Game.Race.Hud;
 
 /// <summary>
 /// The offer when a career race's clock runs out: 10 more seconds for 2 gold or for a video. The race stands

@@ -2,11 +2,11 @@ using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
+using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform;
 
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Race.Scene;
 
 /// <summary>
 /// Builds the race screen, the same for every track: the HUD panel with the clocks, the race-type

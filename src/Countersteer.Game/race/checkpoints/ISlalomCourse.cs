@@ -1,7 +1,7 @@
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
-namespace Countersteer.Game.Race.Furniture;
+namespace Countersteer.Game.Race.Checkpoints;
 
 /// <summary>
 /// The slalom gate course the slalom clock counts against (on the "SlalomFlagsContainer" object):

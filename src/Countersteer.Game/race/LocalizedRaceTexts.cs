@@ -1,6 +1,6 @@
 using Countersteer.Game.Localization;
 
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Race;
 
 /// <summary>The race's captions from the game's localization, with English for the few keys the texts lack yet.</summary>
 public sealed class LocalizedRaceTexts : IRaceTextSource

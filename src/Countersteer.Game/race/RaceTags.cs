@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Race.Scene;
+namespace Countersteer.Game.Race;
 
 /// <summary>The tags and object names by which the race's parts find each other in a track scene.</summary>
 public static class RaceTags

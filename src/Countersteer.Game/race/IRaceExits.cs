@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Race;
 
 /// <summary>What the race screen asks of the application hub: leave, restart, and whether the game is paused.</summary>
 public interface IRaceExits

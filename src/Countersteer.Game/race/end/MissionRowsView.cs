@@ -1,13 +1,12 @@
 using System.Numerics;
 using Countersteer.Game.Frontend;
-using Countersteer.Game.Race.End;
+using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Ui;
 
-namespace Countersteer.Game.Race.Career;
+namespace Countersteer.Game.Race.End;
 
 /// <summary>
 /// Draws a career race's mission rows from the <see cref="ChallangeManager"/>: during the race under the

@@ -1,7 +1,7 @@
 using Countersteer.Game.Core;
 using Countersteer.Platform;
 
-namespace Countersteer.Game.Race.Modes;
+namespace Countersteer.Game.Race;
 
 /// <summary>
 /// The rules of the race in the loaded track scene, taken from the selected track when the race is

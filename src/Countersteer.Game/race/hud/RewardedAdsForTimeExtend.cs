@@ -1,7 +1,7 @@
-using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 
-namespace Countersteer.Game.Services.Ads;
+namespace Countersteer.Game.Race.Hud;
 
 /// <summary>The time-is-up popup's video button: a watched video grants the extension, one closed early ends the race.</summary>
 public sealed class RewardedAdsForTimeExtend : RewardedAds

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Race;
 
 /// <summary>A race screen without a hub (a bare test scene): the ways out lead nowhere.</summary>
 public sealed class NoRaceExits : IRaceExits

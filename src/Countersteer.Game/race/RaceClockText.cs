@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Countersteer.Game.Race.Hud;
+namespace Countersteer.Game.Race;
 
 /// <summary>The race clock's three read-outs: minutes, seconds and hundredths, two digits each.</summary>
 public static class RaceClockText
