@@ -8,6 +8,7 @@ using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
+using Countersteer.Platform.Stores;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Tests.Garage;
@@ -48,8 +49,13 @@ public sealed class GarageGame : IDisposable
     /// <summary>The driver on the pilot page's stand.</summary>
     public ModPartsOnPilot StandPilot => PilotOnScene.Of(Engine)!.modPartsOnPilot!;
 
-    /// <summary>The last time any file of the data folder was written.</summary>
-    public DateTime LastWrite => new DirectoryInfo(_folder.Path).EnumerateFiles("*", SearchOption.AllDirectories).Max(f => f.LastWriteTimeUtc);
+    /// <summary>
+    /// The last time the save stores (the plain and the obscured file and their copies) were written. The remote
+    /// values and the analytics write beside them whenever their own work ends, which on a busy machine is late.
+    /// </summary>
+    public DateTime LastSaveWrite => new DirectoryInfo(_folder.Path).EnumerateFiles("*", SearchOption.AllDirectories)
+        .Where(f => f.Name.StartsWith(PreferenceStores.PlainFileName, StringComparison.Ordinal) || f.Name.StartsWith(PreferenceStores.ObscuredFileName, StringComparison.Ordinal))
+        .Max(f => f.LastWriteTimeUtc);
 
     public void Restart()
     {

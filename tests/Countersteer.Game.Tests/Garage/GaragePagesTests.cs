@@ -200,9 +200,9 @@ public sealed class GaragePagesTests : IDisposable
         // The stock helmet is owned and saved: SAVE keeps it without a write.
         _game.Click(_game.PilotList, 0);
         Assert.Equal(MenuLook.Localized("SAVE"), _game.PilotBuy.Label);
-        var written = _game.LastWrite;
+        var written = _game.LastSaveWrite;
         Thread.Sleep(20);
         _game.Press($"{PilotPageBuilder.PanelName}/Purchase Panel/Purchase Button");
-        Assert.Equal(written, _game.LastWrite);
+        Assert.Equal(written, _game.LastSaveWrite);
     }
 }
