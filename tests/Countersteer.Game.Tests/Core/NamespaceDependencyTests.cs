@@ -4,40 +4,78 @@ namespace Countersteer.Game.Tests.Core;
 
 /// <summary>
 /// How the game's namespaces depend on each other, read from the compiled game: core stands on the engine layer
-/// alone, and no namespace joins a cycle that was not already there.
+/// alone, its own namespaces are layers that only look down, and no namespace joins a cycle that was not already there.
 /// </summary>
 public sealed class NamespaceDependencyTests
 {
     private const string Game = "Countersteer.Game";
 
     /// <summary>
-    /// The namespaces that still reach each other in one knot, through the application hub
-    /// (<see cref="GameManager"/>, which most screens and race parts read) and the race's parts reading one
-    /// another. The list may only shrink: a namespace that leaves the knot must be taken off it, and one that
-    /// is not on it must never join it.
+    /// The namespaces that still reach each other in one knot, through the race's parts reading one another and
+    /// the screens and services reading each other. (The application hub, <see cref="GameManager"/>, is out: what
+    /// the screens and the race read of it lives in the engine's services.) The list may only shrink: a namespace
+    /// that leaves the knot must be taken off it, and one that is not on it must never join it.
     /// </summary>
     private static readonly string[] StillInACycle =
     [
-        "App", "Audio", "Devtools", "Devtools.Samples",
-        "Frontend", "Frontend.Career", "Frontend.Garage", "Frontend.Menu", "Frontend.Pictures", "Frontend.Popups",
-        "Frontend.Rewards", "Frontend.Settings",
-        "Race.Camera", "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.End", "Race.Furniture",
-        "Race.Hud", "Race.Input", "Race.Modes", "Race.Recovery", "Race.Scene", "Race.Scenery", "Race.Vehicle",
-        "Rendering", "Rendering.Models",
-        "Services.Ads", "Services.Analytics", "Services.Consent", "Services.Notifications", "Services.Platform",
+        "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.Furniture",
+        "Race.Hud", "Race.Modes", "Race.Recovery",
     ];
 
     private static readonly NamespaceGraph Graph = NamespaceGraph.Of(typeof(GameManager).Assembly, Game);
 
+    /// <summary>
+    /// Core's namespaces, lowest first; each may use only those before it. Core's root holds the plain enums, the
+    /// payloads, the logger and the event hub everything shares. The save's file shapes come next: the content's
+    /// items carry their save record. Content's root holds what every content item reads: colours, prices, the
+    /// player's records and the loaded content as interfaces, and the context they are registered in. Then the
+    /// look-up tables, the modifications (with the car and pilot models they dress), the rewards, the cars and the
+    /// pilots (their lists of modifications), the tracks and seasons (their challenges give rewards), the loading
+    /// (the content holder, <see cref="Database"/>, which holds all of them), and the player's progress and
+    /// session, which read everything. An item below the loading reaches the loaded content through
+    /// <see cref="ContentContext.Loaded"/> and <see cref="GameConstants.LoadedTables"/>, never the holder itself.
+    /// </summary>
+    private static readonly string[][] CoreLayers =
+    [
+        ["Core"],
+        ["Core.Save"],
+        ["Core.Content"],
+        ["Core.Content.Constants"],
+        ["Core.Content.Modifications"],
+        ["Core.Content.Rewards", "Core.Content.Cars", "Core.Content.Pilots"],
+        ["Core.Content.Tracks"],
+        ["Core.Content.Loading"],
+        ["Core.Progress"],
+    ];
+
+    private static bool IsCore(string ns) =>
+        ns == Game + ".Core" || ns.StartsWith(Game + ".Core.", StringComparison.Ordinal);
+
     [Fact]
     public void Core_uses_no_other_part_of_the_game()
     {
-        var uses = Graph.Edges.TryGetValue(Game + ".Core", out var edges)
-            ? edges.Where(e => !e.Key.StartsWith(Game + ".Core.", StringComparison.Ordinal))
-                .Select(e => $"{e.Key}: {string.Join(", ", e.Value)}").ToList()
-            : [];
+        var uses = Graph.Edges.Where(e => IsCore(e.Key))
+            .SelectMany(e => e.Value.Where(to => !IsCore(to.Key)).Select(to => $"{e.Key} -> {to.Key}: {string.Join(", ", to.Value)}"))
+            .ToList();
 
         Assert.True(uses.Count == 0, "core uses:\n" + string.Join("\n", uses));
+    }
+
+    [Fact]
+    public void Each_core_namespace_uses_only_the_layers_below_it()
+    {
+        var layerOf = CoreLayers.SelectMany((names, i) => names.Select(n => (Name: $"{Game}.{n}", Layer: i)))
+            .ToDictionary(x => x.Name, x => x.Layer, StringComparer.Ordinal);
+
+        var unlisted = Graph.Edges.Keys.Where(IsCore).Where(n => !layerOf.ContainsKey(n)).ToList();
+        Assert.True(unlisted.Count == 0, "core namespaces without a layer: " + string.Join(", ", unlisted));
+
+        var upward = Graph.Edges.Where(e => IsCore(e.Key))
+            .SelectMany(e => e.Value.Where(to => layerOf.TryGetValue(to.Key, out var layer) && layer >= layerOf[e.Key])
+                .Select(to => $"{e.Key} -> {to.Key}: {string.Join(", ", to.Value)}"))
+            .ToList();
+        Assert.True(upward.Count == 0, "core uses that do not point down:\n" + string.Join("\n", upward));
+        Assert.DoesNotContain(Graph.Cycles(), c => c.Any(IsCore));
     }
 
     [Fact]

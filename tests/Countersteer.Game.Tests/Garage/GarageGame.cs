@@ -1,6 +1,7 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Vehicle;
@@ -29,7 +30,7 @@ public sealed class GarageGame : IDisposable
 
     public GameProgress Progress => GameProgress.Instance!;
 
-    public CarSelector Cars => Menu.carSelector!;
+    public CarSelector Cars => (CarSelector)Menu.carSelector!;
 
     public ModReceiptManager Basket => Engine.Objects.FindObjectOfType<ModReceiptManager>(includeInactive: true)!;
 
@@ -65,6 +66,7 @@ public sealed class GarageGame : IDisposable
     private void Start()
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         Engine = new Engine(EngineOptions.Headless(_folder.Path));
         _folder.Open();
         GameScenes.Register(Engine);
@@ -91,6 +93,7 @@ public sealed class GarageGame : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

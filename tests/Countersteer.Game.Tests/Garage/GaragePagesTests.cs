@@ -1,13 +1,16 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Input;
 
 namespace Countersteer.Game.Tests.Garage;
 
 /// <summary>The garage's pages in the running menu: tiles, basket, leaving without buying, the driver's page and its buy button.</summary>
+[LongRunningTests(3)]
 public sealed class GaragePagesTests : IDisposable
 {
     private readonly GarageGame _game = new();

@@ -1,8 +1,8 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Tests.Saves;
 
 namespace Countersteer.Game.Tests.RaceEnd;

@@ -44,7 +44,7 @@ public class CarCreatorOnTrackTests : IDisposable
     {
         var start = _engine.CreateObject("Start");
         start.Transform.Position = at;
-        start.AddComponent<CarCreatorOnTrack>();
+        start.AddComponent<CarCreatorOnTrack>().addInput = VehicleStandardInput.AddTo;
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Drift;
@@ -66,7 +65,7 @@ public sealed class ChallangeManager : Component, IChallangeValues, IRaceMission
 
     protected override void Start()
     {
-        Track ??= GameManager.Instance?.SelectedTrack_SO as Track_Career_SO;
+        Track ??= GameSession.Of(Engine)?.SelectedTrack_SO as Track_Career_SO;
         if (Track == null || !RaceContext.Of(Engine).IsCareer)
         {
             GameObject.SetActive(false);

@@ -1,8 +1,5 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 

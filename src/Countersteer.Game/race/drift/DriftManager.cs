@@ -1,7 +1,6 @@
 using System.Collections;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Routines;
 

@@ -5,7 +5,6 @@ using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
@@ -82,10 +81,9 @@ public sealed class RaceReporter : Component
             FurnitureTally.Of(Engine));
 
         // The line waits for the payout, which is paid and saved once the missions are judged; a scene without an end screen reports without it.
-        var state = RaceState.Of(Engine);
-        var hasEndScreen = panel?.Transform.Find(End.GameOver.ObjectName) != null;
-        for (var waited = 0f; hasEndScreen && state.Payout == null && waited < PayoutWait; waited += Time.UnscaledDeltaTime) yield return null;
-        LastReport = state.Payout is { } payout ? report with { Pay = RaceReportPay.Of(payout) } : report;
+        var endScreen = panel?.Transform.Find(End.GameOver.ObjectName)?.GameObject.GetComponent<GameOver>();
+        for (var waited = 0f; endScreen != null && endScreen.Payout == null && waited < PayoutWait; waited += Time.UnscaledDeltaTime) yield return null;
+        LastReport = endScreen?.Payout is { } payout ? report with { Pay = RaceReportPay.Of(payout) } : report;
         Reported?.Invoke(LastReport);
     }
 

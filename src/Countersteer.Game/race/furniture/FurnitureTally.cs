@@ -1,7 +1,5 @@
 using System.Globalization;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Race.Furniture;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Countersteer.Game.Race.Edge;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Recovery;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
