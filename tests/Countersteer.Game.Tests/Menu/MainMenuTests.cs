@@ -87,9 +87,12 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("Quick Play Button", MainMenuStates1.QuickPlay, false)]
     [InlineData("Career Button", MainMenuStates1.Career, false)]
     [InlineData("Leaderboard Button", MainMenuStates1.MainMenu, true)]
-    public void Each_home_button_leads_to_its_screen_and_Escape_comes_back(string button, MainMenuStates1 state, bool board)
+    public void Each_home_button_clicks_leads_to_its_screen_and_Escape_comes_back(string button, MainMenuStates1 state, bool board)
     {
+        var click = Game.Audio.AudioManager.Of(_engine)!.button!.audioSource!;
+        var clicks = click.PlayCount;
         HomeButton(button).Press();
+        Assert.Equal(clicks + 1, click.PlayCount);
         Frames(30);
         Assert.Equal(state, Menu.CurrentActivePanel);
         Assert.Equal(board, Menu.IsLeaderboardShown);
@@ -115,6 +118,12 @@ public sealed class MainMenuTests : IDisposable
         Assert.IsType<PopUp_ConfirmExit>(ShownPopUp);
         var question = (PopUp_ConfirmExit)ShownPopUp!;
         Assert.Equal(MenuLook.Localized("SURE_QUIT_GAME"), question.messageText!.Value);
+
+        // The question has the keys: the arrows do not move the menu's focus beneath it.
+        var focus = _engine.Objects.FindObjectOfType<MenuFocus>()!;
+        Tap(Key.Down);
+        Assert.Null(focus.Focused);
+        Assert.False(focus.RingShown);
 
         Tap(Key.Escape);
         Assert.Null(ShownPopUp);

@@ -130,10 +130,6 @@ public sealed class Database : Component, ILoadedContent
 
     public int CareerSeasonCount => allCareerSeasons.Count;
 
-    public Car_SO? FindCar(int carId) => allCars.Find(c => c.Id == carId);
-
-    public Pilot_SO? FindPilot(int pilotId) => allPilots.Find(p => p.Id == pilotId);
-
     public Track_SO? FindTrack(int trackId) => allTracks.Find(t => t.Id == trackId);
 
     /// <summary>
