@@ -11,16 +11,11 @@ public sealed class NamespaceDependencyTests
     private const string Game = "Countersteer.Game";
 
     /// <summary>
-    /// The namespaces that still reach each other in one knot, through the race's parts reading one another and
-    /// the screens and services reading each other. (The application hub, <see cref="GameManager"/>, is out: what
-    /// the screens and the race read of it lives in the engine's services.) The list may only shrink: a namespace
-    /// that leaves the knot must be taken off it, and one that is not on it must never join it.
+    /// The namespaces that still reach each other in a knot: none now. (The application hub, <see cref="GameManager"/>,
+    /// is out: what the screens and the race read of it lives in the engine's services; the race's rules write the
+    /// race's scoreboard, which the HUD listens to.) A namespace must never join a cycle.
     /// </summary>
-    private static readonly string[] StillInACycle =
-    [
-        "Race.Career", "Race.Checkpoints", "Race.Drift", "Race.Edge", "Race.Furniture",
-        "Race.Hud", "Race.Modes", "Race.Recovery",
-    ];
+    private static readonly string[] StillInACycle = [];
 
     private static readonly NamespaceGraph Graph = NamespaceGraph.Of(typeof(GameManager).Assembly, Game);
 
