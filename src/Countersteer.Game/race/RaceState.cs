@@ -19,6 +19,9 @@ public sealed class RaceState
 
     public RaceFinishDetail Detail { get; private set; }
 
+    /// <summary>The race's scores and read-outs as the rules report them.</summary>
+    public RaceScoreboard Scoreboard { get; } = new();
+
     /// <summary>The car crashed before the race ended (a clean race pays its bonus only without one).</summary>
     public bool HasCarCrashed { get; private set; }
 

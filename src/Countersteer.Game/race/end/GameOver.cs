@@ -171,12 +171,11 @@ public sealed class GameOver : Component
     {
         var race = RaceState.Of(Engine);
         var panel = Transform.Parent?.GameObject;
-        var hud = panel?.GetComponent<InGameUIManager>();
         var timer = panel?.GetComponent<RaceTypeManager>()?.timer;
         var finishTime = timer?.GetFinishTime() ?? 0f;
         var timeScore = IsGameFinishedSuccessfully && timer != null ? timer.GetTimeScore(finishTime) : 0;
         var (main, bonus) = RaceSettlement.MissionsOf(Track);
-        var payout = RacePayout.Compute(IsGameFinishedSuccessfully, race.HasCarCrashed, hud?.TotalScore ?? 0, FurnitureTally.Of(Engine).Edge, timeScore, finishTime, main, bonus);
+        var payout = RacePayout.Compute(IsGameFinishedSuccessfully, race.HasCarCrashed, race.Scoreboard.DriftTotal, FurnitureTally.Of(Engine).Edge, timeScore, finishTime, main, bonus);
         RaceSettlement.Settle(payout, Track, GameProgress.Instance);
         Payout = payout;
         nextTrack = Track is Track_Career_SO career && main.Status != LockStatus.Locked ? RaceSettlement.NextTrackOf(career) : null;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Hosting;
@@ -62,7 +61,6 @@ public sealed class RaceReporter : Component
         var race = RaceContext.Of(Engine);
         var panel = Engine.Objects.Find(RaceTags.MainPanelPath, includeInactive: true);
         var timer = panel?.GetComponent<RaceTypeManager>()?.timer;
-        var hud = panel?.GetComponent<InGameUIManager>();
         var car = Engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
         var laps = car?.GetComponentInChildren<CarCheckPointController>(includeInactive: true);
         var report = new RaceReport(
@@ -71,7 +69,7 @@ public sealed class RaceReporter : Component
             isGameFinishedSuccessfully,
             raceFinishDetail,
             timer?.GetFinishTime() ?? 0f,
-            hud?.TotalScore ?? 0,
+            RaceScoreboard.Of(Engine).DriftTotal,
             laps?.CurrentLap ?? 0,
             race.LoopCount,
             _crashes,

@@ -100,7 +100,7 @@ public sealed class RaceFurnitureHudView : Component
     {
         if (_label == null)
         {
-            _label = Engine.Objects.Find(EdgeDriftPanel.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
+            _label = Engine.Objects.Find(InGameUI_3D_Manager.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
             if (_label != null) _label.AnimationTriggered += OnLabelAnimation;
         }
 

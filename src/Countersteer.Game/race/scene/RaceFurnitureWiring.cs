@@ -41,8 +41,8 @@ public static class RaceFurnitureWiring
             if (button.GetComponent<RecoverCar>() == null) button.AddComponent<RecoverCar>();
         }
 
-        var panel = engine.Objects.Find(EdgeDriftPanel.PanelPath, includeInactive: true)
-            ?? Path(engine, EdgeDriftPanel.PanelPath);
+        var panel = engine.Objects.Find(InGameUI_3D_Manager.PanelPath, includeInactive: true)
+            ?? Path(engine, InGameUI_3D_Manager.PanelPath);
         if (panel.GetComponent<InGameUI_3D_Manager>() == null) panel.AddComponent<InGameUI_3D_Manager>();
 
         var raceManager = engine.Objects.FindWithTag(RaceTags.RaceManager, includeInactive: true) ?? NewRaceManager(engine);

@@ -135,6 +135,8 @@ public static class VehicleBuilder
         vc.brakeForceToMaxSlip = t.brakeForceToMaxSlip;
         vc.brakeBalance = t.brakeBalance;
         vc.maxHandbrakeSlip = t.maxHandbrakeSlip;
+        vc.handbrakeMode = t.handbrakeMode;
+        vc.maxHandbrakeRatio = t.maxHandbrakeRatio;
         vc.tireFriction = t.tireFriction;
         vc.tireFrictionBalance = t.tireFrictionBalance;
         vc.rollingResistance = t.rollingResistance;

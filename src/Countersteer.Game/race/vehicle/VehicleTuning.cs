@@ -40,6 +40,14 @@ public sealed class VehicleTuning : IResourceAsset
     public float brakeForceToMaxSlip = 1000f;
     public float brakeBalance = 0.5f;
     public float maxHandbrakeSlip = 10f;
+
+    /// <summary>
+    /// How the handbrake locks the rear: up to <see cref="maxHandbrakeSlip"/>, or (<see cref="BrakeMode.SpeedRatio"/>)
+    /// up to <see cref="maxHandbrakeRatio"/> of the wheel's speed, so a flick bites harder the faster the car goes.
+    /// </summary>
+    public BrakeMode handbrakeMode = BrakeMode.FixedSlip;
+
+    public float maxHandbrakeRatio = 1f;
     public float tireFriction = 1f;
     public float tireFrictionBalance = 0.5f;
     public float rollingResistance = 0.05f;
@@ -88,6 +96,8 @@ public sealed class VehicleTuning : IResourceAsset
         Ratio(nameof(centerOfMassPosition), centerOfMassPosition);
         Ratio(nameof(aeroBalance), aeroBalance);
         Ratio(nameof(brakeBalance), brakeBalance);
+        Ratio(nameof(maxHandbrakeRatio), maxHandbrakeRatio);
+        if (!Enum.IsDefined(handbrakeMode)) throw new ContentException($"{ResourcePath}: {nameof(handbrakeMode)}: must be 0 (a fixed slip) or 1 (a share of the wheel's speed), not {(int)handbrakeMode}");
         Positive(nameof(brakeForceToMaxSlip), brakeForceToMaxSlip);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Countersteer.Game.Race.Edge;
+namespace Countersteer.Game.Race;
 
-/// <summary>What the edge scoring tells the race's edge panel: the floating score and the edge total.</summary>
+/// <summary>What the edge scoring tells the race: where its floating score goes, the running score, its fade, and the edges banked and lost.</summary>
 public interface IEdgeDriftPanel
 {
     /// <summary>Moves the floating score toward the line between the car's side and the wall.</summary>

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Race.Drift;
+namespace Countersteer.Game.Race;
 
 /// <summary>Where a drift stands, for the HUD and the edge scoring. Numbers are fixed.</summary>
 public enum DriftState
