@@ -7,7 +7,6 @@ using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Scenes;
-using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Audio;
 
@@ -127,9 +126,6 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         m.failedClip = bank.Failed;
         return m;
     }
-
-    /// <summary>Makes a button click with the interface's button sound (menus, lists, panels).</summary>
-    public static void ClickSoundOn(Button button) => IButtonClickSound.On(button);
 
     public void SetMusicVolume(float decibels) => musicMixer?.SetFloat(AudioMixer.MasterParameter, decibels);
 

@@ -2,7 +2,7 @@ using Countersteer.Game.Localization;
 
 namespace Countersteer.Game.Race;
 
-/// <summary>The race's captions from the game's localization, with English for the few keys the texts lack yet.</summary>
+/// <summary>The race's captions from the game's localization, with English where no texts are loaded (a bare test engine).</summary>
 public sealed class LocalizedRaceTexts : IRaceTextSource
 {
     private static readonly Dictionary<string, string> Fallback = new(StringComparer.Ordinal)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Objects;
@@ -187,7 +186,7 @@ public static class CareerBuilder
         pin.tickImages = ticks;
         pin.map = map;
         button.OnClick.AddListener(pin.OnClick);
-        AudioManager.ClickSoundOn(button);
+        IButtonClickSound.On(button);
     }
 
     /// <summary>The missions of the chosen track, over the map's right side: what each asks, its prize, and a line once won.</summary>
@@ -342,7 +341,7 @@ public static class CareerBuilder
         track.trackSelector = detail;
         track.stateMachine = machine;
         button.OnClick.AddListener(track.OpenTrackPanel);
-        AudioManager.ClickSoundOn(button);
+        IButtonClickSound.On(button);
 
         track.mapRectImage = UiBuilder.CreateImage(card.GameObject, "Map Image", new Color(0.3f, 0.34f, 0.4f), null, 16f);
         track.mapRectImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 130f), new Vector2(size.X - 24f, 260f), Centre);

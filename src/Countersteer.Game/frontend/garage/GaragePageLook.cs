@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
@@ -167,5 +166,5 @@ public static class GaragePageLook
     }
 
     /// <summary>A button's click plays the menu's button sound.</summary>
-    public static void Sound(Button button) => AudioManager.ClickSoundOn(button);
+    public static void Sound(Button button) => IButtonClickSound.On(button);
 }

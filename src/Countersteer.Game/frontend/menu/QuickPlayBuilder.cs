@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -106,8 +105,8 @@ public static class QuickPlayBuilder
         previous.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-PageSize.X / 2f - 80f, 60f), new Vector2(100f, 160f), Centre);
         var next = UiBuilder.CreateButton(root, "Next World", ">", MenuLook.ButtonColor, new Vector2(100f, 160f), panel.NextWorld);
         next.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(PageSize.X / 2f + 80f, 60f), new Vector2(100f, 160f), Centre);
-        AudioManager.ClickSoundOn(previous);
-        AudioManager.ClickSoundOn(next);
+        IButtonClickSound.On(previous);
+        IButtonClickSound.On(next);
         panel.PreviousArrow = Arrow(previous.GameObject, AnimaitonType.Left);
         panel.NextArrow = Arrow(next.GameObject, AnimaitonType.Right);
 
@@ -162,7 +161,7 @@ public static class QuickPlayBuilder
             manager.priceNameText = UiBuilder.CreateText(prize.GameObject, "Prize Name", "", 24f, MenuLook.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
             manager.priceNameText.RectTransform.Place(new Vector2(0f, 0f), new Vector2(44f, 16f), new Vector2(size.X - 80f, 34f), new Vector2(0f, 0.5f));
             button.OnClick.AddListener(manager.OpenTrackListPanel);
-            AudioManager.ClickSoundOn(button);
+            IButtonClickSound.On(button);
         }
 
         UIContent.Attach(row.GameObject, AnimaitonType.Up);
@@ -239,7 +238,7 @@ public static class QuickPlayBuilder
         track.trackSelector = selector;
         track.Opener = opener;
         button.OnClick.AddListener(track.OpenTrackPanel);
-        AudioManager.ClickSoundOn(button);
+        IButtonClickSound.On(button);
 
         var picture = UiBuilder.CreateImage(card.GameObject, "Map Image", new Color(0.3f, 0.34f, 0.4f), null, 16f);
         picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 128f), new Vector2(256f, 256f), Centre);
