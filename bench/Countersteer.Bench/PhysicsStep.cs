@@ -58,7 +58,7 @@ public static class PhysicsStep
         engine.AddFixedStepSystem(end);
         BuildMeshGround(engine);
 
-        var car = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), new Vector3(0, 0.1f, -300), Quaternion.Identity, withStandardInput: false, frozen: false);
+        var car = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), new Vector3(0, 0.1f, -300), Quaternion.Identity, frozen: false);
         var driver = car.GameObject.AddComponent<ScriptedDriver>();
         driver.script = Lap();
 

@@ -1,6 +1,8 @@
 using System.Runtime;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Core.Content.Loading;
+using Countersteer.Game.Core.Save;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
@@ -174,7 +176,7 @@ public static class GameHost
             if (!options.Headless && options.InputScript == null)
             {
                 engine.Services.Set(new Game.Frontend.Settings.FirstStartLanguageChoice());
-                engine.Services.Set(new Game.Services.Consent.FirstStartConsentQuestion());
+                engine.Services.Set(new Game.Services.Platform.FirstStartConsentQuestion());
                 engine.Services.Set<Game.Services.Platform.IReviewService>(new Game.Services.Platform.LocalReviewService(engine, hasWindow: true));
             }
 

@@ -21,6 +21,7 @@ public abstract class RaceInTheGameTest : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -3,7 +3,8 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Analytics;
@@ -23,7 +24,7 @@ namespace Countersteer.Game.App;
 /// A scene name that does not exist is reported and leads back to the menu, never to a loading
 /// panel left up with input off.
 /// </summary>
-public sealed partial class GameManager : Component, IRaceExits
+public sealed partial class GameManager : Component, IRaceExits, ISceneFlow
 {
     public const string LoadingPanelName = "Loading Panel";
     public const string SavingPanelName = "Saving Panel";
@@ -50,40 +51,48 @@ public sealed partial class GameManager : Component, IRaceExits
 
     public SavingPanel? savingPanel { get; private set; }
 
+    /// <summary>The player's choices of this run, registered in the engine's services while the hub lives.</summary>
+    public GameSession Session { get; } = new();
+
+    /// <summary>The car and pilot models loaded last and the garage's pilot page, registered beside the session.</summary>
+    public LoadedModelParts LoadedParts { get; } = new();
+
+    private readonly NextMenuScreen _nextMenuScreen = new();
+
     /// <summary>The track being played or last played.</summary>
-    public Track_SO? SelectedTrack_SO { get; set; }
+    public Track_SO? SelectedTrack_SO { get => Session.SelectedTrack_SO; set => Session.SelectedTrack_SO = value; }
 
-    public Car_SO? SelectedCar_SO { get; private set; }
+    public Car_SO? SelectedCar_SO => Session.SelectedCar_SO;
 
-    public Pilot_SO? SelectedPilot_SO { get; private set; }
+    public Pilot_SO? SelectedPilot_SO => Session.SelectedPilot_SO;
 
-    public int CurrentCarIndex { get; set; }
+    public int CurrentCarIndex { get => Session.CurrentCarIndex; set => Session.CurrentCarIndex = value; }
 
-    public int CurrentCarId { get; set; }
+    public int CurrentCarId { get => Session.CurrentCarId; set => Session.CurrentCarId = value; }
 
-    public int CurrentPilotIndex { get; set; }
+    public int CurrentPilotIndex { get => Session.CurrentPilotIndex; set => Session.CurrentPilotIndex = value; }
 
-    public int CurrentPilotId { get; set; }
+    public int CurrentPilotId { get => Session.CurrentPilotId; set => Session.CurrentPilotId = value; }
 
     /// <summary>Index of the track of the day in the database's track list; -1 for none.</summary>
-    public int dailyTrackIndex { get; set; } = -1;
+    public int dailyTrackIndex { get => Session.dailyTrackIndex; set => Session.dailyTrackIndex = value; }
 
     public SceneState sceneState { get; private set; } = SceneState.None;
 
     /// <summary>Set by the pause menu; the adverts read it.</summary>
-    public bool gamePaused { get; set; }
+    public bool gamePaused { get => Session.gamePaused; set => Session.gamePaused = value; }
 
-    public bool isNewCarUnlocked { get; set; }
+    public bool isNewCarUnlocked { get => Session.isNewCarUnlocked; set => Session.isNewCarUnlocked = value; }
 
-    public bool IsPilotSelfMode { get; set; }
+    public bool IsPilotSelfMode { get => Session.IsPilotSelfMode; set => Session.IsPilotSelfMode = value; }
 
     /// <summary>The part holders of the car and pilot model loaded last, which the modifications dress.</summary>
-    public ModPartsOnCar? ModPartsOnCar { get; private set; }
+    public ModPartsOnCar? ModPartsOnCar => LoadedParts.Car;
 
-    public ModPartsOnPilot? ModPartsOnPilot { get; private set; }
+    public ModPartsOnPilot? ModPartsOnPilot => LoadedParts.Pilot;
 
     /// <summary>The garage's pilot page, registered when it starts; a "Self" pilot item asks it to show another pilot.</summary>
-    public ISelfPilotSpawner? pilotOnScene { get; set; }
+    public ISelfPilotSpawner? pilotOnScene { get => LoadedParts.PilotSpawner; set => LoadedParts.PilotSpawner = value; }
 
     public bool IsMenuScene => Engine.Scenes.ActiveScene.Name.Contains("Menu", StringComparison.Ordinal);
 
@@ -106,6 +115,11 @@ public sealed partial class GameManager : Component, IRaceExits
     {
         if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
+        Engine.Services.Set(Session);
+        Engine.Services.Set(LoadedParts);
+        Engine.Services.Set(_nextMenuScreen);
+        Engine.Services.Set<ISceneFlow>(this);
+        Engine.Services.Set<IRaceExits>(this);
         loadingPanel = Transform.Find(LoadingPanelName)?.GameObject.GetComponent<LoadingPanel>();
         savingPanel = Transform.Find(SavingPanelName)?.GameObject.GetComponent<SavingPanel>();
         loadingPanel?.ShowLoadingPanel(true);
@@ -119,7 +133,7 @@ public sealed partial class GameManager : Component, IRaceExits
         VehicleEvents.OnCarLoaded += OnCarLoaded;
         EventManager.OnRemoteValuesFetched += ApplyRemoteVideoPrices;
         VehicleEvents.OnPilotLoaded += OnPilotLoaded;
-        ContentContext.IsTrackOfTheDay = IsTrackOfTheDay;
+        Track_SO.IsTrackOfTheDay = IsTrackOfTheDay;
         Rendering.GameSettingsManager.Of(Engine).Listen();
         _subscribed = true;
     }
@@ -127,14 +141,26 @@ public sealed partial class GameManager : Component, IRaceExits
     protected override void OnDestroy()
     {
         if (!_subscribed) return;
-        if (ContentContext.IsTrackOfTheDay == IsTrackOfTheDay) ContentContext.IsTrackOfTheDay = null;
+        if (Track_SO.IsTrackOfTheDay == IsTrackOfTheDay) Track_SO.IsTrackOfTheDay = null;
         Engine.Scenes.SceneLoaded -= LevelStart;
         VehicleEvents.OnCarLoaded -= OnCarLoaded;
         EventManager.OnRemoteValuesFetched -= ApplyRemoteVideoPrices;
         VehicleEvents.OnPilotLoaded -= OnPilotLoaded;
         Rendering.GameSettingsManager.Of(Engine).StopListening();
         (CarCreatorOnTrack.SelectedCar, CarCreatorOnTrack.SelectedPilot, CarCreatorOnTrack.AttachInputWhenSeated) = _carCreatorDefaults;
+        ForgetServices();
         if (instance == this) instance = null;
+    }
+
+    /// <summary>The hub's objects leave the engine's services with it (unless a later hub put its own there).</summary>
+    private void ForgetServices()
+    {
+        var services = Engine.Services;
+        if (ReferenceEquals(services.Get<GameSession>(), Session)) services.Remove<GameSession>();
+        if (ReferenceEquals(services.Get<LoadedModelParts>(), LoadedParts)) services.Remove<LoadedModelParts>();
+        if (ReferenceEquals(services.Get<NextMenuScreen>(), _nextMenuScreen)) services.Remove<NextMenuScreen>();
+        if (ReferenceEquals(services.Get<ISceneFlow>(), this)) services.Remove<ISceneFlow>();
+        if (ReferenceEquals(services.Get<IRaceExits>(), this)) services.Remove<IRaceExits>();
     }
 
     protected override void Start() => StartCoroutine(FirstFrame());
@@ -146,7 +172,7 @@ public sealed partial class GameManager : Component, IRaceExits
     public Func<bool>? BackHandler { get; set; }
 
     /// <summary>The menu screen the next menu load opens instead of the one the last race leads to (then forgotten).</summary>
-    public MainMenuStates1? RequestedMenuState { get; set; }
+    public MainMenuStates1? RequestedMenuState { get => _nextMenuScreen.Requested; set => _nextMenuScreen.Requested = value; }
 
     protected override void Update()
     {
@@ -392,8 +418,8 @@ public sealed partial class GameManager : Component, IRaceExits
             carIndex = owned;
         }
 
-        SelectedPilot_SO = database.allPilots.ElementAtOrDefault(CurrentPilotIndex);
-        SelectedCar_SO = database.allCars.ElementAtOrDefault(carIndex);
+        Session.SelectedPilot_SO = database.allPilots.ElementAtOrDefault(CurrentPilotIndex);
+        Session.SelectedCar_SO = database.allCars.ElementAtOrDefault(carIndex);
         CurrentCarIndex = carIndex;
         if (IsCurrentPlayingTrackDailyTrack) RestartDailyTrackTimer?.Invoke();
         EventManager.TireSpend(track.track.raceType);
@@ -426,29 +452,19 @@ public sealed partial class GameManager : Component, IRaceExits
         progress.SaveAllToCloud();
     }
 
-    public bool isDailyTrack(int trackIndex) => trackIndex == dailyTrackIndex;
+    public bool isDailyTrack(int trackIndex) => Session.isDailyTrack(trackIndex);
 
     /// <summary>
     /// The selected track is today's track: a quick-play track found by its id at the daily index.
     /// A career track is never the daily track, whatever its place in its season, and nor is an unknown id.
     /// </summary>
-    public bool IsCurrentPlayingTrackDailyTrack
-    {
-        get
-        {
-            var track = SelectedTrack_SO;
-            if (track == null || track.gameMode != GameMode.QUICK_PLAY || dailyTrackIndex < 0) return false;
-            var index = Database.Instance?.FindTrackIndex(track.Id) ?? -1;
-            return index >= 0 && index == dailyTrackIndex;
-        }
-    }
+    public bool IsCurrentPlayingTrackDailyTrack => Session.IsCurrentPlayingTrackDailyTrack;
 
     /// <summary>A quick-play track whose place in the database's list is the daily index.</summary>
-    private bool IsTrackOfTheDay(Track_SO track) =>
-        dailyTrackIndex >= 0 && track.gameMode == GameMode.QUICK_PLAY && Database.Instance?.FindTrackIndex(track.Id) == dailyTrackIndex;
+    private bool IsTrackOfTheDay(Track_SO track) => Session.IsTrackOfTheDay(track);
 
     /// <summary>Restarts the daily-track countdown of the menu's daily-track button, when there is one.</summary>
-    public Action? RestartDailyTrackTimer { get; set; }
+    public Action? RestartDailyTrackTimer { get => Session.RestartDailyTrackTimer; set => Session.RestartDailyTrackTimer = value; }
 
     /// <summary>Fetched remote values give the cars their video prices by content id; unknown ids are skipped.</summary>
     private void ApplyRemoteVideoPrices()
@@ -462,15 +478,15 @@ public sealed partial class GameManager : Component, IRaceExits
     /// <summary>The car that came in wears the player's saved look; outside the menu the loading panel then leaves.</summary>
     private void OnCarLoaded(VehicleController vehicleController)
     {
-        ModPartsOnCar = vehicleController.GetComponent<ModPartsOnCar>();
-        ModPartsOnCar?.SetSavedModsOnGo();
+        LoadedParts.Car = vehicleController.GetComponent<ModPartsOnCar>();
+        LoadedParts.Car?.SetSavedModsOnGo();
         if (!IsMenuScene) StartCoroutine(HideLoading());
     }
 
     /// <summary>The pilot that came in wears his saved items, unless the player drives as a "Self" pilot.</summary>
     private void OnPilotLoaded(ModPartsOnPilot modPartsOnPilot)
     {
-        ModPartsOnPilot = modPartsOnPilot;
+        LoadedParts.Pilot = modPartsOnPilot;
         if (!IsPilotSelfMode) modPartsOnPilot.SetSavedModsOnGo();
     }
 

@@ -1,5 +1,5 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.End;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 

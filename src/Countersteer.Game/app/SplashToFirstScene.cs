@@ -1,4 +1,5 @@
 using System.Collections;
+using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 

@@ -1,4 +1,4 @@
-using Countersteer.Game.Core;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.App;

@@ -1,16 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Frontend;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Scenes;
-using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Audio;
 
@@ -21,7 +17,7 @@ namespace Countersteer.Game.Audio;
 /// (the car group's snapshot and the car's engine). Reach it with <see cref="Of"/>; any part of the
 /// game may call its Play operations, and a game without one is simply silent.
 /// </summary>
-public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSounds
+public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSounds, IButtonClickSound
 {
     public const string ObjectName = "AudioManager";
     public const string PlayerTag = "Player";
@@ -131,13 +127,6 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         return m;
     }
 
-    /// <summary>Makes a button click with the interface's button sound (menus, lists, panels).</summary>
-    public static void ClickSoundOn(Button button) =>
-        button.OnClick.AddListener(() =>
-        {
-            if (!button.IsDestroyed) Of(button.Engine)?.PlayButtonSFX();
-        });
-
     public void SetMusicVolume(float decibels) => musicMixer?.SetFloat(AudioMixer.MasterParameter, decibels);
 
     public void SetEffectVolume(float decibels) => effectMixer?.SetFloat(AudioMixer.MasterParameter, decibels);
@@ -226,6 +215,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         Engine.Services.Set<IRaceSounds>(this);
         Engine.Services.Set<IConeSounds>(this);
         Engine.Services.Set<IPopUpSounds>(this);
+        Engine.Services.Set<IButtonClickSound>(this);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         EventManager.OnGameOver += OnGameOver;
         EventManager.OnRewardClaimButtonClicked += PlayClaimButtonSFX;
@@ -251,6 +241,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
             Engine.Services.Remove<IRaceSounds>();
             Engine.Services.Remove<IConeSounds>();
             Engine.Services.Remove<IPopUpSounds>();
+            Engine.Services.Remove<IButtonClickSound>();
         }
     }
 
@@ -273,7 +264,7 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         }
         else
         {
-            var track = GameManager.instance?.SelectedTrack_SO?.track;
+            var track = GameSession.Of(Engine)?.SelectedTrack_SO?.track;
             if (track != null)
             {
                 music?.PlayInGameTrack(track.worldName);
@@ -307,9 +298,9 @@ public sealed class AudioManager : Component, IRaceSounds, IConeSounds, IPopUpSo
         PlayerEngine()?.FadeOutCarVolume();
     }
 
-    private CarEngineAudioManagerRev? PlayerEngine() =>
-        Engine.Objects.FindWithTag(PlayerTag)?.GetComponent<CarEngineAudioManagerRev>()
-        ?? Engine.Objects.FindObjectOfType<CarEngineAudioManagerRev>();
+    private ICarEngineSound? PlayerEngine() =>
+        Engine.Objects.FindWithTag(PlayerTag)?.GetComponent<ICarEngineSound>()
+        ?? Engine.Objects.FindObjectOfType<ICarEngineSound>();
 
     private IEnumerator RimAfterClaim()
     {

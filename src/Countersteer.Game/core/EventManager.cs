@@ -168,33 +168,6 @@ public static class EventManager
 
     public static void MoneyChange(int totalValue, CurrencyInGame1 currency) => _onMoneyChange.Raise(nameof(OnMoneyChange), h => h(totalValue, currency));
 
-    /// <summary>The bought modification; null when a whole basket was bought.</summary>
-    public delegate void ItemPurchasedAction(Modification? modification);
-
-    private static readonly HandlerList<ItemPurchasedAction> _onItemPurchased = new();
-
-    /// <summary>A modification was bought.</summary>
-    public static event ItemPurchasedAction OnItemPurchased
-    {
-        add => _onItemPurchased.Add(value);
-        remove => _onItemPurchased.Remove(value);
-    }
-
-    public static void ItemPurchased(Modification? modification) => _onItemPurchased.Raise(nameof(OnItemPurchased), h => h(modification));
-
-    public delegate void ItemAddedIntoBasketAction(Modification modification, LockStatus lockStatus);
-
-    private static readonly HandlerList<ItemAddedIntoBasketAction> _onItemAddedIntoBasket = new();
-
-    /// <summary>A modification was put on the car or pilot and into the basket.</summary>
-    public static event ItemAddedIntoBasketAction OnItemAddedIntoBasket
-    {
-        add => _onItemAddedIntoBasket.Add(value);
-        remove => _onItemAddedIntoBasket.Remove(value);
-    }
-
-    public static void ItemAddedIntoBasket(Modification modification, LockStatus lockStatus) => _onItemAddedIntoBasket.Raise(nameof(OnItemAddedIntoBasket), h => h(modification, lockStatus));
-
     public delegate void ShowPopUpAction(PopUpType popUpType, Base_PopUpEventArgumentsBase? arguments);
 
     private static readonly HandlerList<ShowPopUpAction> _onShowPopUp = new();
@@ -353,8 +326,6 @@ public static class EventManager
         nameof(OnCarInWater) => _onCarInWater.Count,
         nameof(OnRewardClaimButtonClicked) => _onRewardClaimButtonClicked.Count,
         nameof(OnMoneyChange) => _onMoneyChange.Count,
-        nameof(OnItemPurchased) => _onItemPurchased.Count,
-        nameof(OnItemAddedIntoBasket) => _onItemAddedIntoBasket.Count,
         nameof(OnShowPopUp) => _onShowPopUp.Count,
         nameof(OnSettingsChanged) => _onSettingsChanged.Count,
         nameof(OnInsufficientCardsArePaidWithGold) => _onInsufficientCardsArePaidWithGold.Count,

@@ -10,7 +10,7 @@ namespace Countersteer.Game.Devtools;
 /// </summary>
 public sealed class CheckForMapComponents : Component
 {
-    public const string TrackMapTag = "TrackMap";
+    public const string TrackMapTag = Race.Layout.TrackLayout.MapTag;
 
     /// <summary>
     /// The component the map root must carry, by type name: the road-material switch is looked up by name

@@ -1,6 +1,6 @@
-using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Resources;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Services.Ads;
@@ -239,8 +238,8 @@ public sealed class DevConsole(Engine engine, TextWriter output)
     private bool Menu(string[] args)
     {
         if (args.Length != 1 || !Enum.TryParse<MainMenuStates1>(args[0], ignoreCase: true, out var state) || !Enum.IsDefined(state)) return false;
-        var hub = GameManager.Instance;
-        if (hub == null)
+        var next = NextMenuScreen.Of(Engine);
+        if (next == null)
         {
             Print("no application hub in this scene");
             return true;
@@ -248,7 +247,7 @@ public sealed class DevConsole(Engine engine, TextWriter output)
 
         var menu = Engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)?.GetComponent<StateMachine_MainMenu>();
         if (menu != null) menu.OpenState(state);
-        else hub.RequestedMenuState = state;
+        else next.Requested = state;
         Print("menu: " + state);
         return true;
     }

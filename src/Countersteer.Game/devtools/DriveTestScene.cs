@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Race.Camera;
+using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
@@ -25,7 +26,9 @@ public static class DriveTestScene
         engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>();
         var start = engine.CreateObject("Car Creator");
         start.Transform.Position = new Vector3(0, 0.05f, 0);
-        start.AddComponent<CarCreatorOnTrack>().carName = CarName;
+        var creator = start.AddComponent<CarCreatorOnTrack>();
+        creator.carName = CarName;
+        creator.addInput = VehicleStandardInput.AddTo;
 
         RaceCameraRig.Build(engine, farClipPlane: 600f);
     }

@@ -8,13 +8,13 @@ namespace Countersteer.Game.Devtools;
 /// Drives a car from a <see cref="DrivingScript"/>. Its clock starts on the first physics step at which the
 /// car accepts input. Pedals go through the same forward-and-reverse mapping as the player's controls.
 /// </summary>
-public sealed class ScriptedDriver : Component
+public sealed class ScriptedDriver : Component, IHeldBeforeStart
 {
     public DrivingScript? script;
     public VehicleController? target;
 
     /// <summary>False until the car may be driven (the pilot is seated, or the race has started).</summary>
-    public bool acceptsInput = true;
+    public bool acceptsInput { get; set; } = true;
 
     private double _startTime = double.NaN;
 

@@ -1,4 +1,4 @@
-using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
 using Countersteer.Platform.Logging;

@@ -18,7 +18,7 @@ public sealed class VehicleTrial : IDisposable
         Engine = new Engine(EngineOptions.Headless());
         TestPadBuilder.Build(Engine);
         Car = VehicleBuilder.Build(Engine, "Car", tuning ?? new VehicleTuning(), start ?? new Vector3(0, 0.05f, -150f), Quaternion.Identity,
-            withStandardInput: false, frozen: false, interpolate: false);
+            frozen: false, interpolate: false);
         Driver = Car.GameObject.AddComponent<ScriptedDriver>();
         Driver.script = script ?? DrivingScript.FromRows();
         Driver.target = Car;

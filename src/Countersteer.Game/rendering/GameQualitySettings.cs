@@ -6,6 +6,9 @@ namespace Countersteer.Game.Rendering;
 /// </summary>
 public sealed class GameQualitySettings
 {
+    /// <summary>The smoke rate a tier names for its full smoke; an emitter's own rate stands for it.</summary>
+    public const float FullSmokeRate = 81f;
+
 #pragma warning disable IDE1006 // the settings' own field names
     public bool proxyShadowOn;
     public int smokeEmissionRate;

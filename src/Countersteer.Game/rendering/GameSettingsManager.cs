@@ -1,8 +1,6 @@
-using System.Runtime.CompilerServices;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Scene;
-using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
@@ -37,11 +35,7 @@ public sealed class GameSettingsManager
     public const float MinTimeStep = 0.005f;
     public const float MaxTimeStep = 0.05f;
 
-    /// <summary>The smoke rate a tier names for its full smoke; an emitter's own rate stands for it.</summary>
-    private const float FullSmokeRate = 81f;
-
     private readonly Engine _engine;
-    private readonly ConditionalWeakTable<TireParticleEmitter, StrongBox<float>> _authoredSmoke = [];
     private bool _listening;
 
     private GameSettingsManager(Engine engine) => _engine = engine;
@@ -74,7 +68,6 @@ public sealed class GameSettingsManager
         if (_listening) return;
         _listening = true;
         _engine.Scenes.SceneLoaded += OnSceneLoaded;
-        VehicleEvents.OnCarLoaded += OnCarLoaded;
         EventManager.OnSettingsChanged += SetTrackBasedQualitySettings;
         ReadScreen();
         ApplyStoredWindow();
@@ -87,7 +80,6 @@ public sealed class GameSettingsManager
         if (!_listening) return;
         _listening = false;
         _engine.Scenes.SceneLoaded -= OnSceneLoaded;
-        VehicleEvents.OnCarLoaded -= OnCarLoaded;
         EventManager.OnSettingsChanged -= SetTrackBasedQualitySettings;
     }
 
@@ -125,7 +117,11 @@ public sealed class GameSettingsManager
         return true;
     }
 
-    private void OnCarLoaded(VehicleController car) => SetTrackBasedQualitySettings();
+    /// <summary>A car arrived in the scene: while listening, its tyre effects and shadow take the tier at once.</summary>
+    public void CarLoaded()
+    {
+        if (_listening) SetTrackBasedQualitySettings();
+    }
 
     /// <summary>
     /// The width a tier's percentage renders at: the full width at 100, else that share of the width (of at
@@ -173,16 +169,7 @@ public sealed class GameSettingsManager
     private void SetSceneSwitches(int tier)
     {
         var record = ActiveGameQualitySettings;
-        foreach (var marks in _engine.Objects.FindObjectsOfType<TireMarksRenderer>(includeInactive: true))
-        {
-            if (marks.GameObject.Name.StartsWith(TrackSurfaces.MarksRendererName, StringComparison.Ordinal)) marks.Enabled = record.skidmarksOn;
-        }
-
-        foreach (var smoke in _engine.Objects.FindObjectsOfType<TireParticleEmitter>(includeInactive: true))
-        {
-            var authored = _authoredSmoke.GetValue(smoke, s => new StrongBox<float>(s.emissionRate));
-            smoke.emissionRate = authored.Value * record.smokeEmissionRate / FullSmokeRate;
-        }
+        foreach (var scaled in _engine.Objects.FindObjectsOfType<IQualityScaled>(includeInactive: true)) scaled.ApplyQuality(record);
 
         SetWinterMapSettings(tier);
         DealWithDirectionalLight(record.useHighQualityLight);
@@ -196,11 +183,7 @@ public sealed class GameSettingsManager
     }
 
     /// <summary>The car's own shadow caster, the child of the car in the scene; none before a car is loaded.</summary>
-    public GameObject? CarShadowCaster()
-    {
-        var car = _engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
-        return car?.Transform.Find(ProxyShadowMoveWithCar.ObjectName)?.GameObject;
-    }
+    public GameObject? CarShadowCaster() => _engine.Objects.FindObjectOfType<ProxyShadowMoveWithCar>(includeInactive: true)?.GameObject;
 
     /// <summary>On a winter track the low tier plays the light snow and the others the dense one; another tier changes nothing.</summary>
     private void SetWinterMapSettings(int tier)
@@ -223,7 +206,7 @@ public sealed class GameSettingsManager
     /// </summary>
     private void DealWithDirectionalLight(bool high)
     {
-        var map = _engine.Objects.FindWithTag(Devtools.CheckForMapComponents.TrackMapTag, includeInactive: true);
+        var map = _engine.Objects.FindWithTag(Race.Layout.TrackLayout.MapTag, includeInactive: true);
         if (map == null) return;
         foreach (var light in map.GetComponentsInChildren<Light>(includeInactive: true))
         {

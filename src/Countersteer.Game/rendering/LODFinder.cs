@@ -1,4 +1,4 @@
-using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
 
@@ -36,6 +36,6 @@ public sealed class LODFinder : Component
 
     protected override void Start()
     {
-        if (lodGroup != null && GameManager.Instance?.IsMenuScene == true && GameSettingsManager.StoredTier() > 0) lodGroup.ForceLOD(0);
+        if (lodGroup != null && ISceneFlow.Of(Engine)?.IsMenuScene == true && GameSettingsManager.StoredTier() > 0) lodGroup.ForceLOD(0);
     }
 }

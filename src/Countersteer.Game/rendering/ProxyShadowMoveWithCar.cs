@@ -1,6 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.App;
-using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Core;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
@@ -36,18 +35,18 @@ public sealed class ProxyShadowMoveWithCar : Component
     public Light? Light { get; private set; }
 
     /// <summary>Hangs the shadow caster under a car, on or off as the active quality tier says.</summary>
-    public static ProxyShadowMoveWithCar AttachTo(VehicleController car)
+    public static ProxyShadowMoveWithCar AttachTo(GameObject car)
     {
         var existing = car.Transform.Find(ObjectName)?.GameObject.GetComponent<ProxyShadowMoveWithCar>();
         if (existing != null) return existing;
-        var holder = car.GameObject.CreateChild(ObjectName);
+        var holder = car.CreateChild(ObjectName);
         holder.SetActive(GameSettingsManager.Of(car.Engine).ActiveGameQualitySettings.proxyShadowOn);
         return holder.AddComponent<ProxyShadowMoveWithCar>();
     }
 
     protected override void Awake()
     {
-        if (GameManager.Instance?.IsMenuScene == true)
+        if (ISceneFlow.Of(Engine)?.IsMenuScene == true)
         {
             GameObject.SetActive(false);
             return;

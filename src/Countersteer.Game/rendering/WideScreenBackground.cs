@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 

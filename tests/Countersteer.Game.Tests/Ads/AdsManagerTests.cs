@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;
 
@@ -59,7 +60,7 @@ public sealed class AdsManagerTests : IDisposable
         {
             _kit.InterstitialReady = ends[i] == 'R';
             var before = _kit.InterstitialsShown;
-            _ads.ShowInterstitial(AdsTag.Game_Over, AdsManager.ScreenStates.GameOver);
+            _ads.ShowInterstitial(AdsTag.Game_Over, ScreenStates.GameOver);
             if (_kit.InterstitialsShown > before)
             {
                 shownAt.Add(i + 1);
@@ -77,7 +78,7 @@ public sealed class AdsManagerTests : IDisposable
     {
         _ads.interstitialCountForPauseMenuFromRC = 1;
         _kit.InterstitialReady = true;
-        _ads.ShowInterstitial(AdsTag.PauseMenu, AdsManager.ScreenStates.PauseMenu);
+        _ads.ShowInterstitial(AdsTag.PauseMenu, ScreenStates.PauseMenu);
         Assert.Equal(0, _kit.InterstitialsShown);
         Assert.Equal(1, _ads.InterstitialCounterPauseMenu);
     }
@@ -88,7 +89,7 @@ public sealed class AdsManagerTests : IDisposable
         _fixture.Progress.RemoveAds();
         _ads.interstitialCountForGameOverFromRC = 1;
         _kit.InterstitialReady = true;
-        _ads.ShowInterstitial(AdsTag.Game_Over, AdsManager.ScreenStates.GameOver);
+        _ads.ShowInterstitial(AdsTag.Game_Over, ScreenStates.GameOver);
         Assert.Equal(0, _kit.InterstitialsShown);
 
         var paid = 0;

@@ -1,4 +1,5 @@
 using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
 

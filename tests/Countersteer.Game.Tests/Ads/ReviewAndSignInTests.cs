@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Services.Consent;
 using Countersteer.Game.Services.Platform;
 using Countersteer.Game.Tests.Saves;
 

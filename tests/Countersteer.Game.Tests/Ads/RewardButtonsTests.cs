@@ -4,12 +4,14 @@ using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Game.Tests.RemoteConfig;
 using Countersteer.Game.Tests.Saves;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Tests.Ads;
 
 /// <summary>The free-money video button's pay, and the pulsing button to the maker's other game with its remote switch.</summary>
+[LongRunningTests(4)]
 public sealed class RewardButtonsTests : IDisposable
 {
     private readonly ProgressFixture _fixture = new();

@@ -1,8 +1,7 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Race.Drift;
+using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
@@ -66,7 +66,7 @@ public sealed class TireMarksTests
         var engine = new Engine(EngineOptions.Headless());
         var manager = TrackSurfaces.EnsureManager(engine);
         var asphalt = manager.groundMaterials[0];
-        var vc = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), Vector3.Zero, Quaternion.Identity);
+        var vc = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), Vector3.Zero, Quaternion.Identity, VehicleStandardInput.AddTo);
         var drift = vc.GameObject.AddComponent<Drift>();
         var effects = vc.GameObject.AddComponent<VehicleTireEffects>();
         engine.Frame();

@@ -1,5 +1,5 @@
 using Countersteer.Game.Audio;
-using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Audio;
@@ -46,7 +46,7 @@ public sealed class VehicleAudioTests : IDisposable
     public void The_squeal_rises_with_the_tyres_slip_on_hard_ground_and_the_slide_angle()
     {
         var engine = new Countersteer.Platform.Engine(Countersteer.Platform.EngineOptions.Headless());
-        var vc = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var vc = VehicleBuilder.Build(engine, "Car", new VehicleTuning(), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, VehicleStandardInput.AddTo);
         var audio = vc.GameObject.AddComponent<VehicleAudio>();
         audio.Equip(SoundBank.Of(engine), AudioSystem.Of(engine).Car);
         engine.Frame();

@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
+using Countersteer.Game.Frontend.Menu;
 
 namespace Countersteer.Game.Tests.Career;
 

@@ -1,8 +1,7 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Objects;
 

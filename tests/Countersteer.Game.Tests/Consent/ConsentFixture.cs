@@ -1,7 +1,7 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Services.Consent;
+using Countersteer.Game.Services.Platform;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;
@@ -63,6 +63,7 @@ public sealed class ConsentFixture : IDisposable
     private void Start(bool playerAtWindow, Action<PreferenceStores>? beforeStart, Action<ConsentRecordManager>? configure)
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         Engine = new Engine(EngineOptions.Headless(_folder.Path));
         var stores = _folder.Open();
         beforeStart?.Invoke(stores);
@@ -89,6 +90,7 @@ public sealed class ConsentFixture : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Consent;
 using Countersteer.Platform.Ui;
 

@@ -4,6 +4,8 @@ using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Services.Consent;
+using Countersteer.Game.Services.Platform;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Resources;
@@ -16,6 +18,7 @@ namespace Countersteer.Game.Tests.Consent;
 /// start's language the consent panel holds the menu back until it is accepted, and the settings' privacy
 /// row withdraws it again.
 /// </summary>
+[LongRunningTests(8)]
 public sealed class ConsentInTheGameTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -39,6 +42,7 @@ public sealed class ConsentInTheGameTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
         LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new PlainPreferenceLanguageChoice(),
             () => Platform.Application.ApplicationServices.SystemLanguageName(System.Globalization.CultureInfo.CurrentUICulture));

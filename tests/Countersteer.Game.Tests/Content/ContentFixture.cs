@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Content;
@@ -9,6 +8,7 @@ public sealed class ContentFixture : IDisposable
     public ContentFixture()
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         Database.ResetInstance();
         Engine = new Engine(EngineOptions.Headless());
         Database = Engine.CreateObject("Database").AddComponent<Database>();
@@ -23,5 +23,6 @@ public sealed class ContentFixture : IDisposable
         Engine.Objects.Destroy(Database.GameObject);
         Database.ResetInstance();
         ContentContext.Reset();
+        ModificationTargets.Reset();
     }
 }

@@ -150,4 +150,21 @@ public sealed class DatabaseTests : IDisposable
         Assert.Equal(GameConstants.raceAndTireDict[_fixture.Database.allCareerSeasons[1].careerTracks[3].track.raceType],
             _fixture.Database.allCareerSeasons[1].careerTracks[3].TiresNeededForTrack);
     }
+
+    [Fact]
+    public void ItemsBelowTheHolderReachTheLoadedContentOnlyWhileItIsTheEngines()
+    {
+        var database = _fixture.Database;
+        Assert.Same(database, ContentContext.Loaded);
+        Assert.Same(database.constants, GameConstants.LoadedTables);
+        Assert.Null(database.CarModPrice(database.allCars.Count, Mods.Rim, 0));
+
+        var other = new ContentSet { constants = new GameConstantsAsset() };
+        database.Use(other);
+        Assert.Same(other.constants, GameConstants.LoadedTables);
+
+        _fixture.Engine.Objects.Destroy(database.GameObject);
+        Assert.Null(ContentContext.Loaded);
+        Assert.Null(GameConstants.LoadedTables);
+    }
 }

@@ -111,7 +111,7 @@ public sealed class ModificationTests : IDisposable
         paint.ApplyMod();
 
         var car = new RecordingCar();
-        ContentContext.Car = car;
+        ModificationTargets.Car = car;
         paint.ApplyMod();
 
         Assert.Same(paint, car.Paint);

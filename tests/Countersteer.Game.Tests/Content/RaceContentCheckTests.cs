@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;

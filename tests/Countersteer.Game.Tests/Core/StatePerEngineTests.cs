@@ -1,6 +1,7 @@
 using System.Reflection;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 
@@ -31,6 +32,37 @@ public sealed class StatePerEngineTests
         Assert.Equal(1, heardA);
         Assert.Same(managerA, GameManager.Instance);
         Assert.False(CarCreatorOnTrack.AttachInputWhenSeated);
+    }
+
+    /// <summary>
+    /// What the screens and the race read of the hub (the session, the scene flow, the loaded models' parts, the
+    /// race's exits) is its own engine's while it lives, and leaves with it, so a later scene never reads a dead hub.
+    /// </summary>
+    [Fact]
+    public void The_hubs_read_side_lives_in_its_own_engines_services_while_it_lives()
+    {
+        var a = new Engine(EngineOptions.Headless());
+        var hub = a.CreateObject("GameManager").AddComponent<GameManager>();
+        var b = new Engine(EngineOptions.Headless());
+
+        Assert.Same(hub.Session, GameSession.Of(a));
+        Assert.Same(hub, ISceneFlow.Of(a));
+        Assert.Same(hub.LoadedParts, LoadedModelParts.Of(a));
+        Assert.Same(hub, a.Services.Get<IRaceExits>());
+        Assert.Null(GameSession.Of(b));
+        Assert.Null(ISceneFlow.Of(b));
+
+        hub.CurrentPilotId = 7;
+        hub.SelectedTrack_SO = new Track_SO();
+        Assert.Equal(7, GameSession.Of(a)!.CurrentPilotId);
+        Assert.Same(hub.SelectedTrack_SO, GameSession.Of(a)!.SelectedTrack_SO);
+
+        a.Destroy(hub.GameObject);
+        a.Frame();
+        Assert.Null(GameSession.Of(a));
+        Assert.Null(ISceneFlow.Of(a));
+        Assert.Null(LoadedModelParts.Of(a));
+        Assert.Null(a.Services.Get<IRaceExits>());
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Tests.Race;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Application;
 using Countersteer.Platform.Logging;
@@ -14,6 +15,7 @@ using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Tests.Devtools;
 
+[LongRunningTests(1)]
 public sealed class SceneChecksTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -63,6 +65,7 @@ public sealed class SceneChecksTests : IDisposable
     private CheckPointList BuildPad(params (float Height, float RollDeg)[] checkpoints)
     {
         _engine.Services.Set<ITrackDressing>(new TrackColliderDressing());
+        _engine.Services.Set<IRaceSceneTools>(new RaceSceneTools());
         var layout = new TrackLayout
         {
             id = "PAD",

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Race.Drift;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Edge;
 
 namespace Countersteer.Game.Tests.Edge;

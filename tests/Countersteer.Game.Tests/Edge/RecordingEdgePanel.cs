@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Race.Edge;
+using Countersteer.Game.Race;
 
 namespace Countersteer.Game.Tests.Edge;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Edge;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Tests.Edge;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Objects;

@@ -1,6 +1,8 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Analytics;

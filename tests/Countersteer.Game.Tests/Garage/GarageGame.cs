@@ -1,12 +1,14 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
+using Countersteer.Platform.Stores;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Tests.Garage;
@@ -29,7 +31,7 @@ public sealed class GarageGame : IDisposable
 
     public GameProgress Progress => GameProgress.Instance!;
 
-    public CarSelector Cars => Menu.carSelector!;
+    public CarSelector Cars => (CarSelector)Menu.carSelector!;
 
     public ModReceiptManager Basket => Engine.Objects.FindObjectOfType<ModReceiptManager>(includeInactive: true)!;
 
@@ -47,8 +49,13 @@ public sealed class GarageGame : IDisposable
     /// <summary>The driver on the pilot page's stand.</summary>
     public ModPartsOnPilot StandPilot => PilotOnScene.Of(Engine)!.modPartsOnPilot!;
 
-    /// <summary>The last time any file of the data folder was written.</summary>
-    public DateTime LastWrite => new DirectoryInfo(_folder.Path).EnumerateFiles("*", SearchOption.AllDirectories).Max(f => f.LastWriteTimeUtc);
+    /// <summary>
+    /// The last time the save stores (the plain and the obscured file and their copies) were written. The remote
+    /// values and the analytics write beside them whenever their own work ends, which on a busy machine is late.
+    /// </summary>
+    public DateTime LastSaveWrite => new DirectoryInfo(_folder.Path).EnumerateFiles("*", SearchOption.AllDirectories)
+        .Where(f => f.Name.StartsWith(PreferenceStores.PlainFileName, StringComparison.Ordinal) || f.Name.StartsWith(PreferenceStores.ObscuredFileName, StringComparison.Ordinal))
+        .Max(f => f.LastWriteTimeUtc);
 
     public void Restart()
     {
@@ -65,6 +72,7 @@ public sealed class GarageGame : IDisposable
     private void Start()
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         Engine = new Engine(EngineOptions.Headless(_folder.Path));
         _folder.Open();
         GameScenes.Register(Engine);
@@ -91,6 +99,7 @@ public sealed class GarageGame : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -1,13 +1,16 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Input;
 
 namespace Countersteer.Game.Tests.Garage;
 
 /// <summary>The garage's pages in the running menu: tiles, basket, leaving without buying, the driver's page and its buy button.</summary>
+[LongRunningTests(3)]
 public sealed class GaragePagesTests : IDisposable
 {
     private readonly GarageGame _game = new();
@@ -197,9 +200,9 @@ public sealed class GaragePagesTests : IDisposable
         // The stock helmet is owned and saved: SAVE keeps it without a write.
         _game.Click(_game.PilotList, 0);
         Assert.Equal(MenuLook.Localized("SAVE"), _game.PilotBuy.Label);
-        var written = _game.LastWrite;
+        var written = _game.LastSaveWrite;
         Thread.Sleep(20);
         _game.Press($"{PilotPageBuilder.PanelName}/Purchase Panel/Purchase Button");
-        Assert.Equal(written, _game.LastWrite);
+        Assert.Equal(written, _game.LastSaveWrite);
     }
 }

@@ -3,9 +3,12 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
 
+using Countersteer.Game.Tests.TestRun;
+
 namespace Countersteer.Game.Tests.Garage;
 
 /// <summary>The car screen's shows in the running menu: the hold-to-preview control, the random look and the wallet counters.</summary>
+[LongRunningTests(4)]
 public sealed class GarageShowTests : IDisposable
 {
     private readonly GarageGame _game = new();

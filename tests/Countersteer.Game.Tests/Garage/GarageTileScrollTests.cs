@@ -1,6 +1,7 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Ui;
 
@@ -10,6 +11,7 @@ namespace Countersteer.Game.Tests.Garage;
 /// The tiles of a page sit in a scroll view one row high (and a glimpse of the next): the content is as tall
 /// as the open kind's rows, and the keys moving the focus to a tile out of view scroll it into sight.
 /// </summary>
+[LongRunningTests(2)]
 public sealed class GarageTileScrollTests : IDisposable
 {
     private readonly GarageGame _game = new();

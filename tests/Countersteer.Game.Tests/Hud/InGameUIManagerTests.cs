@@ -1,4 +1,5 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Tests.Race;
 
@@ -38,18 +39,19 @@ public sealed class InGameUIManagerTests
     public void Banked_drifts_add_up_failed_ones_show_their_lost_score_and_a_repeated_end_changes_nothing()
     {
         using var bed = new RaceTestBed();
+        var board = RaceScoreboard.Of(bed.Engine);
         var triggers = new List<string>();
         bed.Hud.AnimationTriggered += triggers.Add;
         bed.Frames(1);
 
-        bed.Hud.OnDriftPointEarned(1200);
-        EventManager.DriftEnded(true, 1500);
+        board.ScoreDrift(1200);
+        board.EndDrift(true, 1500);
         Assert.Equal((1500, "1,500", "1,500"), (bed.Hud.TotalScore, bed.Hud.TotalDriftScoreText, bed.Hud.AnimatedDriftScoreText));
-        EventManager.DriftEnded(true, 700);
+        board.EndDrift(true, 700);
         Assert.Equal(1500, bed.Hud.TotalScore);
 
-        bed.Hud.OnDriftPointEarned(300);
-        EventManager.DriftEnded(false, 330);
+        board.ScoreDrift(300);
+        board.EndDrift(false, 330);
         Assert.Equal(1500, bed.Hud.TotalScore);
         Assert.Equal("330", bed.Hud.AnimatedDriftScoreText);
         Assert.Equal(["StartDrift", "PositiveDrift", "EndDrift", "StartDrift", "NegativeDrift", "EndDrift"], triggers);
@@ -59,15 +61,16 @@ public sealed class InGameUIManagerTests
     public void The_multiplier_reads_as_its_plain_number()
     {
         using var bed = new RaceTestBed();
-        bed.Hud.Increase_X_MultiplierText(1.1f, true);
+        var board = RaceScoreboard.Of(bed.Engine);
+        board.StepMultiplier(1.1f, true);
         Assert.Equal("1.1", bed.Hud.X_MultiplierText);
-        bed.Hud.Increase_X_MultiplierText(2f, false);
+        board.StepMultiplier(2f, false);
         Assert.Equal("2", bed.Hud.X_MultiplierText);
 
         // A multiplier stepped up by tenths carries the float's rounding (1.3000001); the player sees 1.3.
         var stepped = 1f;
         for (var i = 0; i < 3; i++) stepped += 0.1f;
-        bed.Hud.Increase_X_MultiplierText(stepped, false);
+        board.StepMultiplier(stepped, false);
         Assert.Equal("1.3", bed.Hud.X_MultiplierText);
     }
 }
@@ -78,20 +81,21 @@ public sealed class InGameUI_3D_ManagerTests
     public void An_edge_banks_once_and_the_label_stays_put_until_its_animation_ends()
     {
         using var bed = new RaceTestBed();
+        var board = RaceScoreboard.Of(bed.Engine);
         var label = bed.Engine.CreateObject("Active Edge Drift Panel").AddComponent<InGameUI_3D_Manager>();
         bed.Frames(1);
-        label.SetActiveTextScore(120);
+        board.SetActiveTextScore(120);
         Assert.Equal(("120", true), (label.EdgeDriftScoreText, label.HeaderShown));
 
-        label.EdgeEndedSuccessfully(240);
+        board.EdgeEndedSuccessfully(240);
         Assert.Equal((240, "240"), (label.TotalEdgeScore, label.TotalEdgeDriftScoreText));
-        label.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(12, 0, 10));
+        board.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(12, 0, 10));
         Assert.Equal(InGameUI_3D_Manager.RestPosition, label.LabelPosition);
-        label.SetActiveTextScore(50);
+        board.SetActiveTextScore(50);
         Assert.Equal(("120", 0f), (label.EdgeDriftScoreText, label.ScoreAlpha));
 
         label.PositiveAnimOff();
-        label.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(13, 0, 10));
+        board.SetTextPos(new System.Numerics.Vector3(10, 0, 10), new System.Numerics.Vector3(13, 0, 10));
         // A new edge's label appears a third of the way to the wall at once, not flying in from its rest.
         Assert.Equal(new System.Numerics.Vector3(11, 0.4f, 10), label.LabelPosition);
         Assert.Equal(240, label.TotalEdgeScore);
@@ -101,11 +105,12 @@ public sealed class InGameUI_3D_ManagerTests
     public void A_lost_edge_clears_the_label_and_shows_the_lost_score_only_when_there_was_one()
     {
         using var bed = new RaceTestBed();
+        var board = RaceScoreboard.Of(bed.Engine);
         var label = bed.Engine.CreateObject("Active Edge Drift Panel").AddComponent<InGameUI_3D_Manager>();
-        label.SetActiveTextScore(80);
-        label.Crash(0);
+        board.SetActiveTextScore(80);
+        board.Crash(0);
         Assert.Equal(("", false, false), (label.EdgeDriftScoreText, label.HeaderShown, label.isPositiveAnimOn));
-        label.Crash(80);
+        board.Crash(80);
         Assert.Equal(("80", true), (label.AnimatedDriftScoreText, label.isPositiveAnimOn));
         Assert.Equal(0, label.TotalEdgeScore);
     }

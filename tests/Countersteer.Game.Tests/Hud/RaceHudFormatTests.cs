@@ -1,7 +1,7 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
@@ -108,6 +108,7 @@ public sealed class RaceHudFormatTests : IDisposable
         finally
         {
             ContentContext.Reset();
+            ModificationTargets.Reset();
             SaveManager.UseStores(null);
         }
     }

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;

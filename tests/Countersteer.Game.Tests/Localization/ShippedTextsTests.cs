@@ -105,6 +105,8 @@ public class ShippedTextsTests
             "COLLIDE_X_CONES", "DONT_COLLIDE_CONES", "SPEND_SECONDS_COCKPIT", "REACH_DRIFT_ANGLE", "FINISH_SPEED", "CROSS_THE_FINISH_LINE",
             "REACH_SPEED", "DRIFT_FOR_SECONDS",
         };
+        // The race's own captions: the HUD's lap line, the pause title, the wrong-way warning.
+        asked.AddRange(["LAP", "PAUSED", "WRONG_WAY", "RECOVER", "SECONDS"]);
         asked.AddRange(["SETTINGS", "MUSIC_VOLUME", "EFFECT_VOLUME", "CAR_VOLUME", "CONTROLS", "SPEED_UNIT", "QUALITY", "WINDOW", "WINDOWED", "FULLSCREEN", "RESOLUTION", "LANGUAGE"]);
         asked.AddRange([.. Frontend.Settings.GameSettings.KmMphNames, .. Frontend.Settings.GameSettings.ControlNames, .. Frontend.Settings.GameSettings.QualityNames]);
         asked.AddRange(Enum.GetNames<TrackName>());

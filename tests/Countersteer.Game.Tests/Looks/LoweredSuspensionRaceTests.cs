@@ -4,6 +4,8 @@ using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Race;
 
+using Countersteer.Game.Tests.TestRun;
+
 namespace Countersteer.Game.Tests.Looks;
 
 /// <summary>
@@ -11,6 +13,7 @@ namespace Countersteer.Game.Tests.Looks;
 /// ground clearance (Zenith, id 10): through the program's own path the car is released onto the grid without
 /// striking the road, and a driver steering live round the Russian classic track finishes both laps clean.
 /// </summary>
+[LongRunningTests(5)]
 public sealed class LoweredSuspensionRaceTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "countersteer-lowered-" + Guid.NewGuid().ToString("N"));

@@ -50,7 +50,7 @@ public sealed class ModificationLooksTests : IDisposable
         Assert.NotEmpty(items);
         foreach (var mod in items)
         {
-            ContentContext.Car = parts;
+            ModificationTargets.Car = parts;
             mod.ApplyMod();
             Settle();
             var what = $"{kind} {mod.Id}";
@@ -150,7 +150,7 @@ public sealed class ModificationLooksTests : IDisposable
         Material Slot(string path, int slot = 0) => model.Transform.Find(path)!.GameObject.GetComponent<Renderer>()!.Materials[slot];
         foreach (var mod in pilot.GetModificationListForSelectedMod(kind))
         {
-            ContentContext.Pilot = parts;
+            ModificationTargets.Pilot = parts;
             var jacketBefore = Slot(PilotPartNames.Jacket).Color;
             mod.ApplyMod();
             _fixture.Engine.Frame();

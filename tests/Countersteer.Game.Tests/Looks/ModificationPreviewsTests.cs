@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Tests.Saves;
 using Countersteer.Platform.Rendering;

@@ -1,9 +1,13 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Garage;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Ui;
@@ -11,6 +15,7 @@ using Countersteer.Platform.Ui;
 namespace Countersteer.Game.Tests.Menu;
 
 /// <summary>The main menu on the headless host, reached as the game reaches it: first scene, then the menu load.</summary>
+[LongRunningTests(2)]
 public sealed class MainMenuTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -32,12 +37,13 @@ public sealed class MainMenuTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 
     private StateMachine_MainMenu Menu => _engine.Objects.FindWithTag(StateMachine_MainMenu.CanvasTag)!.GetComponent<StateMachine_MainMenu>()!;
 
-    private CarSelector Cars => Menu.carSelector!;
+    private CarSelector Cars => (CarSelector)Menu.carSelector!;
 
     private GameProgress Progress => GameProgress.Instance!;
 
@@ -81,9 +87,12 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("Quick Play Button", MainMenuStates1.QuickPlay, false)]
     [InlineData("Career Button", MainMenuStates1.Career, false)]
     [InlineData("Leaderboard Button", MainMenuStates1.MainMenu, true)]
-    public void Each_home_button_leads_to_its_screen_and_Escape_comes_back(string button, MainMenuStates1 state, bool board)
+    public void Each_home_button_clicks_leads_to_its_screen_and_Escape_comes_back(string button, MainMenuStates1 state, bool board)
     {
+        var click = Game.Audio.AudioManager.Of(_engine)!.button!.audioSource!;
+        var clicks = click.PlayCount;
         HomeButton(button).Press();
+        Assert.Equal(clicks + 1, click.PlayCount);
         Frames(30);
         Assert.Equal(state, Menu.CurrentActivePanel);
         Assert.Equal(board, Menu.IsLeaderboardShown);
@@ -109,6 +118,12 @@ public sealed class MainMenuTests : IDisposable
         Assert.IsType<PopUp_ConfirmExit>(ShownPopUp);
         var question = (PopUp_ConfirmExit)ShownPopUp!;
         Assert.Equal(MenuLook.Localized("SURE_QUIT_GAME"), question.messageText!.Value);
+
+        // The question has the keys: the arrows do not move the menu's focus beneath it.
+        var focus = _engine.Objects.FindObjectOfType<MenuFocus>()!;
+        Tap(Key.Down);
+        Assert.Null(focus.Focused);
+        Assert.False(focus.RingShown);
 
         Tap(Key.Escape);
         Assert.Null(ShownPopUp);

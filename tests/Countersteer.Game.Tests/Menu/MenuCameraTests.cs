@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;

@@ -1,8 +1,12 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
+using Countersteer.Game.Frontend.Garage;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
 
@@ -13,6 +17,7 @@ namespace Countersteer.Game.Tests.Menu;
 /// (a world, a track bought, a car bought, the race and back) and the career (a season, a pin, its
 /// first track). The saved wallet and statuses are read back from the store at each step.
 /// </summary>
+[LongRunningTests(4)]
 public sealed class MenuFlowTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -32,6 +37,7 @@ public sealed class MenuFlowTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 
@@ -96,7 +102,7 @@ public sealed class MenuFlowTests : IDisposable
 
         // The car screen: the next car is for sale; bought, it races.
         Press("Main Menu Panel/Car Panel/Next Car Button");
-        Assert.Equal(kestrel.Id, Database.Instance.allCars[Menu.carSelector!.currentCarIndex].Id);
+        Assert.Equal(kestrel.Id, Database.Instance.allCars[((CarSelector)Menu.carSelector!).currentCarIndex].Id);
         Press("Main Menu Panel/Car Panel/Price Panel/Buy Car Button");
         Assert.Equal(20000 - turkey.track.price - kestrel.carProperties.carPrice._Price, Money);
         Assert.Equal(LockStatus.Purchased, Saved.cars.First(c => c.iDAndStatus.id == kestrel.Id).iDAndStatus.status);

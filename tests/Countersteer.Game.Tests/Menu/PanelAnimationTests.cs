@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;

@@ -3,12 +3,15 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race;
+using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Menu;
 
 /// <summary>The track screens in the real menu scene over the shipped content: what each status shows and what each button changes.</summary>
+[LongRunningTests(3)]
 public sealed class TrackScreensTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -31,6 +34,7 @@ public sealed class TrackScreensTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

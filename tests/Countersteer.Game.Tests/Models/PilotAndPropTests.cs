@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;

@@ -1,6 +1,6 @@
 using Countersteer.Game.App;
+using Countersteer.Game.Devtools.Samples;
 using Countersteer.Game.Localization;
-using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;

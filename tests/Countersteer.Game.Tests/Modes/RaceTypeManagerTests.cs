@@ -1,9 +1,9 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.Race;
 using Countersteer.Platform.Objects;

@@ -1,5 +1,6 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Tests.Race;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Pictures;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Tests.Pictures;

@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Platform;

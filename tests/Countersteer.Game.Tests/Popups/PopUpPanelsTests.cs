@@ -1,6 +1,6 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Platform;
 
@@ -27,6 +27,7 @@ public sealed class PopUpPanelsTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

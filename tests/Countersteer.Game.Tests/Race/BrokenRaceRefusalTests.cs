@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Resources;
@@ -51,6 +52,7 @@ public sealed class BrokenRaceRefusalTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
         Directory.Delete(_copy, recursive: true);
     }

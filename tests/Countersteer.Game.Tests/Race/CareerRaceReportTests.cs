@@ -1,3 +1,5 @@
+using Countersteer.Game.Tests.TestRun;
+
 namespace Countersteer.Game.Tests.Race;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Countersteer.Game.Tests.Race;
 /// pressed: the first race wins the main mission and pays its prize, the second finds it done and pays the replay
 /// prize, and the saved wallet holds both payments.
 /// </summary>
+[LongRunningTests(13)]
 public sealed class CareerRaceReportTests
 {
     [Fact]

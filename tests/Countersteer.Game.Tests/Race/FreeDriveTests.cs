@@ -1,5 +1,5 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Tests.Race;

@@ -2,16 +2,18 @@ using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Race;
 
 /// <summary>The whole road of a race on the headless host: first scene, menu, loading, the race, game over.</summary>
+[LongRunningTests(3)]
 public sealed class GameFlowTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -35,6 +37,7 @@ public sealed class GameFlowTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

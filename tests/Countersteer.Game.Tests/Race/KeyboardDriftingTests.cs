@@ -1,3 +1,5 @@
+using Countersteer.Game.Tests.TestRun;
+
 namespace Countersteer.Game.Tests.Race;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Countersteer.Game.Tests.Race;
 /// classic track on the starter car, drifting the bends, through the program's own path; the keys it pressed,
 /// replayed as the program's --input script, drive the same race again.
 /// </summary>
+[LongRunningTests(14)]
 public sealed class KeyboardDriftingTests
 {
     public static TheoryData<string> ClassicTracks => new() { "Russia_Classic", "Dubai_Classic", "Japan_Classic", "Turkey_Classic", "Usa_Classic" };

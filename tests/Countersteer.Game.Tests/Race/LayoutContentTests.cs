@@ -1,7 +1,5 @@
-using Countersteer.Game.App;
-using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Resources;
 
 namespace Countersteer.Game.Tests.Race;

@@ -1,8 +1,8 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Input;
 
 namespace Countersteer.Game.Tests.Race;

@@ -1,9 +1,10 @@
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 
@@ -13,6 +14,7 @@ namespace Countersteer.Game.Tests.Race;
 /// Whole races replayed the way the command line plays them (GameHost, headless, --track, --input, --race-report):
 /// each recording was made on the program's own car and input path, so its line is what the program prints.
 /// </summary>
+[LongRunningTests(8)]
 public sealed class ProgramRaceTests
 {
     public static TheoryData<string, string, string[]> Recordings => new()
@@ -126,23 +128,33 @@ public sealed class ProgramRaceTests
     /// models, tyre marks); the race must not notice. The runs with crashes and recoveries show it first.
     /// </summary>
     [Theory]
+    [LongRunningTests(22)]
     [InlineData("Russia_Classic", "russia-edge.csv")]
     [InlineData("SEASON_01_01", "season-01-01-keys.txt")]
-    public void A_race_that_draws_nothing_runs_as_one_that_builds_the_picture(string track, string recording)
+    public async Task A_race_that_draws_nothing_runs_as_one_that_builds_the_picture(string track, string recording)
     {
         var input = Path.Combine(RecordingsFolder, recording);
 
-        var pictured = RunProgram(track, input, engine => engine.Application.DrawsFrames = true);
+        var (pictured, plain) = await SideBySide(() => RunProgram(track, input, engine => engine.Application.DrawsFrames = true), () => RunProgram(track, input));
 
-        Assert.Equal(pictured, RunProgram(track, input));
+        Assert.Equal(pictured, plain);
     }
 
     [Fact]
-    public void The_same_recording_gives_the_same_line_twice()
+    public async Task The_same_recording_gives_the_same_line_twice()
     {
         var input = Path.Combine(RecordingsFolder, "dubai-cone.csv");
 
-        Assert.Equal(RunProgram("Dubai_Cone", input), RunProgram("Dubai_Cone", input));
+        var (first, second) = await SideBySide(() => RunProgram("Dubai_Cone", input), () => RunProgram("Dubai_Cone", input));
+
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>Two runs of the program at once, each on its own engine and data folder: neither may feel the other.</summary>
+    private static async Task<(string First, string Second)> SideBySide(Func<string> first, Func<string> second)
+    {
+        var lines = await Task.WhenAll(Task.Run(first), Task.Run(second));
+        return (lines[0], lines[1]);
     }
 
     /// <summary>Makes the recordings again on the program's path: set COUNTERSTEER_RECORD to the folder to write.</summary>

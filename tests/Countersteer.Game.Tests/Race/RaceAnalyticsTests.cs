@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Resources;
 using Countersteer.Platform.Stores;
 
@@ -10,6 +10,7 @@ namespace Countersteer.Game.Tests.Race;
 /// What the analytics files hold after a player who consented raced a career track and a quick-play track
 /// from the command line on one data folder: the track, car and event names of every report.
 /// </summary>
+[LongRunningTests(12)]
 public sealed class RaceAnalyticsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 
@@ -15,6 +16,7 @@ namespace Countersteer.Game.Tests.Race;
 /// scene through the hub's race entry. It must sit behind the car, looking along it, whenever the car
 /// has just been put somewhere: at the countdown, after a restart and after a recovery.
 /// </summary>
+[LongRunningTests(3)]
 public sealed class RaceCameraTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -34,6 +36,7 @@ public sealed class RaceCameraTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

@@ -1,15 +1,17 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Tests.Race;
 
+[LongRunningTests(14)]
 public sealed class RaceFlowTests
 {
     /// <summary>
@@ -45,6 +47,7 @@ public sealed class RaceFlowTests
             }
 
             ContentContext.Reset();
+            ModificationTargets.Reset();
             SaveManager.UseStores(null);
         }
     }
@@ -60,11 +63,12 @@ public sealed class RaceFlowTests
         Assert.StartsWith("race: track=Russia_Classic type=CLASSIC success=true detail=NONE time=", report.Format());
     }
 
+    /// <summary>The two races run at once, each on its own engine: neither may feel the other.</summary>
     [Fact]
-    public void The_same_keys_give_the_same_line()
+    public async Task The_same_keys_give_the_same_line()
     {
-        var first = DriveRace("Turkey_Classic", "TURKEY_DAY");
-        var second = DriveRace("Turkey_Classic", "TURKEY_DAY");
+        var races = await Task.WhenAll(Task.Run(() => DriveRace("Turkey_Classic", "TURKEY_DAY")), Task.Run(() => DriveRace("Turkey_Classic", "TURKEY_DAY")));
+        var (first, second) = (races[0], races[1]);
         Assert.Equal(first.Keys, second.Keys);
         Assert.Equal(first.Report.Format(), second.Report.Format());
     }

@@ -1,6 +1,6 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;

@@ -1,4 +1,4 @@
-using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Audio;
 
 namespace Countersteer.Game.Tests.Race;
 

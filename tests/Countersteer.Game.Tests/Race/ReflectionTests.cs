@@ -1,6 +1,6 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Modes;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering;

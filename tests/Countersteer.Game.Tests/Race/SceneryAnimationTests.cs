@@ -1,5 +1,5 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Modes;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Rendering;
 using Countersteer.Platform;

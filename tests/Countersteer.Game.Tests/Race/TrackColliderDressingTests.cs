@@ -1,12 +1,13 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Edge;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Physics;
@@ -14,6 +15,7 @@ using Countersteer.Platform.Physics;
 namespace Countersteer.Game.Tests.Race;
 
 /// <summary>Real layouts dressed with colliders: the built car stands on the road, and the furniture's volumes are there.</summary>
+[LongRunningTests(1)]
 public sealed class TrackColliderDressingTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -44,7 +46,7 @@ public sealed class TrackColliderDressingTests : IDisposable
     {
         Load(layoutName, RaceType.CLASSIC);
         var spawn = _engine.Objects.Find("Car Creator")!.Transform;
-        var car = VehicleBuilder.Build(_engine, "Car", new VehicleTuning(), spawn.Position, spawn.Rotation, withStandardInput: false, frozen: false);
+        var car = VehicleBuilder.Build(_engine, "Car", new VehicleTuning(), spawn.Position, spawn.Rotation, frozen: false);
         for (var i = 0; i < 180; i++) _engine.Frame();
 
         Assert.All(car.wheelData, wd => Assert.True(wd.grounded));
@@ -59,7 +61,7 @@ public sealed class TrackColliderDressingTests : IDisposable
         Load("RED_SQUARE_DAY", RaceType.CLASSIC);
         var checkpoints = _engine.Objects.Find(RaceTags.CheckPointsObject)!.GetComponent<CheckPointList>()!.CheckPointArray;
         var pose = RecoveryPose.OnCheckpoint(checkpoints, 3)!.Value;
-        var car = VehicleBuilder.Build(_engine, "Car", CarPrefabs.LoadTuning(_engine, "Falcon"), pose.Position, pose.Rotation, withStandardInput: false, frozen: false);
+        var car = VehicleBuilder.Build(_engine, "Car", CarPrefabs.LoadTuning(_engine, "Falcon"), pose.Position, pose.Rotation, frozen: false);
         var crashes = 0;
         void Count() => crashes++;
         EventManager.OnCarCrashed += Count;

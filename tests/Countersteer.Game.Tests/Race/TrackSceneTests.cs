@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Platform;

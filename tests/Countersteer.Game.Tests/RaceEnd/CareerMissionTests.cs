@@ -1,8 +1,8 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Tests.Saves;
 
 namespace Countersteer.Game.Tests.RaceEnd;
@@ -45,7 +45,9 @@ public sealed class CareerMissionTests : IDisposable
     {
         Frames(1);
         EventManager.RaceStarted();
-        _hud.OnDriftPointEarned(banked);
+        var board = RaceScoreboard.Of(_fixture.Engine);
+        board.ScoreDrift(banked);
+        board.EndDrift(true, banked);
         EventManager.DriftEnded(true, banked);
         Frames(2);
         if (finish) EventManager.GameOver(true, RaceFinishDetail.NONE);

@@ -1,16 +1,19 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Popups;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.End;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Tests.RaceEnd;
 
 /// <summary>The end of a race through the game's own scenes: a career track left idle runs out of time, the offer decides, the end screen pays and saves.</summary>
+[LongRunningTests(13)]
 public sealed class RaceEndFlowTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -37,6 +40,7 @@ public sealed class RaceEndFlowTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 
@@ -63,6 +67,7 @@ public sealed class RaceEndFlowTests : IDisposable
     }
 
     [Fact]
+    [LongRunningTests(28)]
     public void A_career_race_left_idle_ends_lost_with_the_time_up_once_the_offer_runs_out_and_its_start_is_counted()
     {
         var track = StartCareerRace();

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Edge;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;

@@ -17,6 +17,7 @@ public sealed class PriceMultiplierTests : IDisposable
     {
         CultureInfo.CurrentCulture = _culture;
         ContentContext.Reset();
+        ModificationTargets.Reset();
         _remote.Dispose();
     }
 

@@ -31,6 +31,7 @@ public sealed class RemoteConfigInTheGameTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         _folder.Dispose();
     }
 

@@ -15,6 +15,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     public void Dispose()
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         _remote.Dispose();
     }
 
@@ -119,7 +120,9 @@ public sealed class RemoteConfigServiceTests : IDisposable
         try
         {
             var done = manager.Init();
-            for (var frame = 0; frame < 600 && !done.IsCompleted; frame++)
+            // Waited for by real time, not frames: on a busy machine the loopback answer may take seconds.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!done.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 engine.Frame();
                 Thread.Sleep(5); // the fetch runs on a worker; frames stay on this thread

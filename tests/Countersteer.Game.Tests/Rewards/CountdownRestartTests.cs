@@ -1,11 +1,14 @@
 using Countersteer.Game.App;
-using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Rewards;
+
+using Countersteer.Game.Tests.TestRun;
 
 namespace Countersteer.Game.Tests.Rewards;
 
 /// <summary>The menu's countdowns in the real game on a clock the test moves: across restarts, with the desktop's clock turned back and forward, and the daily row to its end.</summary>
+[LongRunningTests(2)]
 public sealed class CountdownRestartTests : IDisposable
 {
     private const string DaysPath = "MenuCanvas2D/" + DailyRewardTimer.PanelName + "/Window/" + DailyRewardPanelBuilder.DaysName + "/Day ";

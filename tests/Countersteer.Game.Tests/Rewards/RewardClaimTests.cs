@@ -1,8 +1,9 @@
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Frontend.Rewards;
-using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Input;
 
 namespace Countersteer.Game.Tests.Rewards;
@@ -11,6 +12,7 @@ namespace Countersteer.Game.Tests.Rewards;
 /// Each kind of reward claimed through the menu of the real game, with its real progress: the wallet, the
 /// cars and the save on disk change by exactly what the claim screen shows.
 /// </summary>
+[LongRunningTests(3)]
 public sealed class RewardClaimTests : IDisposable
 {
     private const string Home = "MenuCanvas2D/" + HomeScreenBuilder.PanelName + "/" + RewardButtonsBuilder.ColumnName + "/";

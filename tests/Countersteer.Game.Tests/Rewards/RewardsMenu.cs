@@ -38,7 +38,7 @@ public sealed class RewardsMenu : IDisposable
 
     public GameProgress Progress => GameProgress.Instance!;
 
-    public RewardClaimPopUp Claim => Menu.rewardClaimPopUp!;
+    public RewardClaimPopUp Claim => (RewardClaimPopUp)Menu.rewardClaimPopUp!;
 
     /// <summary>The main record as the data folder holds it on disk now (what the next start would read).</summary>
     public AllData Saved => SaveJson.ReadAllData(PreferenceStores.Open(_folder.Path).Obscured.GetString(SaveManager.JsonSaveDataKey)).Record!;
@@ -105,6 +105,7 @@ public sealed class RewardsMenu : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

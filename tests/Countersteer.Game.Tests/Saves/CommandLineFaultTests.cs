@@ -1,9 +1,12 @@
+using Countersteer.Game.Tests.TestRun;
+
 namespace Countersteer.Game.Tests.Saves;
 
 /// <summary>
 /// The program given a place it cannot use, an option it cannot honour or a run that cannot finish:
 /// one clear line, a non-zero exit, never a stack trace and never a hang.
 /// </summary>
+[LongRunningTests(3)]
 public sealed class CommandLineFaultTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "cs-cli-" + Guid.NewGuid().ToString("N"));
@@ -89,6 +92,7 @@ public sealed class CommandLineFaultTests : IDisposable
     }
 
     [Theory]
+    [LongRunningTests(20)]
     [InlineData("a race on an input of only a header", true, "--track Russia_Classic --race-report")]
     [InlineData("an input without a race", true, "")]
     [InlineData("a race that nothing ends", false, "--track Russia_Free --race-report")]

@@ -1,8 +1,10 @@
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Stores;
 
 namespace Countersteer.Game.Tests.Saves;
 
 /// <summary>What a player sees in the console: the README's run command is the player's build.</summary>
+[LongRunningTests(5)]
 public sealed class PlayerConsoleTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "cs-console-" + Guid.NewGuid().ToString("N"));

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Stores;
 
 namespace Countersteer.Game.Tests.Saves;
 
 /// <summary>The program over a real data folder: saving, reading back, damaged files and the folder lock.</summary>
+[LongRunningTests(10)]
 public sealed class ProgramSaveTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "cs-program-" + Guid.NewGuid().ToString("N"));

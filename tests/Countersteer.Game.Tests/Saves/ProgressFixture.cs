@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 using Countersteer.Platform.Stores;
@@ -54,6 +53,7 @@ public sealed class ProgressFixture : IDisposable
     private void Start()
     {
         ContentContext.Reset();
+        ModificationTargets.Reset();
         var options = EngineOptions.Headless(_folder.Path);
         Engine = new Engine(new EngineOptions
         {
@@ -82,6 +82,7 @@ public sealed class ProgressFixture : IDisposable
 
         Engine.Frame();
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
     }
 

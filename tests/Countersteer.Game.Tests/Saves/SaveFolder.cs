@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Stores;
 
 namespace Countersteer.Game.Tests.Saves;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Countersteer.Game.Core;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Stores;
 using Xunit.Abstractions;
 
@@ -13,6 +14,7 @@ namespace Countersteer.Game.Tests.Saves;
 /// hang, the damage must be named, and every value that was not damaged must come back as it was.
 /// COUNTERSTEER_FUZZ_CASES sets the cases per kind (300 in an ordinary test run).
 /// </summary>
+[LongRunningTests(8)]
 public sealed class SaveFuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 20261227;
@@ -47,6 +49,30 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
             if (Examples.Count < 5) Examples.Add(what);
         }
 
+        /// <summary>The kind's cases in the order they were drawn, each with what went wrong in it.</summary>
+        public static Tally Of(string kind, IEnumerable<List<(Fault Fault, string What)>> cases)
+        {
+            var tally = new Tally(kind);
+            foreach (var faults in cases)
+            {
+                tally.Tried++;
+                foreach (var (fault, what) in faults)
+                {
+                    switch (fault)
+                    {
+                        case Fault.Crashed: tally.Crashed++; break;
+                        case Fault.Hung: tally.Hung++; break;
+                        case Fault.Lost: tally.Lost++; break;
+                        case Fault.Unclear: tally.Unclear++; break;
+                    }
+
+                    tally.Note(what);
+                }
+            }
+
+            return tally;
+        }
+
         public override string ToString() => $"| {Kind} | {Tried} | {Crashed} | {Hung} | {Unclear} | {Lost} |";
     }
 
@@ -68,14 +94,20 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
             career = SaveJson.Write(progress.AllCareer_Data);
         }
 
+        // The cases are drawn one kind after another from the one seed, then read side by side.
         var random = new Random(Seed);
-        var tallies = new[]
+        var kinds = new (string Kind, string Original, Func<string, (string? Text, IReadOnlyList<string> Faults)> Read)[]
         {
-            Fuzz("main record", main, random, text => Describe(SaveJson.ReadAllData(text), SaveJson.Write)),
-            Fuzz("career record", career, random, text => Describe(SaveJson.ReadAllCareerData(text), SaveJson.Write)),
-            Fuzz("plain store", PlainStoreText(), random, text => ReadStore(text, obscured: false)),
-            Fuzz("obscured store", ObscuredStoreText(main, career), random, text => ReadStore(text, obscured: true)),
+            ("main record", main, text => Describe(SaveJson.ReadAllData(text), SaveJson.Write)),
+            ("career record", career, text => Describe(SaveJson.ReadAllCareerData(text), SaveJson.Write)),
+            ("plain store", PlainStoreText(), text => ReadStore(text, obscured: false)),
+            ("obscured store", ObscuredStoreText(main, career), text => ReadStore(text, obscured: true)),
         };
+        var cases = kinds.SelectMany(k => Draw(k.Original, random).Select(damage => (k.Kind, k.Original, k.Read, Damage: damage))).ToList();
+        var notes = cases.AsParallel().AsOrdered().WithDegreeOfParallelism(ReadersAtOnce)
+            .Select(c => (c.Kind, Notes: Check(c.Kind, c.Original, c.Damage, c.Read)))
+            .ToList();
+        var tallies = kinds.Select(k => Tally.Of(k.Kind, notes.Where(n => n.Kind == k.Kind).Select(n => n.Notes))).ToArray();
 
         output.WriteLine("| kind | cases tried | crashed | hung | unclear error | data lost |");
         output.WriteLine("|---|---|---|---|---|---|");
@@ -122,61 +154,72 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
         }
     }
 
-    private static Tally Fuzz(string kind, string original, Random random, Func<string, (string? Text, IReadOnlyList<string> Faults)> read)
+    /// <summary>Reading is pure work on separate files, so a few cases are read at once; the rest of the run needs the other processors.</summary>
+    private const int ReadersAtOnce = 4;
+
+    private enum Fault
     {
-        var tally = new Tally(kind);
+        Crashed,
+        Hung,
+        Lost,
+        Unclear,
+    }
+
+    private sealed record Damaged(string Place, string Damage, string Text);
+
+    /// <summary>The kind's cases: a place and a damage each, drawn in order from <paramref name="random"/>.</summary>
+    private static List<Damaged> Draw(string original, Random random)
+    {
         // The plain store's format number says which game wrote the file; another number is refused on purpose.
         var places = Places(JsonNode.Parse(original)!, "").Where(p => p != "/format").ToList();
+        var cases = new List<Damaged>();
         for (var i = 0; i < CasesPerKind; i++)
         {
-            tally.Tried++;
             var root = JsonNode.Parse(original)!;
             var place = places[random.Next(places.Count)];
             var damage = Damage(root, place, random);
-            var damaged = root.ToJsonString();
-            var clock = Stopwatch.StartNew();
-            (string? Text, IReadOnlyList<string> Faults) result;
-            try
-            {
-                result = read(damaged);
-            }
-            catch (Exception e)
-            {
-                tally.Crashed++;
-                tally.Note($"{kind}: {damage} at {place} crashed: {e.GetType().Name}: {e.Message}");
-                continue;
-            }
-
-            if (clock.Elapsed > TimeSpan.FromSeconds(2))
-            {
-                tally.Hung++;
-                tally.Note($"{kind}: {damage} at {place} took {clock.Elapsed.TotalSeconds:0.0} s");
-            }
-
-            if (result.Text == null)
-            {
-                tally.Lost++;
-                tally.Note($"{kind}: {damage} at {place}: the whole record was refused");
-                continue;
-            }
-
-            var lost = Lost(JsonNode.Parse(original)!, JsonNode.Parse(result.Text)!, place);
-            if (lost != null)
-            {
-                tally.Lost++;
-                tally.Note($"{kind}: {damage} at {place}: {lost} was lost");
-            }
-
-            // A value that was refused is named by its place; one that fits (a number for a number) needs no word.
-            var name = place.Split('/')[^1];
-            if (result.Faults.Count > 0 && !result.Faults.Any(f => f.Contains(name, StringComparison.OrdinalIgnoreCase)))
-            {
-                tally.Unclear++;
-                tally.Note($"{kind}: {damage} at {place}: faults name other places: {string.Join("; ", result.Faults)}");
-            }
+            cases.Add(new Damaged(place, damage, root.ToJsonString()));
         }
 
-        return tally;
+        return cases;
+    }
+
+    /// <summary>Reads one damaged text; what went wrong, none when nothing did.</summary>
+    private static List<(Fault, string)> Check(string kind, string original, Damaged damaged, Func<string, (string? Text, IReadOnlyList<string> Faults)> read)
+    {
+        var (place, damage, text) = damaged;
+        var faults = new List<(Fault, string)>();
+        var clock = Stopwatch.StartNew();
+        (string? Text, IReadOnlyList<string> Faults) result;
+        try
+        {
+            result = read(text);
+        }
+        catch (Exception e)
+        {
+            faults.Add((Fault.Crashed, $"{kind}: {damage} at {place} crashed: {e.GetType().Name}: {e.Message}"));
+            return faults;
+        }
+
+        if (clock.Elapsed > TimeSpan.FromSeconds(2)) faults.Add((Fault.Hung, $"{kind}: {damage} at {place} took {clock.Elapsed.TotalSeconds:0.0} s"));
+
+        if (result.Text == null)
+        {
+            faults.Add((Fault.Lost, $"{kind}: {damage} at {place}: the whole record was refused"));
+            return faults;
+        }
+
+        var lost = Lost(JsonNode.Parse(original)!, JsonNode.Parse(result.Text)!, place);
+        if (lost != null) faults.Add((Fault.Lost, $"{kind}: {damage} at {place}: {lost} was lost"));
+
+        // A value that was refused is named by its place; one that fits (a number for a number) needs no word.
+        var name = place.Split('/')[^1];
+        if (result.Faults.Count > 0 && !result.Faults.Any(f => f.Contains(name, StringComparison.OrdinalIgnoreCase)))
+        {
+            faults.Add((Fault.Unclear, $"{kind}: {damage} at {place}: faults name other places: {string.Join("; ", result.Faults)}"));
+        }
+
+        return faults;
     }
 
     /// <summary>Every value's place, as "/key/0/key".</summary>

@@ -51,7 +51,7 @@ public sealed class SafeAreaTests
         engine.Application.ScreenWidth = width;
         engine.Application.ScreenHeight = height;
         GameScenes.Register(engine);
-        engine.Scenes.LoadSceneNow(Countersteer.Game.App.SceneNames.Splash);
+        engine.Scenes.LoadSceneNow(Countersteer.Game.Core.SceneNames.Splash);
 
         var picture = engine.Objects.Find("Splash Canvas/Splash Picture")!.GetComponent<RectTransform>()!;
         Assert.Equal(widened, picture.SizeDelta.X);

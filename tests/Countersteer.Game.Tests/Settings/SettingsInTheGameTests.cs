@@ -1,10 +1,13 @@
 using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Frontend;
+using Countersteer.Game.Frontend.Home;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Rendering;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
 using Countersteer.Platform.Resources;
@@ -13,6 +16,7 @@ using Countersteer.Platform.Ui;
 namespace Countersteer.Game.Tests.Settings;
 
 /// <summary>The settings and language panels as the player meets them: the first start, and the home screen's settings button.</summary>
+[LongRunningTests(4)]
 public sealed class SettingsInTheGameTests : IDisposable
 {
     private readonly Engine _engine = new(EngineOptions.Headless());
@@ -30,6 +34,7 @@ public sealed class SettingsInTheGameTests : IDisposable
         }
 
         ContentContext.Reset();
+        ModificationTargets.Reset();
         SaveManager.UseStores(null);
         // The game's own way of keeping the choice, for the tests after these.
         LocalizationManager.Configure(new ResourceLoader(ResourceLoader.FindContentRoot()), new PlainPreferenceLanguageChoice(),

@@ -1,8 +1,8 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Localization;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Camera;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Tests.Saves;

@@ -44,7 +44,7 @@ public class CarCreatorOnTrackTests : IDisposable
     {
         var start = _engine.CreateObject("Start");
         start.Transform.Position = at;
-        start.AddComponent<CarCreatorOnTrack>();
+        start.AddComponent<CarCreatorOnTrack>().addInput = VehicleStandardInput.AddTo;
     }
 
     [Fact]
@@ -100,5 +100,27 @@ public class CarCreatorOnTrackTests : IDisposable
         var bad = new VehicleTuning { mass = -5, ResourcePath = "Vehicles/Bad" };
         var error = Assert.Throws<Countersteer.Platform.Resources.ContentException>(bad.Validate);
         Assert.Contains("Vehicles/Bad: mass", error.Message);
+    }
+
+    /// <summary>A car's file may make its handbrake lock by a share of the wheel's speed; a bad mode or share names the field.</summary>
+    [Theory]
+    [InlineData(1, 0.8f, null)]
+    [InlineData(2, 0.8f, "handbrakeMode")]
+    [InlineData(1, 1.5f, "maxHandbrakeRatio")]
+    public void A_tuning_sets_how_the_handbrake_locks(int mode, float ratio, string? badField)
+    {
+        var tuning = new VehicleTuning { handbrakeMode = (BrakeMode)mode, maxHandbrakeRatio = ratio, ResourcePath = "Vehicles/Hand" };
+        if (badField != null)
+        {
+            var error = Assert.Throws<Countersteer.Platform.Resources.ContentException>(tuning.Validate);
+            Assert.Contains("Vehicles/Hand: " + badField, error.Message);
+            return;
+        }
+
+        tuning.Validate();
+        var car = new VehicleController();
+        VehicleBuilder.Apply(tuning, car);
+        Assert.Equal(BrakeMode.SpeedRatio, car.handbrakeMode);
+        Assert.Equal(ratio, car.maxHandbrakeRatio);
     }
 }

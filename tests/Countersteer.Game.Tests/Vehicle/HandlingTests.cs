@@ -1,6 +1,7 @@
 using System.Globalization;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Input;
 
 namespace Countersteer.Game.Tests.Vehicle;
@@ -11,6 +12,7 @@ namespace Countersteer.Game.Tests.Vehicle;
 /// without spinning, a handbrake entry caught with tapped keys holds a slide that lets go on release, a held slide
 /// keeps its speed, a glancing barrier hit keeps most of it.
 /// </summary>
+[LongRunningTests(1)]
 public class HandlingTests
 {
     public static TheoryData<string> Cars() => ShippedCarTuningTests.Cars();
@@ -97,6 +99,7 @@ public class HandlingTests
 
     /// <summary>The whole handbrake grid of every car: four entries in five held over 20 degrees for 1.5 s, one in ten spun at most.</summary>
     [Theory]
+    [LongRunningTests(10)]
     [MemberData(nameof(Cars))]
     public void Four_handbrake_entries_in_five_hold_a_slide_and_one_in_ten_spins_at_most(string car)
     {
@@ -128,6 +131,7 @@ public class HandlingTests
 
     /// <summary>The whole grid on the starter car: the figures the benchmark's handling table prints.</summary>
     [Fact]
+    [LongRunningTests(12)]
     public void The_starter_car_meets_the_whole_grid()
     {
         var report = HandlingReport.Drive("Falcon", Tuning("Falcon"));

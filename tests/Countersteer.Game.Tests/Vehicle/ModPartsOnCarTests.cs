@@ -19,6 +19,7 @@ public class ModPartsOnCarTests : IDisposable
     {
         _trial.Dispose();
         ContentContext.Reset();
+        ModificationTargets.Reset();
     }
 
     [Fact]

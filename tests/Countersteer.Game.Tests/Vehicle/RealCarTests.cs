@@ -1,10 +1,10 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Race;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Edge;
 using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;

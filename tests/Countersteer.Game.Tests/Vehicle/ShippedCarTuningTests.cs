@@ -1,11 +1,13 @@
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform;
 using static Countersteer.Game.Tests.Vehicle.Scripts;
 
 namespace Countersteer.Game.Tests.Vehicle;
 
 /// <summary>Every car of the content, driven with the same scripts, drives like a drift car.</summary>
+[LongRunningTests(1)]
 public class ShippedCarTuningTests
 {
     private static readonly Engine Content = new(EngineOptions.Headless());

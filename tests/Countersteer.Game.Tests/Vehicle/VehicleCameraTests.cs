@@ -2,6 +2,7 @@ using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Camera;
+using Countersteer.Game.Race.Vehicle;
 using static Countersteer.Game.Tests.Vehicle.Scripts;
 
 namespace Countersteer.Game.Tests.Vehicle;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Devtools;
-using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
@@ -125,13 +124,13 @@ public class VehicleControllerTests : IDisposable
     {
         using var trial = new VehicleTrial();
         var engine = trial.Engine;
-        var pilotCar = VehicleBuilder.Build(engine, "PilotCar", new VehicleTuning(), new Vector3(10, 0.05f, 0), Quaternion.Identity, withStandardInput: false);
+        var pilotCar = VehicleBuilder.Build(engine, "PilotCar", new VehicleTuning(), new Vector3(10, 0.05f, 0), Quaternion.Identity);
         Assert.Equal(RigidbodyConstraints.FreezeAll, pilotCar.cachedRigidbody!.Constraints);
         var head = engine.CreateObject("Pilot");
         EventManager.PilotChildLoaded(head, head.Transform);
         Assert.Equal(RigidbodyConstraints.None, pilotCar.cachedRigidbody.Constraints);
 
-        var lonely = VehicleBuilder.Build(engine, "NoPilot", new VehicleTuning(), new Vector3(-10, 0.05f, 0), Quaternion.Identity, withStandardInput: false);
+        var lonely = VehicleBuilder.Build(engine, "NoPilot", new VehicleTuning(), new Vector3(-10, 0.05f, 0), Quaternion.Identity);
         EventManager.RaceStarted();
         Assert.Equal(RigidbodyConstraints.None, lonely.cachedRigidbody!.Constraints);
     }

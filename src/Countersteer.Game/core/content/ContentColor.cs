@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>A colour of content: four channels from 0 to 1. Written in content as "#RRGGBB" or "#RRGGBBAA".</summary>
 [JsonConverter(typeof(ContentColorJsonConverter))]

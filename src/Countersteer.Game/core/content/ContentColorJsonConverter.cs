@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>Reads and writes <see cref="ContentColor"/> as its hexadecimal text.</summary>
 public sealed class ContentColorJsonConverter : JsonConverter<ContentColor>

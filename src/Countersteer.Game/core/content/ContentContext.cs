@@ -1,10 +1,10 @@
 using Countersteer.Platform.Hosting;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// What content operations act on but do not own: the remote values, the player's records, the
-/// current car and pilot models and the reward inventory. Each is registered by its owner when it
+/// reward inventory and the loaded content. Each is registered by its owner when it
 /// starts; while one is missing, the operations that need it do nothing (and prices use multiplier 1).
 /// </summary>
 public static class ContentContext
@@ -25,22 +25,6 @@ public static class ContentContext
         set => _progressOfEngine.Value = value;
     }
 
-    private static readonly EngineLocal<ICarModificationTarget?> _carOfEngine = new();
-
-    public static ICarModificationTarget? Car
-    {
-        get => _carOfEngine.Value;
-        set => _carOfEngine.Value = value;
-    }
-
-    private static readonly EngineLocal<IPilotModificationTarget?> _pilotOfEngine = new();
-
-    public static IPilotModificationTarget? Pilot
-    {
-        get => _pilotOfEngine.Value;
-        set => _pilotOfEngine.Value = value;
-    }
-
     private static readonly EngineLocal<IRewardInventory?> _inventoryOfEngine = new();
 
     public static IRewardInventory? Inventory
@@ -49,13 +33,13 @@ public static class ContentContext
         set => _inventoryOfEngine.Value = value;
     }
 
-    private static readonly EngineLocal<Func<Track_SO, bool>?> _isTrackOfTheDayOfEngine = new();
+    private static readonly EngineLocal<ILoadedContent?> _loadedOfEngine = new();
 
-    /// <summary>The application hub's track-of-the-day test.</summary>
-    public static Func<Track_SO, bool>? IsTrackOfTheDay
+    /// <summary>The loaded content, registered by its holder while it is the engine's (not forgotten by <see cref="Reset"/>, which leaves the holder alone).</summary>
+    public static ILoadedContent? Loaded
     {
-        get => _isTrackOfTheDayOfEngine.Value;
-        set => _isTrackOfTheDayOfEngine.Value = value;
+        get => _loadedOfEngine.Value;
+        internal set => _loadedOfEngine.Value = value;
     }
 
     /// <summary>Forgets every registration (tests and shutdown).</summary>
@@ -63,9 +47,6 @@ public static class ContentContext
     {
         RemoteValues = null;
         Progress = null;
-        Car = null;
-        Pilot = null;
         Inventory = null;
-        IsTrackOfTheDay = null;
     }
 }

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>The resource paths of the content (under content/, without ".json").</summary>
 public static class ContentPaths

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// The player's saved state as content operations need it: the status records of the save lists,

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>The remote values as content reads them: a key's current value, or false when there is none.</summary>
 public interface IRemoteValues

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// Where claimed rewards are stored: the wallet and the car list of the player's progress, which

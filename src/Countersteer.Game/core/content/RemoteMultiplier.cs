@@ -2,7 +2,7 @@ using System.Globalization;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// Price multipliers from the remote values, checked before use: a missing, zero, negative, NaN or

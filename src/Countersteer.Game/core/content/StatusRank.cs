@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content;
 
 /// <summary>
 /// How far along an item's status is, so that unlocking only ever raises it: a purchased car or a

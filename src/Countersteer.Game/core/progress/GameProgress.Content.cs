@@ -1,6 +1,6 @@
 using Countersteer.Platform.Logging;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Progress;
 
 /// <summary>The parts of the progress that read the content: the fresh model, the look-ups and the records content items reach by position.</summary>
 public sealed partial class GameProgress : IProgressRecords

@@ -2,7 +2,7 @@ using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Progress;
 
 /// <summary>
 /// The persistent owner of the player's progress: one main record and one career record for the

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Progress;
 
 /// <summary>
 /// Lays a stored progress record over a fresh one built from the content, by id: what the player

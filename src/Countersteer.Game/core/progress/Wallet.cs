@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Progress;
 
 /// <summary>
 /// The arithmetic of the wallet map: balances are worked out in 64 bits and kept between 0 and

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>The career record, stored under "JsonCareerSaveData": where the player last was and one entry per season.</summary>
 public class AllCareerData : IJsonOnDeserialized

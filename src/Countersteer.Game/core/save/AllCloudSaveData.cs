@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>The whole progress bundled for a cloud copy. Defined for the cloud hook; no flow uses it yet.</summary>
 public class AllCloudSaveData

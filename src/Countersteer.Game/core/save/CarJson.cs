@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>The saved state of one car: its status record and its modification categories.</summary>
 public class CarJson : IJsonOnDeserialized
@@ -20,10 +20,6 @@ public class CarJson : IJsonOnDeserialized
         get => iDAndStatus;
         set => iDAndStatus = value;
     }
-
-    /// <summary>The index of the season whose last career track's bonus mission gives this car; -1 when none does.</summary>
-    public int FindSeasonIndexWhichGivesThisCarAsReward() =>
-        Database.Instance?.FindSeasonIndexWhichGivesThisCarAsReward(iDAndStatus.id) ?? -1;
 
     public void OnDeserialized()
     {

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>Where the player last was on the career map. The stored numbers start at 1 (the save format's default); the map converts them once.</summary>
 public class CareerGeneralInfo

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>The saved state of a career track: a track record plus its challenge statuses and play count.</summary>
 public class CareerTrackJson : TrackJson, IJsonOnDeserialized

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>The saved state of one pilot: its status record and its modification categories.</summary>
 public class CharacterJson : IJsonOnDeserialized

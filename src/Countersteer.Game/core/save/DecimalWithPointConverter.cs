@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>Writes a decimal as a JSON number that always carries a point: 0.0, 12.5, 63.46.</summary>
 public sealed class DecimalWithPointConverter : JsonConverter<decimal>

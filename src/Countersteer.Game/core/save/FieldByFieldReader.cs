@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>
 /// Reads a save record whose text is valid JSON but does not fit the record as a whole (a string

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>One modification category of one car or pilot: the selected modification and one status record per modification, in content order.</summary>
 public class ModJson : IJsonOnDeserialized

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>ISO 8601 with seconds, the fraction only when it is not zero, and the zone as stored: the zero date is 0001-01-01T00:00:00.</summary>
 public sealed class SaveDateTimeConverter : JsonConverter<DateTime>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>Writes and reads the save records' JSON text.</summary>
 public static class SaveJson

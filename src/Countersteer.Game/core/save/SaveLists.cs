@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>How a read save record treats lists and maps that the text left null or holed.</summary>
 internal static class SaveLists

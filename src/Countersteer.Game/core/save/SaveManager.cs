@@ -5,7 +5,7 @@ using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Stores;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>
 /// The one place that names the keys of the plain and the obscured preference stores: settings,

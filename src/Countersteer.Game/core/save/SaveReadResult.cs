@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>
 /// What reading a stored record gave: the record, or nothing and why (absent text is not an error).

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>The saved state of a career season: its status record and its career tracks in season order. The counters are computed at start, never stored.</summary>
 public class SeasonJson : IDAndStatusJson, IJsonOnDeserialized

@@ -1,6 +1,6 @@
 using Countersteer.Platform.Logging;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>
 /// Puts values of a stored record that are out of range back to their defaults before the game

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Save;
 
 /// <summary>The saved state of a quick-play track: its status record, best score and best time.</summary>
 public class TrackJson : IDAndStatusJson, ITrackScoreRecord

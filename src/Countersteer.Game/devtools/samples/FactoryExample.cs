@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 

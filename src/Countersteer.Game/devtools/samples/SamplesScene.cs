@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Rendering.Models;

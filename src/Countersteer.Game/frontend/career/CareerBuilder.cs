@@ -1,6 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Objects;
@@ -38,7 +36,7 @@ public static class CareerBuilder
         panel.seasonButtonsContent = content;
         var group = content.GameObject.AddComponent<ToggleGroup>();
         foreach (var season in seasons) SeasonButton(content.GameObject, group, panel);
-        MenuBuildContext.Animate(scroll.GameObject, AnimaitonType.Left);
+        UIContent.Attach(scroll.GameObject, AnimaitonType.Left);
 
         // The map window: one draggable map per season, only the chosen one shown.
         var window = UiBuilder.CreateImage(root, "Map Window", new Color(0f, 0f, 0f, 0.35f), null, 24f);
@@ -50,7 +48,7 @@ public static class CareerBuilder
         map.careerMapPositions = seasons.Select(_ => Vector2.Zero).ToArray();
         var pictures = MenuPictures.Find(context.Engine);
         foreach (var season in seasons) SeasonMap(careerMap.GameObject, season, pictures, map);
-        MenuBuildContext.Animate(window.GameObject, AnimaitonType.Up);
+        UIContent.Attach(window.GameObject, AnimaitonType.Up);
 
         BuildMissionPanel(root, map);
         BuildTrackPanel(root, map, context, list);
@@ -145,7 +143,7 @@ public static class CareerBuilder
         marker.RectTransform.SizeDelta = new Vector2(56f, 56f);
         marker.RaycastTarget = false;
         panel.GameObject.AddComponent<SlideImage>();
-        MenuBuildContext.Animate(panel.GameObject, AnimaitonType.Up).isControllableByPanel = false;
+        UIContent.Attach(panel.GameObject, AnimaitonType.Up).isControllableByPanel = false;
     }
 
     private static void Pin(GameObject parent, Vector2 spot, int index, CareerMapManager map)
@@ -188,7 +186,7 @@ public static class CareerBuilder
         pin.tickImages = ticks;
         pin.map = map;
         button.OnClick.AddListener(pin.OnClick);
-        AudioManager.ClickSoundOn(button);
+        IButtonClickSound.On(button);
     }
 
     /// <summary>The missions of the chosen track, over the map's right side: what each asks, its prize, and a line once won.</summary>
@@ -239,7 +237,7 @@ public static class CareerBuilder
         map.missionTexts = [.. texts];
         map.missionPrizePanels = [.. prizes];
         map.claimedLine = [.. lines];
-        var content = MenuBuildContext.Animate(side.GameObject, AnimaitonType.Right);
+        var content = UIContent.Attach(side.GameObject, AnimaitonType.Right);
         map.panels = [content];
     }
 
@@ -269,7 +267,7 @@ public static class CareerBuilder
         // The play button's text reads "PLAY" or "LOCKED" by the track, so it is not localized by key alone.
         var localize = MenuLook.Label(map.playButton).GameObject.GetComponent<Localization.Localize>();
         if (localize != null) localize.Enabled = false;
-        MenuBuildContext.Animate(bottom.GameObject, AnimaitonType.Up);
+        UIContent.Attach(bottom.GameObject, AnimaitonType.Up);
     }
 
     private static (Panel Panel, SeasonTrackListManager Manager) BuildSeasonTrackList(MenuBuildContext context, TrackSelectorCareer detail)
@@ -284,7 +282,7 @@ public static class CareerBuilder
         info.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -92f), new Vector2(980f, 70f), new Vector2(0f, 1f));
         var seasonStars = StarTotal(header.GameObject, "Season Stars", -50f);
         var totalStars = StarTotal(header.GameObject, "Total Stars", -115f);
-        MenuBuildContext.Animate(header.GameObject, AnimaitonType.Down);
+        UIContent.Attach(header.GameObject, AnimaitonType.Down);
 
         var cardSize = new Vector2(300f, 440f);
         var view = UiBuilder.CreateImage(root, "Track Cards", new Color(0f, 0f, 0f, 0.01f));
@@ -315,7 +313,7 @@ public static class CareerBuilder
         manager.seasonStarText = seasonStars;
         manager.totalStarText = totalStars;
         panel.seasonTrackList = manager;
-        MenuBuildContext.Animate(view.GameObject, AnimaitonType.Up);
+        UIContent.Attach(view.GameObject, AnimaitonType.Up);
 
         MenuLook.BackButton(root, context.Machine.SelectMap_Action);
         context.Register(MainMenuStates1.SelectSeasonTrack, panel, context.Machine.SelectMap_Action);
@@ -343,7 +341,7 @@ public static class CareerBuilder
         track.trackSelector = detail;
         track.stateMachine = machine;
         button.OnClick.AddListener(track.OpenTrackPanel);
-        AudioManager.ClickSoundOn(button);
+        IButtonClickSound.On(button);
 
         track.mapRectImage = UiBuilder.CreateImage(card.GameObject, "Map Image", new Color(0.3f, 0.34f, 0.4f), null, 16f);
         track.mapRectImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 130f), new Vector2(size.X - 24f, 260f), Centre);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
@@ -229,11 +228,12 @@ public sealed class CareerMapManager : Component
     /// <summary>The play button: races the chosen track with a bought car; a locked track is refused outside development builds.</summary>
     public void SelectMap()
     {
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
         var progress = GameProgress.Instance;
-        if (hub == null || selectedTrack is not Track_Career_SO track) return;
+        if (session == null || flow == null || selectedTrack is not Track_Career_SO track) return;
         if (track.GetStatus() == LockStatus.Locked && !TDebug.DebugModeOn) return;
-        hub.SelectedTrack_SO = track;
+        session.SelectedTrack_SO = track;
         if (progress != null)
         {
             // Stored counting from 1, as the save format's default has it.
@@ -242,8 +242,8 @@ public sealed class CareerMapManager : Component
         }
 
         // The shown car may be one the player does not own: the race is then driven in the saved car.
-        var car = hub.CurrentCarIndex;
+        var car = session.CurrentCarIndex;
         if (progress?.CarRecord(car)?.status != LockStatus.Purchased) car = progress?.GetCarIndex(progress.allData.selectedCar) ?? car;
-        hub.LoadLevel(car);
+        flow.LoadLevel(car);
     }
 }

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Ui;
 

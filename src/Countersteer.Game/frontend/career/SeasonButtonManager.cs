@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

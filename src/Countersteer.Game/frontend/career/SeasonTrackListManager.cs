@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 

@@ -1,5 +1,3 @@
-using Countersteer.Game.Frontend.Menu;
-
 namespace Countersteer.Game.Frontend.Career;
 
 /// <summary>The screen of a season's track cards: opened before any season was chosen, it shows the first.</summary>

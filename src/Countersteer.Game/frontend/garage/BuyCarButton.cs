@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
@@ -25,7 +24,9 @@ public static class CarModificationPageBuilder
         var machine = context.Machine;
         var panel = context.CreatePanel<MainMenuPanel>(PanelName);
         var selector = panel.GameObject.AddComponent<ModificationSelector>();
-        if (context.CarSelector != null) context.CarSelector.modificationSelector = selector;
+        // The home screen, built before this page, holds the car chooser.
+        var cars = context.Canvas.GetComponentInChildren<CarSelector>(includeInactive: true);
+        if (cars != null) cars.modificationSelector = selector;
 
         var kinds = StateMachine_MainMenu.ModCameraNames.Keys.Select(kind => (kind, ModKindNames.KeyOf(kind))).ToList();
         var list = GaragePageLook.KindTabsAndTiles<Mods, ModButtonList, ModButton_Car>(panel.GameObject, kinds, 140f, (tab, kind) =>
@@ -43,7 +44,7 @@ public static class CarModificationPageBuilder
         {
             markOpen(kind);
             list.mod_Car = kind;
-            selector.SelectedCardata ??= context.CarSelector?.ShownCar;
+            selector.SelectedCardata ??= cars?.ShownCar;
             list.Init();
         };
         machine.IsBasketEmpty = basket.IsBasketEmpty;
@@ -102,7 +103,7 @@ public static class CarModificationPageBuilder
 
         var back = MenuLook.CreateButton(area.GameObject, "Back Button", "BACK", new Vector2(400f, 70f), basket.BackButtonAction);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(400f, 70f), new Vector2(0.5f, 0f));
-        MenuBuildContext.Animate(area.GameObject, AnimaitonType.Left);
+        UIContent.Attach(area.GameObject, AnimaitonType.Left);
         return basket;
     }
 

@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
@@ -38,7 +37,7 @@ public sealed class CarPerformanceSliders : Component
     {
         doAnim = true;
         currentTimer = animTime;
-        var index = GameManager.Instance?.CurrentCarIndex ?? 0;
+        var index = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         baseValue = Database.Instance?.allCars.ElementAtOrDefault(index)?.carProperties.carSpecs.Get(specOfThisSlider) ?? 0f;
     }
 

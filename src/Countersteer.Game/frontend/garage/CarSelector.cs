@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
@@ -16,7 +15,7 @@ namespace Countersteer.Game.Frontend.Garage;
 /// player steps through every car, sees its lock or price, buys it, and races the chosen car. Only a
 /// car the player owns can be raced; without a chosen track, racing leads to the track choice first.
 /// </summary>
-public sealed class CarSelector : Component
+public sealed class CarSelector : Component, IHomeCarSelector
 {
     /// <summary>Where the car stands: on the turntable, its wheels a little above the floor to settle.</summary>
     public static readonly Vector3 PreviewPosition = new(0f, 0.15f, 0f);
@@ -53,7 +52,7 @@ public sealed class CarSelector : Component
     public event Action? ScreenChanged;
 
     /// <summary>The track chosen for the next race; none when the garage was opened from the home screen.</summary>
-    public Track_SO? track_SO => GameManager.Instance?.SelectedTrack_SO;
+    public Track_SO? track_SO => GameSession.Of(Engine)?.SelectedTrack_SO;
 
     public Car_SO? ShownCar => carsDatabase.ElementAtOrDefault(currentCarIndex);
 
@@ -90,12 +89,12 @@ public sealed class CarSelector : Component
     private void InstantiateCar()
     {
         var car = ShownCar;
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         if (car == null) return;
-        if (hub != null)
+        if (session != null)
         {
-            hub.CurrentCarIndex = currentCarIndex;
-            hub.CurrentCarId = car.Id;
+            session.CurrentCarIndex = currentCarIndex;
+            session.CurrentCarId = car.Id;
         }
 
         if (GameProgress.Instance != null) GameProgress.Instance.CurrentCarIndex = currentCarIndex;
@@ -123,8 +122,8 @@ public sealed class CarSelector : Component
 
     private void SeatPilot(GameObject car)
     {
-        var hub = GameManager.Instance;
-        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(hub?.CurrentPilotIndex ?? 0);
+        var session = GameSession.Of(Engine);
+        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(session?.CurrentPilotIndex ?? 0);
         var seat = car.Transform.FindDeep("driver") ?? car.Transform;
         try
         {
@@ -232,7 +231,7 @@ public sealed class CarSelector : Component
     {
         if (ShownStatus != LockStatus.Purchased) return;
         if (modificationSelector != null) modificationSelector.SelectedCardata = ShownCar;
-        if (_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+        if (_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
         stateMachine_MainMenu?.CarModificationMainPage();
     }
 
@@ -270,8 +269,8 @@ public sealed class CarSelector : Component
     public void Select()
     {
         if (ShownStatus != LockStatus.Purchased) return;
-        var hub = GameManager.Instance;
-        if (hub == null) return;
+        var flow = ISceneFlow.Of(Engine);
+        if (flow == null) return;
         if (track_SO == null)
         {
             SaveChosenCar();
@@ -279,7 +278,7 @@ public sealed class CarSelector : Component
             return;
         }
 
-        hub.LoadLevel(currentCarIndex);
+        flow.LoadLevel(currentCarIndex);
     }
 
     /// <summary>The owned car on show becomes the saved choice, so the next race and the next start use it.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
@@ -53,7 +52,7 @@ public static class GarageButtonsBuilder
         random.returnSelecected = back.GameObject;
         random.modificationChanger = preview.GameObject;
         selector.randomModificationButton = random;
-        MenuBuildContext.Animate(row.GameObject, AnimaitonType.Up);
+        UIContent.Attach(row.GameObject, AnimaitonType.Up);
     }
 
     /// <summary>The line shown at the top while the preview is held.</summary>

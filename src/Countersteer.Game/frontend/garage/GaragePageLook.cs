@@ -1,6 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;
@@ -62,7 +60,7 @@ public static class GaragePageLook
         layout.Spacing = 10f;
         layout.ChildControlWidth = true;
         layout.ChildForceExpandWidth = true;
-        MenuBuildContext.Animate(column.GameObject, AnimaitonType.Right);
+        UIContent.Attach(column.GameObject, AnimaitonType.Right);
         return column;
     }
 
@@ -92,7 +90,7 @@ public static class GaragePageLook
         scroll.Vertical = true;
         scroll.Horizontal = false;
         scroll.ScrollSensitivity = TileSize.Y + TileSpacing;
-        MenuBuildContext.Animate(area.GameObject, AnimaitonType.Up);
+        UIContent.Attach(area.GameObject, AnimaitonType.Up);
         return area.RectTransform;
     }
 
@@ -168,5 +166,5 @@ public static class GaragePageLook
     }
 
     /// <summary>A button's click plays the menu's button sound.</summary>
-    public static void Sound(Button button) => AudioManager.ClickSoundOn(button);
+    public static void Sound(Button button) => IButtonClickSound.On(button);
 }

@@ -1,6 +1,5 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -43,9 +42,9 @@ public abstract class ModButton : ModButtonBase
         toggle?.OnValueChanged.AddListener(OnValueChanged);
     }
 
-    protected override void OnEnable() => EventManager.OnItemPurchased += OnModsPurchased;
+    protected override void OnEnable() => ModificationEvents.OnItemPurchased += OnModsPurchased;
 
-    protected override void OnDisable() => EventManager.OnItemPurchased -= OnModsPurchased;
+    protected override void OnDisable() => ModificationEvents.OnItemPurchased -= OnModsPurchased;
 
     /// <summary>A tick of the toggle by the player presses the tile.</summary>
     public void OnValueChanged(bool value)
@@ -152,7 +151,7 @@ public abstract class ModButton : ModButtonBase
         if (modification == null) return;
         if (lockStatus is not (LockStatus.Locked or LockStatus.UnlockedAndNotSeen or LockStatus.Unlocked or LockStatus.NotEnoughCurrency or LockStatus.Purchased)) return;
         ApplyItem();
-        EventManager.ItemAddedIntoBasket(modification, lockStatus);
+        ModificationEvents.ItemAddedIntoBasket(modification, lockStatus);
         if (lockStatus == LockStatus.Purchased) modification.SaveAsSelected();
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Platform.Routines;
 
@@ -40,7 +39,7 @@ public sealed class ModButtonList : ModButtonListBase
     private IEnumerator Build()
     {
         var progress = GameProgress.Instance;
-        currentCarIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        currentCarIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         var count = selectedModificationList.Count;
         var savedId = progress?.allData.cars.ElementAtOrDefault(currentCarIndex)?.mods.GetValueOrDefault(mod_Car)?.selectedModId ?? 0;
         for (var i = count; i < buttonList.Length; i++) buttonList[i].SetActivate(false);

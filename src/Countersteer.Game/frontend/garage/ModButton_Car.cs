@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
@@ -25,7 +24,7 @@ public sealed class ModButton_Car : ModButton
     /// <summary>The saved status at the tile's place in the current car's list of its kind; Locked past its end.</summary>
     public override LockStatus GetLockStatus()
     {
-        var carIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        var carIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         var list = GameProgress.Instance?.allData.cars.ElementAtOrDefault(carIndex)?.mods.GetValueOrDefault(mod)?.idAndStatusList;
         return list == null || Index >= list.Count ? LockStatus.Locked : list[Index].status;
     }

@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 
 namespace Countersteer.Game.Frontend.Garage;
@@ -26,9 +25,9 @@ public sealed class ModButton_Pilot : ModButton
 
     public override LockStatus GetLockStatus()
     {
-        if (modification is Mod_Self_SO self && GameManager.IsPilotOwned(self.pilotID)) return LockStatus.Purchased;
+        if (modification is Mod_Self_SO self && GameSession.IsPilotOwned(self.pilotID)) return LockStatus.Purchased;
         var progress = GameProgress.Instance;
-        var pilotIndex = GameManager.Instance?.CurrentPilotIndex ?? 0;
+        var pilotIndex = GameSession.Of(Engine)?.CurrentPilotIndex ?? 0;
         return progress?.PilotModRecord(pilotIndex, mod, Index)?.status ?? LockStatus.Locked;
     }
 
@@ -37,7 +36,7 @@ public sealed class ModButton_Pilot : ModButton
     {
         if (modification is Mod_Self_SO self)
         {
-            if (GameManager.Instance is { } hub) hub.IsPilotSelfMode = true;
+            if (GameSession.Of(Engine) is { } session) session.IsPilotSelfMode = true;
             PilotSelector.Of(Engine)?.SpawnSelf(self.pilotID);
             return;
         }

@@ -1,7 +1,5 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -64,8 +62,8 @@ public sealed class ModReceiptItem : Component
         AudioManager.Of(Engine)?.PlayButtonSFX();
         itemPrice = 0;
         basket?.ShowOnlyNonpurchasedItems();
-        var hub = GameManager.Instance;
-        Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModOnCar(hub?.CurrentCarIndex ?? 0, Kind);
+        var session = GameSession.Of(Engine);
+        Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModOnCar(session?.CurrentCarIndex ?? 0, Kind);
         basket?.RowRemoved(Kind);
     }
 }

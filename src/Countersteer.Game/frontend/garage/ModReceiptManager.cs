@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
@@ -58,7 +57,7 @@ public sealed class ModReceiptManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.OnItemAddedIntoBasket += OnItemAdded;
+        ModificationEvents.OnItemAddedIntoBasket += OnItemAdded;
         EventManager.OnInsufficientCardsArePaidWithGold += OnCardsPaidWithGold;
         FinalReceiptPanel?.SetActive(false);
         if (isReceiptItemsReady) ShowOnlyNonpurchasedItems();
@@ -66,7 +65,7 @@ public sealed class ModReceiptManager : Component
 
     protected override void OnDisable()
     {
-        EventManager.OnItemAddedIntoBasket -= OnItemAdded;
+        ModificationEvents.OnItemAddedIntoBasket -= OnItemAdded;
         EventManager.OnInsufficientCardsArePaidWithGold -= OnCardsPaidWithGold;
     }
 
@@ -192,9 +191,9 @@ public sealed class ModReceiptManager : Component
     public void PurchaseItemsInBasket()
     {
         var progress = GameProgress.Instance;
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         if (progress == null) return;
-        var carIndex = hub?.CurrentCarIndex ?? progress.CurrentCarIndex;
+        var carIndex = session?.CurrentCarIndex ?? progress.CurrentCarIndex;
         var carId = progress.GetCarID(carIndex);
         foreach (var row in modAndReceiptItem_Dict.Values)
         {
@@ -205,7 +204,7 @@ public sealed class ModReceiptManager : Component
                 Services.Analytics.EventsKitManager.Instance?.LogModPurchaseInGame(row.Kind, carId, item.Id);
             }
 
-            EventManager.ItemPurchased(null);
+            ModificationEvents.ItemPurchased(null);
         }
 
         _modificationChanger?.FillSelectedMods();
@@ -253,7 +252,7 @@ public sealed class ModReceiptManager : Component
         VideoItem = item;
         videoButton?.SetActive(item != null);
         if (item == null) return;
-        rewardedForCarModification?.Init(RewardedVideoItem.CarMod, "car " + GameManager.Instance?.CurrentCarId, item.GetType().Name, item);
+        rewardedForCarModification?.Init(RewardedVideoItem.CarMod, "car " + GameSession.Of(Engine)?.CurrentCarId, item.GetType().Name, item);
         if (videoText != null) videoText.Value = $"{item.GetVideoNum()} / {item.price}";
     }
 
@@ -274,7 +273,7 @@ public sealed class ModReceiptManager : Component
             videoText.Value = $"{car.GetVideoNum()} / {car.price}";
         }
 
-        EventManager.ItemPurchased(car);
+        ModificationEvents.ItemPurchased(car);
         progress.SaveAllData();
         progress.SaveAllToCloud();
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
@@ -62,14 +61,14 @@ public sealed class ModificationChanger : Component, IPointerDownHandler, IPoint
     protected override void Start()
     {
         mainMenuCamera ??= rotateCamera?.GameObject.GetComponent<MainMenuCamera>();
-        currentCarIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        currentCarIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         FillSelectedMods();
     }
 
     private void CarLoaded(VehicleController car)
     {
         m_car = car.GameObject;
-        currentCarIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        currentCarIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         FillSelectedMods();
     }
 
@@ -138,7 +137,7 @@ public sealed class ModificationChanger : Component, IPointerDownHandler, IPoint
         var record = GameProgress.Instance?.allData.cars.ElementAtOrDefault(currentCarIndex);
         if (car == null || record == null) return;
         var parts = m_car?.GetComponent<ModPartsOnCar>();
-        if (parts != null) ContentContext.Car = parts;
+        if (parts != null) ModificationTargets.Car = parts;
         var i = 0;
         foreach (var kind in record.mods.Keys.ToList())
         {
@@ -170,7 +169,7 @@ public sealed class ModificationChanger : Component, IPointerDownHandler, IPoint
             foreach (var item in list)
             {
                 yield return new WaitForSeconds(changeSpeed);
-                if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+                if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
                 item.ApplyMod();
             }
 

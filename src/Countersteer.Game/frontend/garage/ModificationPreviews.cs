@@ -1,6 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;

@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 
 namespace Countersteer.Game.Frontend.Garage;
@@ -19,9 +18,9 @@ public sealed class PilotModButtonList : ModButtonListBase
         selectedModificationList = pilot?.GetModificationListForSelectedMod(mod) ?? [];
         ControlIfButtonsAreEnough(selectedModificationList.Count);
         var progress = GameProgress.Instance;
-        var pilotIndex = GameManager.Instance?.CurrentPilotIndex ?? 0;
+        var pilotIndex = GameSession.Of(Engine)?.CurrentPilotIndex ?? 0;
         var savedId = progress?.SelectedPilotModId(pilotIndex, mod) ?? 0;
-        if (mod == Mods_Pilot.Self) savedId = GameManager.Instance?.CurrentPilotId ?? savedId;
+        if (mod == Mods_Pilot.Self) savedId = GameSession.Of(Engine)?.CurrentPilotId ?? savedId;
         for (var i = 0; i < buttonList.Length; i++)
         {
             var tile = buttonList[i];

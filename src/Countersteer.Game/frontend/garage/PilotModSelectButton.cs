@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
@@ -14,12 +13,12 @@ public sealed class PilotModSelectButton : Component
 
     public void OpenSelectedModPage()
     {
-        if (GameManager.Instance is { } hub) hub.IsPilotSelfMode = thisMod == Mods_Pilot.Self;
+        if (GameSession.Of(Engine) is { } session) session.IsPilotSelfMode = thisMod == Mods_Pilot.Self;
         Transform.Root.GameObject.GetComponent<StateMachine_MainMenu>()?.PilotSelectedModPage(thisMod);
     }
 
     protected override void OnDisable()
     {
-        if (GameManager.Instance is { } hub) hub.IsPilotSelfMode = false;
+        if (GameSession.Of(Engine) is { } session) session.IsPilotSelfMode = false;
     }
 }

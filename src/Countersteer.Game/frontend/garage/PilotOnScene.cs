@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
@@ -38,7 +37,7 @@ public sealed class PilotOnScene : Component
     {
         var progress = GameProgress.Instance;
         var saved = progress?.allData.selectedPilot ?? Database.Instance?.allPilots.FirstOrDefault()?.Id ?? 1;
-        GameManager.Instance?.ShowPilot(saved);
+        GameSession.Of(Engine)?.ShowPilot(saved);
         if (activePilot == null) SpawnPilot(saved);
         ShowStand(PilotSelector.Of(Engine)?.IsActiveAndEnabled == true);
     }
@@ -59,7 +58,7 @@ public sealed class PilotOnScene : Component
     /// <summary>The pilot items from now on dress the driver on the stand.</summary>
     public void Dress()
     {
-        if (modPartsOnPilot != null && !modPartsOnPilot.IsDestroyed) ContentContext.Pilot = modPartsOnPilot;
+        if (modPartsOnPilot != null && !modPartsOnPilot.IsDestroyed) ModificationTargets.Pilot = modPartsOnPilot;
     }
 
     private void OnPilotLoaded(ModPartsOnPilot parts)
@@ -72,10 +71,10 @@ public sealed class PilotOnScene : Component
     /// <summary>The driver on show wears his saved item of every kind.</summary>
     public void SetPilotModificationsOnPilot()
     {
-        var hub = GameManager.Instance;
-        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(hub?.CurrentPilotIndex ?? 0);
+        var session = GameSession.Of(Engine);
+        var pilot = Database.Instance?.allPilots.ElementAtOrDefault(session?.CurrentPilotIndex ?? 0);
         if (pilot == null) return;
-        foreach (var kind in pilot.specificModificationLists.Keys.ToList()) SetSavedModOnPilot(hub?.CurrentPilotIndex ?? 0, kind);
+        foreach (var kind in pilot.specificModificationLists.Keys.ToList()) SetSavedModOnPilot(session?.CurrentPilotIndex ?? 0, kind);
     }
 
     public void SetSavedModOnPilot(int pilotIndex, Mods_Pilot mod)

@@ -50,7 +50,7 @@ public static class PilotPageBuilder
         row.Spacing = 12f;
         var pilotGroup = pilots.GameObject.AddComponent<ToggleGroup>();
         for (var i = 0; i < count; i++) PilotButton(pilots.GameObject, i, pilotGroup);
-        MenuBuildContext.Animate(pilots.GameObject, AnimaitonType.Down);
+        UIContent.Attach(pilots.GameObject, AnimaitonType.Down);
 
         var list = GaragePageLook.KindTabsAndTiles<Mods_Pilot, PilotModButtonList, ModButton_Pilot>(panel.GameObject, Kinds, 220f, (tab, kind) =>
         {
@@ -132,6 +132,6 @@ public static class PilotPageBuilder
 
         var back = MenuLook.CreateButton(area.GameObject, "Back Button", "BACK", new Vector2(400f, 74f), selector.Back);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(400f, 74f), new Vector2(0.5f, 0f));
-        MenuBuildContext.Animate(area.GameObject, AnimaitonType.Left);
+        UIContent.Attach(area.GameObject, AnimaitonType.Left);
     }
 }

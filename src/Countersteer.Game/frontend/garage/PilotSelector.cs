@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Race.Vehicle;
@@ -25,8 +24,8 @@ public sealed class PilotSelector : Component, ISelfPilotSpawner
 
     public static PilotSelector? Of(Engine engine) => engine.Objects.FindObjectOfType<PilotSelector>(includeInactive: true);
 
-    /// <summary>The driver on show (the database's pilot at the hub's current pilot index).</summary>
-    public Pilot_SO? SelectedPilotData => Database.Instance?.allPilots.ElementAtOrDefault(GameManager.Instance?.CurrentPilotIndex ?? 0);
+    /// <summary>The driver on show (the database's pilot at the session's current pilot index).</summary>
+    public Pilot_SO? SelectedPilotData => Database.Instance?.allPilots.ElementAtOrDefault(GameSession.Of(Engine)?.CurrentPilotIndex ?? 0);
 
     /// <summary>The kind whose list is open.</summary>
     public Mods_Pilot OpenKind { get; private set; } = Mods_Pilot.Helmet;
@@ -34,12 +33,12 @@ public sealed class PilotSelector : Component, ISelfPilotSpawner
     protected override void Awake()
     {
         stateMachine_MainMenu ??= Transform.Root.GameObject.GetComponent<StateMachine_MainMenu>();
-        if (GameManager.Instance is { } hub) hub.pilotOnScene = this;
+        if (LoadedModelParts.Of(Engine) is { } parts) parts.PilotSpawner = this;
     }
 
     protected override void OnDestroy()
     {
-        if (GameManager.Instance is { } hub && ReferenceEquals(hub.pilotOnScene, this)) hub.pilotOnScene = null;
+        if (LoadedModelParts.Of(Engine) is { } parts && ReferenceEquals(parts.PilotSpawner, this)) parts.PilotSpawner = null;
     }
 
     /// <summary>The lists and driver buttons below the page, gathered once they all exist.</summary>
@@ -56,14 +55,14 @@ public sealed class PilotSelector : Component, ISelfPilotSpawner
         Collect();
         scene?.ShowStand(true);
         FillPilotsList();
-        RefreshModLists(GameManager.Instance?.CurrentPilotId ?? GameProgress.Instance?.allData.selectedPilot ?? 1);
+        RefreshModLists(GameSession.Of(Engine)?.CurrentPilotId ?? GameProgress.Instance?.allData.selectedPilot ?? 1);
     }
 
     /// <summary>A button per driver of the content, the one on show ticked; the spare buttons hidden.</summary>
     public void FillPilotsList()
     {
         var pilots = Database.Instance?.allPilots ?? [];
-        var current = GameManager.Instance?.CurrentPilotId ?? 0;
+        var current = GameSession.Of(Engine)?.CurrentPilotId ?? 0;
         for (var i = 0; i < pilotButtonLists.Length; i++)
         {
             var button = pilotButtonLists[i];
@@ -96,11 +95,11 @@ public sealed class PilotSelector : Component, ISelfPilotSpawner
         var index = database.GetPilotIndex(id);
         selectedPilotData = database.allPilots.ElementAtOrDefault(index);
         TDebug.Log("PILOT INDEX : " + index);
-        var hub = GameManager.Instance;
-        if (hub != null && hub.CurrentPilotId != id)
+        var session = GameSession.Of(Engine);
+        if (session != null && session.CurrentPilotId != id)
         {
             Log.Info("YENI SECILEN PILOT = " + id);
-            hub.ShowPilot(id);
+            session.ShowPilot(id);
         }
 
         FillPilotsList();
@@ -132,11 +131,11 @@ public sealed class PilotSelector : Component, ISelfPilotSpawner
     /// <summary>A driver item shows its driver (only when he is not the one on show already).</summary>
     public void SpawnSelf(int id)
     {
-        var hub = GameManager.Instance;
-        if (hub == null || hub.CurrentPilotId == id) return;
-        hub.IsPilotSelfMode = false;
+        var session = GameSession.Of(Engine);
+        if (session == null || session.CurrentPilotId == id) return;
+        session.IsPilotSelfMode = false;
         scene?.SpawnPilot(id);
-        hub.ShowPilot(id);
+        session.ShowPilot(id);
         selectedPilotData = SelectedPilotData;
         RefreshModLists(id);
     }
@@ -147,18 +146,18 @@ public sealed class PilotSelector : Component, ISelfPilotSpawner
     /// </summary>
     public void Back()
     {
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         var progress = GameProgress.Instance;
-        if (hub != null && progress != null && hub.IsSelectedPilotChanged)
+        if (session != null && progress != null && session.IsSelectedPilotChanged)
         {
-            if (hub.SavePilotChange())
+            if (session.SavePilotChange())
             {
                 progress.SaveAllData();
                 progress.SaveAllToCloud();
             }
             else
             {
-                hub.ShowPilot(progress.allData.selectedPilot);
+                session.ShowPilot(progress.allData.selectedPilot);
                 scene?.SpawnPilot(progress.allData.selectedPilot);
             }
         }

@@ -1,6 +1,4 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -37,9 +35,9 @@ public sealed class PurchaseButtonManager : Component
         messageText?.GameObject.SetActive(false);
     }
 
-    protected override void OnEnable() => EventManager.OnItemAddedIntoBasket += OnItemAdded;
+    protected override void OnEnable() => ModificationEvents.OnItemAddedIntoBasket += OnItemAdded;
 
-    protected override void OnDisable() => EventManager.OnItemAddedIntoBasket -= OnItemAdded;
+    protected override void OnDisable() => ModificationEvents.OnItemAddedIntoBasket -= OnItemAdded;
 
     private void OnItemAdded(Modification modification, LockStatus status)
     {
@@ -68,14 +66,14 @@ public sealed class PurchaseButtonManager : Component
     }
 
     private void InitVideo() =>
-        rewardedForCarModification?.Init(itemType, "pilot " + GameManager.Instance?.CurrentPilotId, selectedModification?.GetType().Name ?? "", selectedModification);
+        rewardedForCarModification?.Init(itemType, "pilot " + GameSession.Of(Engine)?.CurrentPilotId, selectedModification?.GetType().Name ?? "", selectedModification);
 
     /// <summary>What the button does: buy, watch, keep, or nothing for a locked item.</summary>
     public void TryBuy()
     {
         var item = selectedModification;
         var progress = GameProgress.Instance;
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         if (item == null || progress == null) return;
         if (lockStatus == LockStatus.Locked) return;
         if (lockStatus != LockStatus.Purchased)
@@ -96,24 +94,24 @@ public sealed class PurchaseButtonManager : Component
 
             rewardedForCarModification?.ActivateButtonForNonVideoItems();
             if (item.price > 0 && !progress.TryPay(item.price, item.currency, CurrencySource.Mod, item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))) return;
-            Log.Info("Pilot item bought for pilot " + hub?.CurrentPilotId);
+            Log.Info("Pilot item bought for pilot " + session?.CurrentPilotId);
             item.SaveAsPurchased();
-            hub?.SavePilotChange();
+            session?.SavePilotChange();
             item.SaveAsSelected();
             SetForSaveButton();
-            EventManager.ItemPurchased(item);
+            ModificationEvents.ItemPurchased(item);
             progress.SaveAllData();
             progress.SaveAllToCloud();
             return;
         }
 
         // An owned item: kept only when it is not already the saved choice of the saved driver.
-        var pilotIndex = hub?.CurrentPilotIndex ?? progress.CurrentPilotIndex;
+        var pilotIndex = session?.CurrentPilotIndex ?? progress.CurrentPilotIndex;
         var kind = (item as PilotModification)?.mod ?? Mods_Pilot.NA;
         var savedChoice = kind == Mods_Pilot.Self ? progress.allData.selectedPilot : progress.SelectedPilotModId(pilotIndex, kind);
         var chosen = item is Mod_Self_SO self ? self.pilotID : item.Id;
-        if (savedChoice == chosen && hub?.IsSelectedPilotChanged != true) return;
-        hub?.SavePilotChange();
+        if (savedChoice == chosen && session?.IsSelectedPilotChanged != true) return;
+        session?.SavePilotChange();
         item.SaveAsSelected();
         progress.SaveAllData();
         progress.SaveAllToCloud();
@@ -128,7 +126,7 @@ public sealed class PurchaseButtonManager : Component
         if (item.GetRemainingRewardedCount() <= 0)
         {
             item.SaveAsPurchased();
-            GameManager.Instance?.SavePilotChange();
+            GameSession.Of(Engine)?.SavePilotChange();
             item.SaveAsSelected();
             lockStatus = LockStatus.Purchased;
             SetForSaveButton();
@@ -138,7 +136,7 @@ public sealed class PurchaseButtonManager : Component
             SetPriceOnButton(CurrencyInGame1.Video, item.GetVideoNum(), item.price);
         }
 
-        EventManager.ItemPurchased(item);
+        ModificationEvents.ItemPurchased(item);
         progress.SaveAllData();
         progress.SaveAllToCloud();
     }

@@ -1,8 +1,8 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Services.Ads;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;
@@ -51,7 +51,7 @@ public sealed class RandomModificationManager : RewardedAds
         button = usedButton;
         CheckForVideoIsReady();
         carsDatabase = Database.Instance?.allCars.ToList() ?? [];
-        currentCarIndex = GameManager.Instance?.CurrentCarIndex ?? 0;
+        currentCarIndex = GameSession.Of(Engine)?.CurrentCarIndex ?? 0;
         FillSelectedMods();
         SetButtonToGetRandomModificationStatus();
     }
@@ -95,7 +95,7 @@ public sealed class RandomModificationManager : RewardedAds
         var car = carsDatabase.ElementAtOrDefault(currentCarIndex);
         var record = progress?.allData.cars.ElementAtOrDefault(currentCarIndex);
         if (progress == null || car == null || record == null) yield break;
-        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
         foreach (var kind in record.mods.Keys.ToList())
         {
             carModifications = car.GetModificationListForSelectedMod(kind);
@@ -134,7 +134,7 @@ public sealed class RandomModificationManager : RewardedAds
         var record = GameProgress.Instance?.allData.cars.ElementAtOrDefault(currentCarIndex);
         if (currentCarIndex == -1 || car == null || record == null) return;
         randomModIndexes.Clear();
-        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ContentContext.Car = parts;
+        if (m_car?.GetComponent<ModPartsOnCar>() is { } parts) ModificationTargets.Car = parts;
         var i = 0;
         foreach (var kind in record.mods.Keys.ToList())
         {

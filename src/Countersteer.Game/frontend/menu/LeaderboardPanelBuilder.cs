@@ -56,7 +56,7 @@ public static class LeaderboardPanelBuilder
         manager.worldRankingPanel = ranking.Transform;
         manager.worldRankingText = ranking;
 
-        MenuBuildContext.Animate(window.GameObject, AnimaitonType.Left);
+        UIContent.Attach(window.GameObject, AnimaitonType.Left);
         context.Finish(panel);
         context.Machine.leaderboardPanel = panel;
     }

@@ -131,7 +131,7 @@ public sealed class MainMenuCamera : Component
         VehicleEvents.OnCarLoaded += OnCarLoaded;
         EventManager.OnMainMenuCameraEnableRendering += OnMainMenuCameraEnableRendering;
         EventManager.OnSettingsChanged += OnRenderingRequest;
-        EventManager.OnItemAddedIntoBasket += OnItemAddedIntoBasket;
+        ModificationEvents.OnItemAddedIntoBasket += OnItemAddedIntoBasket;
         EventManager.OnMenuCameraChanged += SetNamedView;
     }
 
@@ -140,7 +140,7 @@ public sealed class MainMenuCamera : Component
         VehicleEvents.OnCarLoaded -= OnCarLoaded;
         EventManager.OnMainMenuCameraEnableRendering -= OnMainMenuCameraEnableRendering;
         EventManager.OnSettingsChanged -= OnRenderingRequest;
-        EventManager.OnItemAddedIntoBasket -= OnItemAddedIntoBasket;
+        ModificationEvents.OnItemAddedIntoBasket -= OnItemAddedIntoBasket;
         EventManager.OnMenuCameraChanged -= SetNamedView;
     }
 

@@ -1,4 +1,3 @@
-using Countersteer.Game.Frontend.Garage;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 
@@ -15,8 +14,6 @@ public sealed class MenuBuildContext(Engine engine, GameObject canvas, StateMach
     public StateMachine_MainMenu Machine { get; } = machine;
 
     public MainMenuCamera Camera { get; } = camera;
-
-    public CarSelector? CarSelector => Machine.carSelector;
 
     /// <summary>A full-screen panel object under the canvas, switched off until it is opened.</summary>
     public T CreatePanel<T>(string name) where T : Panel, new()
@@ -44,23 +41,4 @@ public sealed class MenuBuildContext(Engine engine, GameObject canvas, StateMach
         panel.animationContents = null;
         panel.GameObject.SetActive(false);
     }
-
-    /// <summary>Makes an element slide in from a side when its panel opens (and out when it closes).</summary>
-    public static UIContent Animate(GameObject element, AnimaitonType come, AnimaitonType? go = null)
-    {
-        // The element and everything on it fade together.
-        if (element.GetComponent<Platform.Ui.CanvasGroup>() == null) element.AddComponent<Platform.Ui.CanvasGroup>();
-        var content = element.AddComponent<UIContent>();
-        content.comeAnimationType = come;
-        content.goAnimationType = go ?? Opposite(come);
-        return content;
-    }
-
-    private static AnimaitonType Opposite(AnimaitonType type) => type switch
-    {
-        AnimaitonType.Left => AnimaitonType.Right,
-        AnimaitonType.Right => AnimaitonType.Left,
-        AnimaitonType.Up => AnimaitonType.Down,
-        _ => AnimaitonType.Up,
-    };
 }

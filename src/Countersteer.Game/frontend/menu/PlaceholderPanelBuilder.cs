@@ -15,7 +15,7 @@ public static class PlaceholderPanelBuilder
         var backAction = back?.Invoke(context.Machine) ?? context.Machine.HomeAction;
         var button = MenuLook.CreateButton(window.GameObject, "Back Button", "BACK", new Vector2(420f, 100f), backAction);
         button.RectTransform.AnchoredPosition = new Vector2(0f, -80f);
-        MenuBuildContext.Animate(window.GameObject, AnimaitonType.Left);
+        UIContent.Attach(window.GameObject, AnimaitonType.Left);
         context.Register(state, panel, backAction);
     };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -44,7 +43,7 @@ public static class QuickPlayBuilder
         flag.PreserveAspect = true;
         var worldName = UiBuilder.CreateText(header.GameObject, "World Name", "", 52f, Color.White, style: FontStyle.Bold);
         worldName.RectTransform.Stretch(130f, 0f, 30f, 0f);
-        panel.header = MenuBuildContext.Animate(header.GameObject, AnimaitonType.Down);
+        panel.header = UIContent.Attach(header.GameObject, AnimaitonType.Down);
         panel.headerText = worldName;
         panel.headerFlagImage = flag;
 
@@ -58,7 +57,7 @@ public static class QuickPlayBuilder
         content.SizeDelta = PageSize;
         var snap = window.GameObject.AddComponent<ScrollRectSnap>();
         snap.contentPanelRect = content;
-        MenuBuildContext.Animate(window.GameObject, AnimaitonType.Up);
+        UIContent.Attach(window.GameObject, AnimaitonType.Up);
 
         var worlds = (Database.Instance?.allWorlds.worlds.Select(w => w.worldName) ?? Enum.GetValues<WorldName>()).ToList();
         var perWorld = Database.Instance?.allTracks.GroupBy(t => t.track.worldName).Select(g => g.Count()).DefaultIfEmpty(5).Max() ?? 5;
@@ -106,8 +105,8 @@ public static class QuickPlayBuilder
         previous.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-PageSize.X / 2f - 80f, 60f), new Vector2(100f, 160f), Centre);
         var next = UiBuilder.CreateButton(root, "Next World", ">", MenuLook.ButtonColor, new Vector2(100f, 160f), panel.NextWorld);
         next.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(PageSize.X / 2f + 80f, 60f), new Vector2(100f, 160f), Centre);
-        AudioManager.ClickSoundOn(previous);
-        AudioManager.ClickSoundOn(next);
+        IButtonClickSound.On(previous);
+        IButtonClickSound.On(next);
         panel.PreviousArrow = Arrow(previous.GameObject, AnimaitonType.Left);
         panel.NextArrow = Arrow(next.GameObject, AnimaitonType.Right);
 
@@ -125,7 +124,7 @@ public static class QuickPlayBuilder
     /// <summary>An arrow slides on its own, at the ends of the pager; the panel does not bring it in.</summary>
     private static UIContent Arrow(GameObject arrow, AnimaitonType side)
     {
-        var content = MenuBuildContext.Animate(arrow, side);
+        var content = UIContent.Attach(arrow, side);
         content.isControllableByPanel = false;
         return content;
     }
@@ -162,10 +161,10 @@ public static class QuickPlayBuilder
             manager.priceNameText = UiBuilder.CreateText(prize.GameObject, "Prize Name", "", 24f, MenuLook.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
             manager.priceNameText.RectTransform.Place(new Vector2(0f, 0f), new Vector2(44f, 16f), new Vector2(size.X - 80f, 34f), new Vector2(0f, 0.5f));
             button.OnClick.AddListener(manager.OpenTrackListPanel);
-            AudioManager.ClickSoundOn(button);
+            IButtonClickSound.On(button);
         }
 
-        MenuBuildContext.Animate(row.GameObject, AnimaitonType.Up);
+        UIContent.Attach(row.GameObject, AnimaitonType.Up);
     }
 
 
@@ -182,7 +181,7 @@ public static class QuickPlayBuilder
         name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(170f, -46f), new Vector2(900f, 60f), new Vector2(0f, 0.5f));
         var info = UiBuilder.CreateText(header.GameObject, "Info", "", 28f, UiBuilder.SecondaryTextColor, TextAnchor.UpperLeft);
         info.RectTransform.Place(new Vector2(0f, 1f), new Vector2(170f, -84f), new Vector2(900f, 60f), new Vector2(0f, 1f));
-        MenuBuildContext.Animate(header.GameObject, AnimaitonType.Down);
+        UIContent.Attach(header.GameObject, AnimaitonType.Down);
 
         var view = UiBuilder.CreateImage(root, "Track Scroll View", new Color(0f, 0f, 0f, 0.01f));
         view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1920f, CardSize.Y + 20f), Centre);
@@ -215,7 +214,7 @@ public static class QuickPlayBuilder
         manager.raceTypeIcon = icon;
         manager.gameTypeNameText = name;
         manager.gameTypeInfoText = info;
-        MenuBuildContext.Animate(view.GameObject, AnimaitonType.Up);
+        UIContent.Attach(view.GameObject, AnimaitonType.Up);
 
         MenuLook.BackButton(root, context.Machine.QuickPlayButton_Action);
         context.Register(MainMenuStates1.TrackList, panel, () =>
@@ -239,7 +238,7 @@ public static class QuickPlayBuilder
         track.trackSelector = selector;
         track.Opener = opener;
         button.OnClick.AddListener(track.OpenTrackPanel);
-        AudioManager.ClickSoundOn(button);
+        IButtonClickSound.On(button);
 
         var picture = UiBuilder.CreateImage(card.GameObject, "Map Image", new Color(0.3f, 0.34f, 0.4f), null, 16f);
         picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f - 128f), new Vector2(256f, 256f), Centre);

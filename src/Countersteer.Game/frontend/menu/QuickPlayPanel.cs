@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;

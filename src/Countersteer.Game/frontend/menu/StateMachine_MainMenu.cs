@@ -1,6 +1,4 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Garage;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 
@@ -41,13 +39,13 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
 
 #pragma warning disable IDE1006 // the scene's own field names
     public MainMenuCamera? mainMenuCamera;
-    public CarSelector? carSelector;
+    public IHomeCarSelector? carSelector;
 
     /// <summary>The best-score board, shown beside whichever panel is open.</summary>
     public Panel? leaderboardPanel;
 
     /// <summary>The claim screen through which every menu reward is shown.</summary>
-    public Rewards.RewardClaimPopUp? rewardClaimPopUp;
+    public IClaimScreen? rewardClaimPopUp;
 
     /// <summary>Objects shown over the open panel by their buttons: the crates, and the tire shop (not in the menu yet).</summary>
     public GameObject? cardsPanel;
@@ -206,7 +204,7 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
     /// <summary>Back from the race-type choice: no track stays selected, so the next menu load goes home.</summary>
     public void BackFromGameTypes()
     {
-        if (GameManager.Instance != null) GameManager.Instance.SelectedTrack_SO = null;
+        if (GameSession.Of(Engine) is { } session) session.SelectedTrack_SO = null;
         HomeAction();
     }
 
@@ -350,11 +348,11 @@ public sealed class StateMachine_MainMenu : StateMachine_BASE
 
     protected override void OnEnable()
     {
-        if (GameManager.Instance != null) GameManager.Instance.BackHandler = GoBack;
+        if (ISceneFlow.Of(Engine) is { } flow) flow.BackHandler = GoBack;
     }
 
     protected override void OnDisable()
     {
-        if (GameManager.Instance?.BackHandler == GoBack) GameManager.Instance.BackHandler = null;
+        if (ISceneFlow.Of(Engine) is { } flow && flow.BackHandler == GoBack) flow.BackHandler = null;
     }
 }

@@ -28,7 +28,7 @@ public static class TopPanelBuilder
         title.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70f, -10f), new Vector2(600f, 80f), new Vector2(0f, 0.5f));
         Counter(strip.GameObject, "Gold Counter", CurrencyInGame1.Gold, -40f);
         Counter(strip.GameObject, "Money Counter", CurrencyInGame1.Money, -360f);
-        MenuBuildContext.Animate(strip.GameObject, AnimaitonType.Down);
+        UIContent.Attach(strip.GameObject, AnimaitonType.Down);
         context.Finish(panel);
         panel.OnInitPanel();
     }

@@ -1,7 +1,7 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 
@@ -88,13 +88,14 @@ public sealed class TrackButton : Component
     /// <summary>Races a bought track at once when the current car is bought too; otherwise nothing is selected.</summary>
     public void SelectMap()
     {
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
         var progress = GameProgress.Instance;
-        if (hub == null || progress == null || track_SO == null) return;
-        var carBought = progress.CarRecord(hub.CurrentCarIndex)?.status == LockStatus.Purchased;
+        if (session == null || flow == null || progress == null || track_SO == null) return;
+        var carBought = progress.CarRecord(session.CurrentCarIndex)?.status == LockStatus.Purchased;
         if (!carBought || track_SO.GetStatus() != LockStatus.Purchased) return;
-        hub.SelectedTrack_SO = track_SO;
-        hub.LoadLevel(hub.CurrentCarIndex);
+        session.SelectedTrack_SO = track_SO;
+        flow.LoadLevel(session.CurrentCarIndex);
     }
 
     /// <summary>Pays the track's price in its currency and marks it bought (saved); short of money, the shortage popup shows and nothing changes.</summary>

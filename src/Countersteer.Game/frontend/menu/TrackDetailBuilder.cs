@@ -105,7 +105,7 @@ public static class TrackDetailBuilder
         video.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-60f - 560f - 30f - 180f, 50f + 52f), new Vector2(360f, 80f), Centre);
         video.Interactable = false;
         // The track of the day on sale: a watched video lets it be raced.
-        var dailyVideo = video.GameObject.AddComponent<Services.Ads.RewardedAdsForDailyTrack>();
+        var dailyVideo = video.GameObject.AddComponent<RewardedAdsForDailyTrack>();
         dailyVideo.trackSelector = quick;
         video.OnClick.AddListener(dailyVideo.WatchVideo);
 

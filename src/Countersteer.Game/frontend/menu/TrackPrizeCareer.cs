@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Career;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Frontend.Menu;

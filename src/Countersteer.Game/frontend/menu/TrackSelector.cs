@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Pictures;
@@ -103,7 +102,7 @@ public class TrackSelector : Component
     public virtual void HandleScreen()
     {
         if (trackSO == null) return;
-        var daily = GameManager.Instance?.isDailyTrack(trackSO.trackIndex) == true && trackSO.gameMode == GameMode.QUICK_PLAY;
+        var daily = GameSession.Of(Engine)?.isDailyTrack(trackSO.trackIndex) == true && trackSO.gameMode == GameMode.QUICK_PLAY;
         var status = trackSO.GetStatus();
         if (daily) ShowLocked(false, daily, status);
         dailyTrackPanel?.SetActive(daily);
@@ -156,12 +155,12 @@ public class TrackSelector : Component
         RefreshOpener();
     }
 
-    /// <summary>Selects the track in the hub and opens the car screen; the panel closes.</summary>
+    /// <summary>Selects the track in the session and opens the car screen; the panel closes.</summary>
     protected void Select()
     {
-        var hub = GameManager.Instance;
-        if (hub == null || trackSO == null) return;
-        hub.SelectedTrack_SO = trackSO;
+        var session = GameSession.Of(Engine);
+        if (session == null || trackSO == null) return;
+        session.SelectedTrack_SO = trackSO;
         GameObject.SetActive(false);
         stateMachine_MainMenu?.GarageButton_Action();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Race.Layout;
+using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Rendering;
 

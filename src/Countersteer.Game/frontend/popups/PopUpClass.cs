@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

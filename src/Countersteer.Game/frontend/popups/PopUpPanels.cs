@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -30,15 +29,11 @@ public static class PopUpPanels
     }
 
     /// <summary>The messages of the menu scene, on their own canvas above the menu.</summary>
-    public static void BuildMenu(Engine engine, StateMachine_MainMenu machine)
+    public static void BuildMenu(Engine engine)
     {
         var canvas = UiBuilder.CreateCanvas(engine, "PopUp Canvas", sortingOrder: 50).GameObject;
         InsufficientMoney(canvas);
-        Question<PopUp_ConfirmModificationExit>(canvas, "Confirm Modification Exit Popup", "", (p, m, ok, cancel) =>
-        {
-            (p.messageText, p.ok_button, p.cancel_button) = (m, ok, cancel);
-            p.stateMachine_MainMenu = machine;
-        });
+        Question<PopUp_ConfirmModificationExit>(canvas, "Confirm Modification Exit Popup", "", (p, m, ok, cancel) => (p.messageText, p.ok_button, p.cancel_button) = (m, ok, cancel));
         InsufficientModCard(canvas);
         InfoMessage(canvas);
         RewardMessage(canvas);

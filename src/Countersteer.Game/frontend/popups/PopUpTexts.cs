@@ -15,22 +15,13 @@ public static class PopUpTexts
         if (label != null) label.Value = Localized(key);
     }
 
-    /// <summary>The picture of a currency; null for one without.</summary>
-    public static Sprite? CurrencyIcon(CurrencyInGame1 currency) => currency switch
-    {
-        CurrencyInGame1.Money => Sprites.Coin,
-        CurrencyInGame1.Gold => Sprites.GoldBar,
-        CurrencyInGame1.Video => Sprites.PlayTriangle,
-        _ => null,
-    };
-
     /// <summary>The picture of a reward: its currency's when it pays one, a star otherwise.</summary>
     public static Sprite RewardIcon(RewardTypes type) =>
         type switch
         {
             RewardTypes.Money => Sprites.Coin,
             RewardTypes.Gold => Sprites.GoldBar,
-            _ => CurrencyIcon(RewardInfo(type)?.currency ?? CurrencyInGame1.NA) ?? Sprites.Star,
+            _ => MenuLook.CurrencyIcon(RewardInfo(type)?.currency ?? CurrencyInGame1.NA) ?? Sprites.Star,
         };
 
     public static RewardInfo? RewardInfo(RewardTypes type) => Database.Instance?.constants.RewardInfoOf(type);

@@ -1,6 +1,4 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Popups;
@@ -18,7 +16,6 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
     public Image? smallImage;
     public Button? ok_Button;
     public Button? nextSeasonOrRetryButton;
-    public StateMachine_InGame? stateMachine_InGame;
 #pragma warning restore IDE1006
 
     private Action? _ok;
@@ -29,7 +26,6 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
     public override void EventManager_OnShowPopUp(PopUpType type, Base_PopUpEventArgumentsBase? arguments)
     {
         if (type != popUpType || arguments is not PopUpBigPrizeMessage record) return;
-        stateMachine_InGame = Engine.Objects.FindWithTag("MenuCanvas2D")?.GetComponent<StateMachine_InGame>() ?? Engine.Objects.FindObjectOfType<StateMachine_InGame>();
         _ok = null;
         ShowPopUp();
         if (record.id != 0)
@@ -49,14 +45,14 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
             {
                 if (bigImage != null) bigImage.Sprite = PopUpTexts.RewardIcon(record.rewardType);
                 smallImage?.GameObject.SetActive(true);
-                if (smallImage != null) smallImage.Sprite = PopUpTexts.CurrencyIcon(currency);
+                if (smallImage != null) smallImage.Sprite = MenuLook.CurrencyIcon(currency);
                 if (messageText != null) messageText.Value = Strings.Score(record.amount);
                 _ok = OK_Action;
                 PopUpTexts.SetLabel(ok_Button, "OK");
             }
         }
 
-        var track = GameManager.Instance?.SelectedTrack_SO as Track_Career_SO;
+        var track = GameSession.Of(Engine)?.SelectedTrack_SO as Track_Career_SO;
         var mainMissionWon = track != null && track.GetStatusOfChallange(0) != LockStatus.Locked;
         _second = mainMissionWon ? GoToNextSeason_Action : RetryMainMission_Action;
         PopUpTexts.SetLabel(nextSeasonOrRetryButton, mainMissionWon ? "NEXT_SEASON" : "RETRY_MAIN_MISSION");
@@ -72,23 +68,28 @@ public sealed class PopUp_BigRewardMessage : PopUpClass
     /// <summary>To the garage, which shows the new car.</summary>
     public void GoToCar_Action()
     {
-        var hub = GameManager.Instance;
-        if (hub == null) return;
-        hub.isNewCarUnlocked = true;
-        hub.LoadMainMenu();
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
+        if (session == null || flow == null) return;
+        session.isNewCarUnlocked = true;
+        flow.LoadMainMenu();
     }
 
     /// <summary>The next season's first track, with the current car; after the last season nothing happens.</summary>
     public void GoToNextSeason_Action()
     {
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
         var seasons = Database.Instance?.allCareerSeasons;
-        if (hub?.SelectedTrack_SO is not Track_Career_SO track || seasons == null) return;
+        if (flow == null || session?.SelectedTrack_SO is not Track_Career_SO track || seasons == null) return;
         var next = track.seasonIndex + 1;
         if (next >= seasons.Count || seasons[next].careerTracks.Count == 0) return;
-        hub.SelectedTrack_SO = seasons[next].careerTracks[0];
-        hub.LoadLevel(hub.CurrentCarIndex);
+        session.SelectedTrack_SO = seasons[next].careerTracks[0];
+        flow.LoadLevel(session.CurrentCarIndex);
     }
 
-    public void RetryMainMission_Action() => stateMachine_InGame?.ReloadSceneFromGameOver(false);
+    /// <summary>The race again, as a lost race's restart; the race that shows the popup sets how.</summary>
+    public Action? RetryMainMission { get; set; }
+
+    public void RetryMainMission_Action() => RetryMainMission?.Invoke();
 }

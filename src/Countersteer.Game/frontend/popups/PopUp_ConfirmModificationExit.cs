@@ -1,6 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Ui;
 
 namespace Countersteer.Game.Frontend.Popups;
@@ -15,11 +13,16 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
     public Text? messageText;
     public Button? ok_button;
     public Button? cancel_button;
-    public StateMachine_MainMenu? stateMachine_MainMenu;
 #pragma warning restore IDE1006
+
+    /// <summary>Goes on to where the player was leaving for (the garage's home); the menu scene says how.</summary>
+    public Action? BackToGarage { get; set; }
 
     /// <summary>Empties the garage's basket; there is none until the modification pages are in.</summary>
     public Action? EmptyBasket { get; set; }
+
+    /// <summary>Puts the saved look back on the garage's car (the one on show); the menu that owns the car sets it.</summary>
+    public Action? RestoreSavedLook { get; set; }
 
     public override PopUpType popUpType => PopUpType.ConfirmModificationExit;
 
@@ -36,10 +39,9 @@ public sealed class PopUp_ConfirmModificationExit : PopUpClass
     public override void OK_Action()
     {
         EmptyBasket?.Invoke();
-        // The garage has one car: the one on show.
-        Engine.Objects.FindObjectOfType<ModPartsOnCar>()?.SetSavedModsOnGo();
+        RestoreSavedLook?.Invoke();
         ClosePopUp();
-        stateMachine_MainMenu?.GarageButton_Action();
+        BackToGarage?.Invoke();
         Engine.Resources.UnloadUnusedAssets();
     }
 }

@@ -30,7 +30,7 @@ public sealed class PopUp_InsufficientMoney : PopUpClass
         ShowPopUp();
         currency = record.currency;
         if (insufficientCurrencyAmount != null) insufficientCurrencyAmount.Value = Strings.Score((int)Math.Min(-(long)record.neededMoney, int.MaxValue));
-        if (currencyIcon != null) currencyIcon.Sprite = PopUpTexts.CurrencyIcon(currency);
+        if (currencyIcon != null) currencyIcon.Sprite = MenuLook.CurrencyIcon(currency);
         var key = currency switch
         {
             CurrencyInGame1.Gold => "You_Dont_Have_Gold",
@@ -44,6 +44,6 @@ public sealed class PopUp_InsufficientMoney : PopUpClass
     {
         base.ClosePopUp();
         var scene = Engine.Scenes.ActiveScene?.Name ?? "";
-        if (!scene.Contains("Menu", StringComparison.Ordinal) && scene != App.SceneNames.FirstScene) ResumeTimeIsUpCountdown?.Invoke();
+        if (!scene.Contains("Menu", StringComparison.Ordinal) && scene != SceneNames.FirstScene) ResumeTimeIsUpCountdown?.Invoke();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
-using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 using Color = Countersteer.Platform.Rendering.Color;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;
@@ -40,7 +39,7 @@ public sealed class CrateTimer : UnbiasedTimer
     protected override void Update()
     {
         var text = CountdownTimerFormatted;
-        if (counterText != null) counterText.Value = text == CountdownText.End ? Menu.MenuLook.Localized("END") : text;
+        if (counterText != null) counterText.Value = text == CountdownText.End ? MenuLook.Localized("END") : text;
         if (isTimerZero == isGiftFree) return;
         isGiftFree = isTimerZero;
         HandleCrateProperties();

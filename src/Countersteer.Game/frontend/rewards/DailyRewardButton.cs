@@ -1,5 +1,4 @@
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 
@@ -39,7 +38,7 @@ public sealed class DailyRewardButton : Component
     {
         dailyReward.day = Day;
         RewardLook.Fill(dailyReward, rewardImage_UI, amountText_UI, currencyIcon_UI, null);
-        if (dayText_UI != null) dayText_UI.Value = Menu.MenuLook.Localized("DAY") + " " + Day;
+        if (dayText_UI != null) dayText_UI.Value = MenuLook.Localized("DAY") + " " + Day;
 
         var last = DailyRewardTimer.LastClaimed;
         var claimable = IsClaimable;

@@ -1,5 +1,3 @@
-using Countersteer.Game.Frontend.Menu;
-
 namespace Countersteer.Game.Frontend.Rewards;
 
 /// <summary>The daily row's menu screen.</summary>

@@ -53,7 +53,7 @@ public static class DailyRewardPanelBuilder
 
         var back = MenuLook.CreateButton(window.GameObject, "Back Button", "BACK", new Vector2(300f, 84f), timer.CloseDailyRewardPanel);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(300f, 84f), new Vector2(0.5f, 0f));
-        MenuBuildContext.Animate(window.GameObject, AnimaitonType.Up);
+        UIContent.Attach(window.GameObject, AnimaitonType.Up);
         context.Register(MainMenuStates1.DailyReward, panel);
     }
 

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
 

@@ -1,6 +1,4 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Objects;
 
@@ -15,7 +13,7 @@ public sealed class DailyTrackButton : Component
 
     public void OpenTrackPanel()
     {
-        var index = GameManager.Instance?.dailyTrackIndex ?? -1;
+        var index = GameSession.Of(Engine)?.dailyTrackIndex ?? -1;
         var track = index < 0 ? null : Database.Instance?.allTracks.ElementAtOrDefault(index);
         if (track == null || stateMachine_MainMenu == null) return;
         AudioManager.Of(Engine)?.PlayButtonSFX();

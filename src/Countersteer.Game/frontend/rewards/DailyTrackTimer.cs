@@ -1,5 +1,3 @@
-using Countersteer.Game.App;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -8,7 +6,7 @@ namespace Countersteer.Game.Frontend.Rewards;
 
 /// <summary>
 /// The track of the day's entry button and its eight-hour countdown: dimmed with the time left while it runs;
-/// lit, with its badge, once it has run out, when the day's track (by the desktop's date) becomes the hub's
+/// lit, with its badge, once it has run out, when the day's track (by the desktop's date) becomes the session's
 /// daily track. A race loaded on that track starts the countdown again.
 /// </summary>
 public sealed class DailyTrackTimer : UnbiasedTimer
@@ -38,16 +36,16 @@ public sealed class DailyTrackTimer : UnbiasedTimer
     {
         EnableButton(false);
         isTimeUp = false;
-        var hub = GameManager.Instance;
-        if (hub == null) return;
-        hub.dailyTrackIndex = -1;
-        hub.RestartDailyTrackTimer = RestartTimer;
+        var session = GameSession.Of(Engine);
+        if (session == null) return;
+        session.dailyTrackIndex = -1;
+        session.RestartDailyTrackTimer = RestartTimer;
     }
 
     protected override void OnDestroy()
     {
-        var hub = GameManager.Instance;
-        if (hub != null && hub.RestartDailyTrackTimer == RestartTimer) hub.RestartDailyTrackTimer = null;
+        var session = GameSession.Of(Engine);
+        if (session != null && session.RestartDailyTrackTimer == RestartTimer) session.RestartDailyTrackTimer = null;
     }
 
     protected override void Update()
@@ -69,7 +67,7 @@ public sealed class DailyTrackTimer : UnbiasedTimer
         timerPanel?.SetActive(true);
     }
 
-    /// <summary>Lights the button and makes the day's track the hub's daily track; with no classic track it stays dimmed.</summary>
+    /// <summary>Lights the button and makes the day's track the session's daily track; with no classic track it stays dimmed.</summary>
     public void ActivateButtonButton()
     {
         var tracks = Database.Instance?.allTracks ?? [];
@@ -81,7 +79,7 @@ public sealed class DailyTrackTimer : UnbiasedTimer
         }
 
         EnableButton(true);
-        if (GameManager.Instance != null) GameManager.Instance.dailyTrackIndex = index;
+        if (GameSession.Of(Engine) is { } session) session.dailyTrackIndex = index;
         EnableTsiri(true);
     }
 

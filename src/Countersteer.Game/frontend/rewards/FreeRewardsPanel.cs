@@ -1,5 +1,3 @@
-using Countersteer.Game.Frontend.Menu;
-
 namespace Countersteer.Game.Frontend.Rewards;
 
 /// <summary>The free rewards' menu screen: the three favours and the free gift.</summary>

@@ -47,7 +47,7 @@ public static class FreeRewardsPanelBuilder
         var back = MenuLook.CreateButton(window.GameObject, "Back Button", "BACK", new Vector2(300f, 84f), context.Machine.HomeAction);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(300f, 84f), new Vector2(0.5f, 0f));
         CashVideo(window.GameObject);
-        MenuBuildContext.Animate(window.GameObject, AnimaitonType.Up);
+        UIContent.Attach(window.GameObject, AnimaitonType.Up);
         context.Register(MainMenuStates1.FreeReward, panel);
     }
 

@@ -74,7 +74,7 @@ public static class RewardButtonsBuilder
         {
             if (!crateMark.IsDestroyed) crateMark.Init();
         };
-        MenuBuildContext.Animate(column.GameObject, AnimaitonType.Left);
+        UIContent.Attach(column.GameObject, AnimaitonType.Left);
         machine.OnHome(() =>
         {
             // Beside a chosen track the home screen is the car choice for that race: the rewards step aside.

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
 

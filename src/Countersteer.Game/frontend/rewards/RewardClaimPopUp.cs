@@ -1,6 +1,7 @@
 using System.Collections;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
+using Countersteer.Game.Frontend.Menu;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
@@ -13,7 +14,7 @@ namespace Countersteer.Game.Frontend.Rewards;
 /// another, then the claim button. Every reward is stored in the player's progress before the first card
 /// shows, so closing early or quitting loses nothing; the caller saves.
 /// </summary>
-public sealed class RewardClaimPopUp : Component
+public sealed class RewardClaimPopUp : Component, IClaimScreen
 {
     public const string ObjectName = "Canvas Reward Claim";
 

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform;
 using Countersteer.Platform.Stores;
 using Countersteer.Platform.Time;

@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform.Ui;
 

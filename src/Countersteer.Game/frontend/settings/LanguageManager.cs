@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
@@ -79,7 +78,7 @@ public sealed class LanguageManager : Component
     private void FocusConfirmButton()
     {
         if (confirmButton?.GetComponent<Button>() is not { } confirm) return;
-        Engine.Objects.FindObjectOfType<Menu.MenuFocus>()?.Focus(confirm);
+        Engine.Objects.FindObjectOfType<MenuFocus>()?.Focus(confirm);
     }
 
     public void LanguageButtonSelected(string code)
@@ -98,7 +97,7 @@ public sealed class LanguageManager : Component
         {
             case LangSelectState.DifferentSelectedLang:
                 ChangeLangAndReload();
-                (Reload ?? (() => GameManager.Instance?.ReloadLoadLevel()))();
+                (Reload ?? (() => ISceneFlow.Of(Engine)?.ReloadLoadLevel()))();
                 break;
             case LangSelectState.SameSelectedLang:
                 gameSettings?.ShowSettingsPanel();
@@ -108,7 +107,7 @@ public sealed class LanguageManager : Component
                 ChangeLangAndReload();
                 SaveManager.SaveAll();
                 isFirstTime = false;
-                (LoadMainMenu ?? (() => GameManager.Instance?.LoadMainMenu()))();
+                (LoadMainMenu ?? (() => ISceneFlow.Of(Engine)?.LoadMainMenu()))();
                 break;
         }
     }
@@ -133,7 +132,7 @@ public sealed class LanguageManager : Component
         if (confirmButton != null) confirmButton.AnchoredPosition = confirmButton.AnchoredPosition with { X = isFirstTime ? 0f : ConfirmOffset };
         foreach (var (code, toggle) in togglesAndLangsDict)
         {
-            if (toggle.TargetGraphic is Image image) image.Color = code == tempLang ? Menu.MenuLook.Accent : Menu.MenuLook.ButtonColor;
+            if (toggle.TargetGraphic is Image image) image.Color = code == tempLang ? MenuLook.Accent : MenuLook.ButtonColor;
         }
 
         if (confirmationText != null) confirmationText.Value = CaptionIn(tempLang, CaptionKeys[langSelectState]);

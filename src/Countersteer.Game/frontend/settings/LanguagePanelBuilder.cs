@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;

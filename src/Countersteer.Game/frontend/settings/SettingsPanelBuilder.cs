@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Localization;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Ui;
@@ -52,7 +51,7 @@ public static class SettingsPanelBuilder
             return string.Create(CultureInfo.InvariantCulture, $"{w} × {h}");
         });
         CycleRow(window.GameObject, settings, row++, "LANGUAGE", settings.ShowLanguagePanel, () => LocalizationManager.Instance.CurrentLanguage?.languageName ?? "");
-        Services.Consent.ConsentSettingsRow.Attach(Row(window.GameObject, row++, "PRIVACY"), settings, ControlX);
+        ConsentSettingsRow.Attach(Row(window.GameObject, row++, "PRIVACY"), settings, ControlX);
 
         var close = KeyedButton(window.GameObject, "Close Button", "BACK", new Vector2(420f, 90f), settings.Close);
         close.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(420f, 90f));

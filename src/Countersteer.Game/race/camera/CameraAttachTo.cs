@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Camera;

@@ -1,3 +1,4 @@
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
@@ -66,6 +67,12 @@ public sealed class VehicleCameraController : Component
         CurrentMode.Reset(m_targetOffset, target, m_transform);
     }
 
+    /// <summary>The race's car, once it is on the track, is the one the camera follows.</summary>
+    private void FollowLoadedCar(VehicleController? car)
+    {
+        if (car != null) target = car.Transform;
+    }
+
     public void SetViewConfig(VehicleViewConfig? viewConfig)
     {
         foreach (var cameraMode in m_cameraModes) cameraMode.SetViewConfig(viewConfig);
@@ -75,6 +82,7 @@ public sealed class VehicleCameraController : Component
     {
         m_transform = Transform;
         EventManager.OnGameOver += OnGameOver;
+        VehicleEvents.OnCarLoaded += FollowLoadedCar;
         var main = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         m_cameraModes = [attachTo, smoothFollow];
         foreach (var cameraMode in m_cameraModes)
@@ -100,6 +108,7 @@ public sealed class VehicleCameraController : Component
     protected override void OnDisable()
     {
         EventManager.OnGameOver -= OnGameOver;
+        VehicleEvents.OnCarLoaded -= FollowLoadedCar;
         try
         {
             if (IndexOf(m_prevMode) >= 0) m_cameraModes[IndexOf(m_prevMode)].OnDisable(m_transform);

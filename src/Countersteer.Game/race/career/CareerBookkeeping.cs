@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 
 namespace Countersteer.Game.Race.Career;

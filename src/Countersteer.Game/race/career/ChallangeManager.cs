@@ -1,11 +1,9 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Edge;
 using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Recovery;
 using Countersteer.Game.Race.Vehicle;
@@ -66,7 +64,7 @@ public sealed class ChallangeManager : Component, IChallangeValues, IRaceMission
 
     protected override void Start()
     {
-        Track ??= GameManager.Instance?.SelectedTrack_SO as Track_Career_SO;
+        Track ??= GameSession.Of(Engine)?.SelectedTrack_SO as Track_Career_SO;
         if (Track == null || !RaceContext.Of(Engine).IsCareer)
         {
             GameObject.SetActive(false);
@@ -233,7 +231,7 @@ public sealed class ChallangeManager : Component, IChallangeValues, IRaceMission
 
     public float DriftPointWithMultiplier_Cont => Drift == null ? 0f : Drift.XMultiplier * Drift.InstantScore;
 
-    public int Total_DriftPoints => Transform.Parent?.GameObject.GetComponent<InGameUIManager>()?.TotalScore ?? 0;
+    public int Total_DriftPoints => RaceScoreboard.Of(Engine).DriftTotal;
 
     public int EdgeDriftPoint_Cont
     {

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Application;
 using Countersteer.Platform.Logging;
 

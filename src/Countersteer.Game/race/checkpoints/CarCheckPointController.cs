@@ -1,8 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
@@ -22,8 +18,6 @@ public sealed class CarCheckPointController : Component
     public const int FinishLineShownBefore = 4;
 
     private CheckPointList? _checkPointList;
-    private InGameUIManager? _inGameUIManager;
-    private WrongWayWarning? _wrongWay;
     private bool _isRaceFinished;
     private int _loopCountOnLevel = 1;
     private int _previousCheckPointIndex;
@@ -43,12 +37,6 @@ public sealed class CarCheckPointController : Component
     public int PassedCheckPointCount => _passedCheckPointCount;
 
     public CheckPointList? CheckPointList => _checkPointList;
-
-    protected override void Awake()
-    {
-        _inGameUIManager = Engine.Objects.Find(RaceTags.MainPanelPath, includeInactive: true)?.GetComponent<InGameUIManager>();
-        _wrongWay = Engine.Objects.Find(RaceTags.WrongWayPanelPath, includeInactive: true)?.GetComponent<WrongWayWarning>();
-    }
 
     protected override void OnEnable() => EventManager.OnGameOver += HandleGameOver;
 
@@ -77,7 +65,7 @@ public sealed class CarCheckPointController : Component
         CurrentCheckPointIndex = index;
         CheckPointEntered();
         if (RaceContext.Of(Engine).RaceType == RaceType.FREE) return;
-        if (CurrentCheckPointIndex < _previousCheckPointIndex && _previousCheckPointIndex != _totalCheckPoints - 1) _wrongWay?.WrongWay();
+        if (CurrentCheckPointIndex < _previousCheckPointIndex && _previousCheckPointIndex != _totalCheckPoints - 1) RaceScoreboard.Of(Engine).WarnWrongWay();
     }
 
     /// <summary>The counting step for the checkpoint just entered.</summary>
@@ -119,7 +107,7 @@ public sealed class CarCheckPointController : Component
         }
     }
 
-    private void SetLapText() => _inGameUIManager?.SetLapText($"{_currentLap}/{_loopCountOnLevel}");
+    private void SetLapText() => RaceScoreboard.Of(Engine).SetLap(_currentLap, _loopCountOnLevel);
 
     private void HandleGameOver(bool isGameFinishedSuccessfully, RaceFinishDetail raceFinishDetail)
     {

@@ -1,4 +1,3 @@
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 

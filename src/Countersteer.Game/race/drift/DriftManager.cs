@@ -1,7 +1,5 @@
 using System.Collections;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Routines;
 
@@ -29,7 +27,6 @@ public class DriftManager : DriftManager_Base
     public const float WaterNoDriftSeconds = 1.5f;
 
     private VehicleController? _vehicleController;
-    private InGameUIManager? _inGameUIManager;
     private double _untickedSeconds;
     private bool _isSetUp;
 
@@ -123,15 +120,14 @@ public class DriftManager : DriftManager_Base
     /// <summary>One scoring tick of dt seconds.</summary>
     protected virtual void DriftStep(float dt)
     {
-        var hud = Hud;
         if (IsDrifting(dt)) instantScore = (int)(driftTime * timeMultiplier + angleBonus);
         if (isDriftActive)
         {
-            hud?.OnDriftPointEarned(instantScore);
+            Scoreboard.ScoreDrift(instantScore);
             continousDriftTime += dt;
         }
 
-        hud?.SetKMText(_vehicleController!.m_speed);
+        Scoreboard.MeasureSpeed(_vehicleController!.m_speed);
     }
 
     /// <summary>The drift test of one tick: true when the car slides.</summary>
@@ -175,15 +171,15 @@ public class DriftManager : DriftManager_Base
         }
     }
 
-    /// <summary>Raises the multiplier by one step within [1, cap] and tells the HUD.</summary>
+    /// <summary>Raises the multiplier by one step within [1, cap] and puts it on the race's scoreboard.</summary>
     protected void StepMultiplier()
     {
         var old = xMultiplier;
         xMultiplier = Math.Clamp(xMultiplier + xMultiplier_Step, 1f, xMultiplier_MaxValue);
-        Hud?.Increase_X_MultiplierText(xMultiplier, old == 1f);
+        Scoreboard.StepMultiplier(xMultiplier, old == 1f);
     }
 
-    /// <summary>Ends the drift: raises its score times its multiplier, then starts afresh.</summary>
+    /// <summary>Ends the drift: its score times its multiplier goes on the scoreboard and is raised, then it starts afresh.</summary>
     protected void EndDrift(bool success)
     {
         var score = (int)(xMultiplier * instantScore);
@@ -195,6 +191,7 @@ public class DriftManager : DriftManager_Base
         driftPauseTime = 0f;
         xMultiplier = 1f;
         xMultiplier_Timer = 0f;
+        Scoreboard.EndDrift(success, score);
         EventManager.DriftEnded(success, score);
     }
 
@@ -228,16 +225,5 @@ public class DriftManager : DriftManager_Base
         isDriftScoreCounting = true;
     }
 
-    private InGameUIManager? Hud
-    {
-        get
-        {
-            if (_inGameUIManager == null || _inGameUIManager.IsDestroyed)
-            {
-                _inGameUIManager = Engine.Objects.Find(RaceTags.MainPanelPath, includeInactive: true)?.GetComponent<InGameUIManager>();
-            }
-
-            return _inGameUIManager;
-        }
-    }
+    private RaceScoreboard Scoreboard => RaceScoreboard.Of(Engine);
 }

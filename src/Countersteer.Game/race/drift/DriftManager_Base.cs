@@ -1,3 +1,4 @@
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Drift;

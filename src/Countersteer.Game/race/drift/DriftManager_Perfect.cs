@@ -1,5 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Modes;
 
 namespace Countersteer.Game.Race.Drift;
 

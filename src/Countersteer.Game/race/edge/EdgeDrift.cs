@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Race.Drift;
 
 namespace Countersteer.Game.Race.Edge;
 

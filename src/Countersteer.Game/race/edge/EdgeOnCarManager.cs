@@ -2,7 +2,6 @@ using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Drift;
-using Countersteer.Game.Race.Hud;
 using Countersteer.Platform.Mathematics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
@@ -91,8 +90,7 @@ public sealed class EdgeOnCarManager : Component, IDriftManagerReceiver
     protected override void Start()
     {
         if (!_isOnTrack) return;
-        var label = Engine.Objects.Find(EdgeDriftPanel.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
-        _edge = new EdgeDrift(label != null ? new EdgeDriftPanel(label) : new NoPanel(), orgColor_1);
+        _edge = new EdgeDrift(RaceScoreboard.Of(Engine), orgColor_1);
         cameraTransform ??= Engine.Objects.Find(VehicleCameraController.ObjectName)?.Transform;
 
         // Fitted after the race-type set-up handed out its variant: take the one running on the car.
@@ -191,19 +189,5 @@ public sealed class EdgeOnCarManager : Component, IDriftManagerReceiver
     private void SetCornersActive(bool active)
     {
         foreach (var corner in _edgesOnCar) corner?.GameObject.SetActive(active);
-    }
-
-    /// <summary>Stands in for the edge panel in a scene without one (a bare test track).</summary>
-    private sealed class NoPanel : IEdgeDriftPanel
-    {
-        public void SetTextPos(Vector3 linePosition, Vector3 hitPosition) { }
-
-        public void SetActiveTextScore(int score) { }
-
-        public void SetAciveScoreTextColor(float alpha) { }
-
-        public void EdgeEndedSuccessfully(int score) { }
-
-        public void Crash(int score) { }
     }
 }

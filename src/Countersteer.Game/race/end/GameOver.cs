@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.Furniture;
@@ -86,7 +85,7 @@ public sealed class GameOver : Component
         EventManager.OnCarCrashed -= HandleCarCrashed;
     }
 
-    protected override void Start() => Track ??= GameManager.Instance?.SelectedTrack_SO;
+    protected override void Start() => Track ??= GameSession.Of(Engine)?.SelectedTrack_SO;
 
     /// <summary>Every row still to come adds its amount at once.</summary>
     public void SkipAnimation()
@@ -98,10 +97,11 @@ public sealed class GameOver : Component
     /// <summary>The next career track, with the car raced now.</summary>
     public void NextMission_Action()
     {
-        var hub = GameManager.Instance;
-        if (nextTrack == null || hub == null) return;
-        hub.SelectedTrack_SO = nextTrack;
-        hub.LoadLevel(hub.CurrentCarIndex);
+        var session = GameSession.Of(Engine);
+        var flow = ISceneFlow.Of(Engine);
+        if (nextTrack == null || session == null || flow == null) return;
+        session.SelectedTrack_SO = nextTrack;
+        flow.LoadLevel(session.CurrentCarIndex);
     }
 
     /// <summary>Seconds as "mm:ss:hh"; a negative time reads "00:00:00".</summary>
@@ -148,7 +148,7 @@ public sealed class GameOver : Component
         PayOut();
 
         while (Time.Time - overAt < 1.2f) yield return null;
-        AdsManager.Instance?.ShowInterstitial(AdsTag.Game_Over, AdsManager.ScreenStates.GameOver);
+        AdsManager.Instance?.ShowInterstitial(AdsTag.Game_Over, ScreenStates.GameOver);
         yield return new WaitForSeconds(1f);
 
         IsBannerShown = false;
@@ -162,8 +162,8 @@ public sealed class GameOver : Component
         }
 
         yield return null;
-        var hub = GameManager.Instance;
-        if (hub != null && Track != null && hub.isDailyTrack(Track.TrackIndex) && Track.gameMode == GameMode.QUICK_PLAY) hub.dailyTrackIndex = -1;
+        var session = GameSession.Of(Engine);
+        if (session != null && Track != null && session.isDailyTrack(Track.TrackIndex) && Track.gameMode == GameMode.QUICK_PLAY) session.dailyTrackIndex = -1;
         GameProgress.Instance?.SaveAllProgress();
     }
 
@@ -171,18 +171,16 @@ public sealed class GameOver : Component
     {
         var race = RaceState.Of(Engine);
         var panel = Transform.Parent?.GameObject;
-        var hud = panel?.GetComponent<InGameUIManager>();
         var timer = panel?.GetComponent<RaceTypeManager>()?.timer;
         var finishTime = timer?.GetFinishTime() ?? 0f;
         var timeScore = IsGameFinishedSuccessfully && timer != null ? timer.GetTimeScore(finishTime) : 0;
         var (main, bonus) = RaceSettlement.MissionsOf(Track);
-        var payout = RacePayout.Compute(IsGameFinishedSuccessfully, race.HasCarCrashed, hud?.TotalScore ?? 0, FurnitureTally.Of(Engine).Edge, timeScore, finishTime, main, bonus);
+        var payout = RacePayout.Compute(IsGameFinishedSuccessfully, race.HasCarCrashed, race.Scoreboard.DriftTotal, FurnitureTally.Of(Engine).Edge, timeScore, finishTime, main, bonus);
         RaceSettlement.Settle(payout, Track, GameProgress.Instance);
         Payout = payout;
         nextTrack = Track is Track_Career_SO career && main.Status != LockStatus.Locked ? RaceSettlement.NextTrackOf(career) : null;
         BuildRows(payout);
         Log.Info($"race paid: money={payout.PaidMoney} gold={payout.GoldEarned} total score={payout.TotalScore}");
-        race.SetPayout(payout);
     }
 
     private void BuildRows(RacePayout p)

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Frontend;
 using Countersteer.Game.Frontend.Popups;
 using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
@@ -116,7 +114,7 @@ public sealed class GameOverView : Component
         LowerButton = UiBuilder.CreateButton(panel.GameObject, "Lower Button", "", new Color(0.2f, 0.4f, 0.75f), new Vector2(420, 120));
         LowerButton.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 0), new Vector2(420, 120));
         _nextMission = UiBuilder.CreateButton(panel.GameObject, "Next Mission Button", T("NEXT_MISSION"), Gold, new Vector2(460, 120), () => _model.NextMission_Action());
-        foreach (var button in (Button[])[UpperButton, LowerButton, _nextMission]) AudioManager.ClickSoundOn(button);
+        foreach (var button in (Button[])[UpperButton, LowerButton, _nextMission]) IButtonClickSound.On(button);
         _nextMission.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(680, 0), new Vector2(460, 120));
         _nextMission.GameObject.SetActive(false);
 

@@ -3,9 +3,7 @@ using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
@@ -63,7 +61,6 @@ public sealed class RaceReporter : Component
         var race = RaceContext.Of(Engine);
         var panel = Engine.Objects.Find(RaceTags.MainPanelPath, includeInactive: true);
         var timer = panel?.GetComponent<RaceTypeManager>()?.timer;
-        var hud = panel?.GetComponent<InGameUIManager>();
         var car = Engine.Objects.FindObjectOfType<VehicleController>(includeInactive: true);
         var laps = car?.GetComponentInChildren<CarCheckPointController>(includeInactive: true);
         var report = new RaceReport(
@@ -72,7 +69,7 @@ public sealed class RaceReporter : Component
             isGameFinishedSuccessfully,
             raceFinishDetail,
             timer?.GetFinishTime() ?? 0f,
-            hud?.TotalScore ?? 0,
+            RaceScoreboard.Of(Engine).DriftTotal,
             laps?.CurrentLap ?? 0,
             race.LoopCount,
             _crashes,
@@ -82,10 +79,9 @@ public sealed class RaceReporter : Component
             FurnitureTally.Of(Engine));
 
         // The line waits for the payout, which is paid and saved once the missions are judged; a scene without an end screen reports without it.
-        var state = RaceState.Of(Engine);
-        var hasEndScreen = panel?.Transform.Find(End.GameOver.ObjectName) != null;
-        for (var waited = 0f; hasEndScreen && state.Payout == null && waited < PayoutWait; waited += Time.UnscaledDeltaTime) yield return null;
-        LastReport = state.Payout is { } payout ? report with { Pay = RaceReportPay.Of(payout) } : report;
+        var endScreen = panel?.Transform.Find(End.GameOver.ObjectName)?.GameObject.GetComponent<GameOver>();
+        for (var waited = 0f; endScreen != null && endScreen.Payout == null && waited < PayoutWait; waited += Time.UnscaledDeltaTime) yield return null;
+        LastReport = endScreen?.Payout is { } payout ? report with { Pay = RaceReportPay.Of(payout) } : report;
         Reported?.Invoke(LastReport);
     }
 

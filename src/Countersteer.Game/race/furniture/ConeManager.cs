@@ -1,8 +1,7 @@
 using System.Numerics;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Drift;
-using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
@@ -56,8 +55,8 @@ public sealed class ConeManager : Component, IConeCourse
         }
 
         _coneCount = _totalConeCount = _coneColliderAndAnimatorDict.Count;
-        TotalCountText = "/" + InGameUIManager.Score(_totalConeCount);
-        CountText = InGameUIManager.Score(_coneCount);
+        TotalCountText = "/" + Strings.Score(_totalConeCount);
+        CountText = Strings.Score(_coneCount);
     }
 
     /// <summary>
@@ -71,7 +70,7 @@ public sealed class ConeManager : Component, IConeCourse
         IConeSounds.Of(Engine)?.PlayConeHit(collider.Transform.Position);
         collider.Enabled = false;
         _coneCount--;
-        CountText = InGameUIManager.Score(_coneCount);
+        CountText = Strings.Score(_coneCount);
         return _coneCount == 0;
     }
 

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Race.Furniture;
@@ -15,13 +12,12 @@ public readonly record struct FurnitureTally(int Edge, int ConesDown, int ConesT
     /// <summary>The tally of the race running in this engine's scene.</summary>
     public static FurnitureTally Of(Engine engine)
     {
-        var edge = engine.Objects.Find(EdgeDriftPanel.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
         var cones = engine.Objects.FindWithTag(RaceTags.ConeContainer, includeInactive: true)?.GetComponent<ConeManager>();
         var gates = engine.Objects.FindWithTag(RaceTags.SlalomFlagsContainer, includeInactive: true)?.GetComponent<SlalomGateTimesCalculator>();
         var isSlalom = RaceContext.Of(engine).RaceType == Core.RaceType.SLALOM;
         var laps = Math.Max(1, RaceContext.Of(engine).LoopCount);
         return new FurnitureTally(
-            edge?.TotalEdgeScore ?? 0,
+            RaceScoreboard.Of(engine).EdgeTotal,
             cones?.ConesDown ?? 0,
             cones?.TotalConeCount ?? 0,
             isSlalom ? gates?.PassedCount ?? 0 : 0,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Checkpoints;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 

@@ -1,7 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Drift;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Hud;
@@ -8,7 +7,8 @@ namespace Countersteer.Game.Race.Hud;
 /// <summary>
 /// The race HUD's model ("Canvas 2D/Main Panel"): the running drift's score, the banked drift total,
 /// the multiplier, the lap and the speed, as the texts the HUD shows, and the drift animations it
-/// plays. The drift scoring and the checkpoints call it; the end screen reads <see cref="TotalScore"/>.
+/// plays. It listens to the race's <see cref="RaceScoreboard"/>, which the drift scoring and the
+/// checkpoints write.
 /// </summary>
 public class InGameUIManager : Component
 {
@@ -25,10 +25,12 @@ public class InGameUIManager : Component
     private int _tempInstantScore;
     private int _speed;
 
-    /// <summary>The race's banked drift score.</summary>
-    public int TotalScore { get; private set; }
+    private RaceScoreboard? _board;
 
-    public DriftState driftState { get; private set; } = DriftState.NoDrift;
+    /// <summary>The race's banked drift score, as its scoreboard holds it.</summary>
+    public int TotalScore => Board.DriftTotal;
+
+    public DriftState driftState => Board.DriftState;
 
     /// <summary>3.6 for km/h, 2.237 for mph.</summary>
     public float speedConst { get; private set; } = KmPerHourPerMetrePerSecond;
@@ -54,17 +56,32 @@ public class InGameUIManager : Component
     /// <summary>Reads the speed unit: true for km/h (the saved "KmOrMPH" is 1); km/h when no settings are loaded.</summary>
     public Func<bool> IsKmSetting { get; set; } = static () => !SaveManager.IsBound || SaveManager.GetIsKm() == 1;
 
-    protected override void OnEnable()
+    private RaceScoreboard Board => _board ?? RaceScoreboard.Of(Engine);
+
+    /// <summary>Listens to the race from its making to its end, shown or hidden, as the rules reach it.</summary>
+    protected override void Awake()
     {
-        EventManager.OnDriftEnded += HandleDriftEnded;
-        EventManager.OnSettingsChanged += SetUnit;
+        _board = RaceScoreboard.Of(Engine);
+        _board.DriftScored += OnDriftPointEarned;
+        _board.MultiplierStepped += Increase_X_MultiplierText;
+        _board.DriftEnded += HandleDriftEnded;
+        _board.SpeedMeasured += SetKMText;
+        _board.LapChanged += SetLap;
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
-        EventManager.OnDriftEnded -= HandleDriftEnded;
-        EventManager.OnSettingsChanged -= SetUnit;
+        if (_board == null) return;
+        _board.DriftScored -= OnDriftPointEarned;
+        _board.MultiplierStepped -= Increase_X_MultiplierText;
+        _board.DriftEnded -= HandleDriftEnded;
+        _board.SpeedMeasured -= SetKMText;
+        _board.LapChanged -= SetLap;
     }
+
+    protected override void OnEnable() => EventManager.OnSettingsChanged += SetUnit;
+
+    protected override void OnDisable() => EventManager.OnSettingsChanged -= SetUnit;
 
     protected override void Start()
     {
@@ -74,28 +91,24 @@ public class InGameUIManager : Component
         SetUnit();
     }
 
-    /// <summary>Each tick of a scoring drift, with its score before the multiplier.</summary>
-    public void OnDriftPointEarned(int instantScore)
+    /// <summary>Each tick of a scoring drift, with its score before the multiplier; the start animation on its first.</summary>
+    private void OnDriftPointEarned(int instantScore, bool started)
     {
-        if (driftState != DriftState.Drifting)
-        {
-            driftState = DriftState.Drifting;
-            Trigger(StartDriftTrigger);
-        }
+        if (started) Trigger(StartDriftTrigger);
 
         if (instantScore == _tempInstantScore && InstantDriftScoreText.Length > 0) return;
         _tempInstantScore = instantScore;
         InstantDriftScoreText = Score(instantScore);
     }
 
-    public void Increase_X_MultiplierText(float value, bool firstMultiplier)
+    private void Increase_X_MultiplierText(float value, bool firstMultiplier)
     {
         // The multiplier steps by tenths; one decimal hides the float's rounding (1.3000001).
         X_MultiplierText = value.ToString("0.#", CultureInfo.InvariantCulture);
         Trigger(firstMultiplier ? MultiplierOnTrigger : ChangeMultiplierTrigger);
     }
 
-    public void SetLapText(string text) => LapText = text;
+    private void SetLap(int lap, int laps) => LapText = $"{lap}/{laps}";
 
     /// <summary>The speedometer, from the car's signed speed in m/s; shown without its sign.</summary>
     public void SetKMText(float value)
@@ -118,18 +131,13 @@ public class InGameUIManager : Component
         KmHeaderText = km ? "KPH" : "MPH";
     }
 
+    /// <summary>A drift that counts ended (the scoreboard has banked a won one).</summary>
     private void HandleDriftEnded(bool success, int instantScore)
     {
-        // A second end without a drift between changes nothing; but a drift lost with points the HUD never
-        // saw start (a crash in the tick a new drift began) is still shown as lost.
-        if (driftState == DriftState.Ended && (success || instantScore == 0)) return;
-        driftState = DriftState.Ended;
-
         // The next drift starts at x1 again: an old multiplier must not stay on screen.
         X_MultiplierText = "";
         if (success)
         {
-            TotalScore += instantScore;
             TotalDriftScoreText = Score(TotalScore);
             Trigger(PositiveDriftTrigger);
         }

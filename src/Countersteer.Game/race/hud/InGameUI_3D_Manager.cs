@@ -1,18 +1,27 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
+using Countersteer.Platform.Routines;
 
 namespace Countersteer.Game.Race.Hud;
 
 /// <summary>
 /// The edge-drift label's model ("Canvas 3D/Main Panel/Active Edge Drift Panel"): a score that floats
-/// beside the car near the wall, the race's banked edge total, and the end-of-edge animations. The
-/// edge scoring calls it; the end screen reads <see cref="TotalEdgeScore"/>.
+/// beside the car near the wall, the race's banked edge total, and the end-of-edge animations. It listens
+/// to the race's <see cref="RaceScoreboard"/>, which the edge scoring writes. An end-of-edge animation ends
+/// after <see cref="EndAnimationSeconds"/> of scaled time, so the label follows the next edge even when no
+/// animation view reports its end.
 /// </summary>
 public sealed class InGameUI_3D_Manager : Component
 {
+    public const string PanelPath = "Canvas 3D/Main Panel/Active Edge Drift Panel";
+
     public const string EdgeDriftHeaderKey = "EDGE_DRIFT";
+
+    /// <summary>Seconds an end-of-edge animation holds the label.</summary>
+    public const float EndAnimationSeconds = 1f;
 
     /// <summary>Where the label rests, in the panel's units, when no edge is being scored.</summary>
     public static readonly Vector3 RestPosition = new(0f, 50f, 275f);
@@ -23,7 +32,11 @@ public sealed class InGameUI_3D_Manager : Component
     /// <summary>Fraction of the way to its target the label moves per second.</summary>
     public const float FollowRate = 5f;
 
-    public int TotalEdgeScore { get; private set; }
+    private RaceScoreboard? _board;
+    private Routine? _endAnimation;
+
+    /// <summary>The race's banked edge score, as its scoreboard holds it.</summary>
+    public int TotalEdgeScore => (_board ?? RaceScoreboard.Of(Engine)).EdgeTotal;
 
     public string TotalEdgeDriftScoreText { get; private set; } = "0";
 
@@ -46,7 +59,28 @@ public sealed class InGameUI_3D_Manager : Component
 
     public event Action<string>? AnimationTriggered;
 
-    protected override void Awake() => EdgeDriftHeader = RaceTexts.Get(Engine, EdgeDriftHeaderKey);
+    /// <summary>Listens to the race from its making to its end, shown or hidden, as the edge scoring reaches it.</summary>
+    protected override void Awake()
+    {
+        EdgeDriftHeader = RaceTexts.Get(Engine, EdgeDriftHeaderKey);
+        AnimationTriggered += _ => RestartEndAnimation();
+        _board = RaceScoreboard.Of(Engine);
+        _board.EdgeLabelMoved += SetTextPos;
+        _board.EdgeScoreShown += SetActiveTextScore;
+        _board.EdgeScoreFaded += SetAciveScoreTextColor;
+        _board.EdgeBanked += EdgeEndedSuccessfully;
+        _board.EdgeLost += Crash;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_board == null) return;
+        _board.EdgeLabelMoved -= SetTextPos;
+        _board.EdgeScoreShown -= SetActiveTextScore;
+        _board.EdgeScoreFaded -= SetAciveScoreTextColor;
+        _board.EdgeBanked -= EdgeEndedSuccessfully;
+        _board.EdgeLost -= Crash;
+    }
 
     protected override void Start()
     {
@@ -55,7 +89,7 @@ public sealed class InGameUI_3D_Manager : Component
         TotalEdgeDriftScoreText = InGameUIManager.Score(TotalEdgeScore);
     }
 
-    public void SetTextPos(Vector3 linePosition, Vector3 hitPosition)
+    private void SetTextPos(Vector3 linePosition, Vector3 hitPosition)
     {
         if (isPositiveAnimOn) return;
         var target = (2f * linePosition + hitPosition) * tryNumber + new Vector3(0f, 0.4f, 0f);
@@ -64,7 +98,7 @@ public sealed class InGameUI_3D_Manager : Component
         LabelPosition = LabelPosition == RestPosition ? target : Vector3.Lerp(LabelPosition, target, Math.Clamp(FollowRate * Time.DeltaTime, 0f, 1f));
     }
 
-    public void SetActiveTextScore(int score)
+    private void SetActiveTextScore(int score)
     {
         if (score == 0)
         {
@@ -78,21 +112,21 @@ public sealed class InGameUI_3D_Manager : Component
         HeaderShown = true;
     }
 
-    public void EdgeEndedSuccessfully(int score)
+    /// <summary>An edge was banked (the scoreboard's total holds it): its score is shown going into the total.</summary>
+    private void EdgeEndedSuccessfully(int score)
     {
         Log.Info("EdgeEnded with score " + score.ToString(CultureInfo.InvariantCulture));
         ScoreAlpha = 0f;
         AnimatedDriftScoreText = InGameUIManager.Score(score);
         AnimationTriggered?.Invoke(InGameUIManager.PositiveDriftTrigger);
         isPositiveAnimOn = true;
-        TotalEdgeScore += score;
         TotalEdgeDriftScoreText = InGameUIManager.Score(TotalEdgeScore);
     }
 
-    public void SetAciveScoreTextColor(float alpha) => ScoreAlpha = alpha;
+    private void SetAciveScoreTextColor(float alpha) => ScoreAlpha = alpha;
 
     /// <summary>The edge was lost: the label clears, and a lost score is shown falling away.</summary>
-    public void Crash(int crashScore)
+    private void Crash(int crashScore)
     {
         SetActiveTextScore(0);
         if (crashScore == 0) return;
@@ -109,4 +143,17 @@ public sealed class InGameUI_3D_Manager : Component
     }
 
     public void ResetScoreTextPos() => LabelPosition = RestPosition;
+
+    private void RestartEndAnimation()
+    {
+        if (IsDestroyed) return;
+        StopCoroutine(_endAnimation);
+        _endAnimation = StartCoroutine(EndAnimation());
+    }
+
+    private IEnumerator EndAnimation()
+    {
+        yield return new WaitForSeconds(EndAnimationSeconds);
+        if (isPositiveAnimOn) PositiveAnimOff();
+    }
 }

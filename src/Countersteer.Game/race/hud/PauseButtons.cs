@@ -1,7 +1,5 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Hud;
@@ -44,7 +42,7 @@ public sealed class PauseButtons : Component
 
     protected override void Start()
     {
-        if (Missions == null && GameManager.Instance?.SelectedTrack_SO is Core.Track_Career_SO career) Missions = new CareerTrackMissions(career);
+        if (Missions == null && GameSession.Of(Engine)?.SelectedTrack_SO is Track_Career_SO career) Missions = new CareerTrackMissions(career);
         _challangesPanel?.SetActive(RaceContext.Of(Engine).IsCareer);
         _warningPanel?.SetActive(false);
     }

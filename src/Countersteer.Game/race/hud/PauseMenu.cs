@@ -1,3 +1,4 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Objects;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Countersteer.Game.Race.Edge;
 using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Recovery;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;
@@ -101,7 +100,7 @@ public sealed class RaceFurnitureHudView : Component
     {
         if (_label == null)
         {
-            _label = Engine.Objects.Find(EdgeDriftPanel.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
+            _label = Engine.Objects.Find(InGameUI_3D_Manager.PanelPath, includeInactive: true)?.GetComponent<InGameUI_3D_Manager>();
             if (_label != null) _label.AnimationTriggered += OnLabelAnimation;
         }
 

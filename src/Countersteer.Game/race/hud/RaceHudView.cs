@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Frontend;
-using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Modes;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;

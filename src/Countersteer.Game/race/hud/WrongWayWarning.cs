@@ -10,6 +10,8 @@ public sealed class WrongWayWarning : Component
 
     private double _shownAt = double.NegativeInfinity;
 
+    private RaceScoreboard? _board;
+
     public int TimesShown { get; private set; }
 
     /// <summary>The warning's opacity now: 1 while shown, falling to 0 during the fade.</summary>
@@ -21,6 +23,18 @@ public sealed class WrongWayWarning : Component
             if (age < ShownSeconds) return 1f;
             return (float)Math.Clamp(1 - (age - ShownSeconds) / FadeSeconds, 0, 1);
         }
+    }
+
+    /// <summary>Hears the race's wrong-way warnings from its making to its end, shown or hidden.</summary>
+    protected override void Awake()
+    {
+        _board = RaceScoreboard.Of(Engine);
+        _board.WrongWay += WrongWay;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_board != null) _board.WrongWay -= WrongWay;
     }
 
     public void WrongWay()

@@ -9,9 +9,9 @@ namespace Countersteer.Game.Race.Input;
 /// continuous forward and reverse, holding brake at a standstill drives backwards. The handbrake is dropped
 /// once the race is over.
 /// </summary>
-public sealed class VehicleStandardInput : Component
+public sealed class VehicleStandardInput : Component, IVehicleInput
 {
-    public VehicleController? target;
+    public VehicleController? target { get; set; }
     public bool continuousForwardAndReverse = true;
 
     /// <summary>0 = one axis for throttle and brake, 1 = separate axes.</summary>
@@ -22,6 +22,9 @@ public sealed class VehicleStandardInput : Component
     public string brakeAxis = "Fire3";
     public string handbrakeAxis = "Jump";
     public bool isGameOver;
+
+    /// <summary>Gives a car the player's input (the first component, so it writes before the controller reads).</summary>
+    public static IVehicleInput AddTo(GameObject car) => car.AddComponent<VehicleStandardInput>();
 
     protected override void OnEnable()
     {

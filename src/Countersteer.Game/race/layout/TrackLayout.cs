@@ -11,6 +11,9 @@ public sealed class TrackLayout : IResourceAsset
 {
     public const string Folder = "Tracks";
 
+    /// <summary>The tag of a track scene's map root, the object the layout is built under.</summary>
+    public const string MapTag = "TrackMap";
+
     /// <summary>The layout's name, equal to its file name and to its scene's name.</summary>
     public string id = "";
 

@@ -2,8 +2,6 @@ using Countersteer.Game.Core;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;

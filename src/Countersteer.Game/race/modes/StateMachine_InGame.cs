@@ -1,4 +1,4 @@
-using Countersteer.Game.App;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Race.Hud;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -24,7 +24,7 @@ public sealed class StateMachine_InGame : Component
     /// <summary>Where the ways out lead: the application hub in the game, a recorder in tests.</summary>
     public IRaceExits Exits
     {
-        get => _exits ?? (IRaceExits?)GameManager.Instance ?? NoRaceExits.Instance;
+        get => _exits ?? Engine.Services.Get<IRaceExits>() ?? NoRaceExits.Instance;
         set => _exits = value;
     }
 

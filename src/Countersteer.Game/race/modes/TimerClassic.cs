@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Hud;
 
 namespace Countersteer.Game.Race.Modes;
 

@@ -1,5 +1,3 @@
-using Countersteer.Game.Core;
-
 namespace Countersteer.Game.Race.Modes;
 
 /// <summary>The free-ride clock: counts up from zero for ever and never ends the race; each second driven scores like a second left.</summary>

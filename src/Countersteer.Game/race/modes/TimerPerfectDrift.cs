@@ -1,5 +1,3 @@
-using Countersteer.Game.Race.Hud;
-
 namespace Countersteer.Game.Race.Modes;
 
 /// <summary>The perfect-drift countdown: as <see cref="TimerEndOnZero"/>, with "START_DRIFTING" shown until the clock runs.</summary>

@@ -1,7 +1,6 @@
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Furniture;
-using Countersteer.Game.Race.Hud;
-using Countersteer.Game.Race.Scene;
+using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 

@@ -1,6 +1,6 @@
 using System.Collections;
+using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Hud;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 

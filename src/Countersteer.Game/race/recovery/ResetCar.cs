@@ -3,8 +3,6 @@ using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Camera;
 using Countersteer.Game.Race.Checkpoints;
-using Countersteer.Game.Race.Modes;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;

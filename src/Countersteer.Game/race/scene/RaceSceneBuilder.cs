@@ -1,10 +1,8 @@
 using Countersteer.Game.Race.Camera;
-using Countersteer.Game.Race.Career;
 using Countersteer.Game.Race.End;
-using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Hud;
+using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform;
 using Countersteer.Platform.Logging;
@@ -51,12 +49,11 @@ public static class RaceSceneBuilder
         var rig = RaceCameraRig.Build(engine);
         if (scene.Track.Layout.groundMaterial == "snow") SnowFall.Build(rig.GameObject);
         var time = Scenery.SkyLook.Resolve(scene.Track.Layout, RaceContext.Of(engine));
-        Rendering.GameSettingsManager.Of(engine).NightTrack = time == Core.TimeOfDay.Night;
-        if (time is Core.TimeOfDay.Night or Core.TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
-        // Before the car: the overlay takes the car it hears loaded (in debug mode only). Over a race it starts
-        // hidden, since its box covers the race screen's top left; Y shows it.
-        engine.CreateObject("Vehicle Telemetry").AddComponent<Devtools.VehicleTelemetry>().show = false;
-        scene.Track.Spawn.AddComponent<CarCreatorOnTrack>();
+        Rendering.GameSettingsManager.Of(engine).NightTrack = time == TimeOfDay.Night;
+        if (time is TimeOfDay.Night or TimeOfDay.Dusk) engine.CreateObject("Headlight Beams").AddComponent<HeadlightBeams>();
+        // Before the car: the telemetry overlay takes the car it hears loaded.
+        IRaceSceneTools.Of(engine)?.AddTelemetry(engine);
+        scene.Track.Spawn.AddComponent<CarCreatorOnTrack>().addInput = VehicleStandardInput.AddTo;
         return scene;
     }
 }

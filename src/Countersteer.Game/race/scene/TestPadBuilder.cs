@@ -1,4 +1,5 @@
 using System.Numerics;
+using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Mathematics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Race.Furniture;
 using Countersteer.Game.Race.Layout;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;

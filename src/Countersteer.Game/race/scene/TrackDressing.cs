@@ -1,7 +1,6 @@
 using System.Numerics;
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Race.Scenery;
 using Countersteer.Game.Rendering;
 using Countersteer.Game.Rendering.Models;

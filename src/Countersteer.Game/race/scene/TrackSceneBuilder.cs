@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Devtools;
 using Countersteer.Game.Race.Checkpoints;
 using Countersteer.Game.Race.Drift;
 using Countersteer.Game.Race.Layout;
@@ -27,8 +26,9 @@ public static class TrackSceneBuilder
     public static TrackScene Build(Engine engine, TrackLayout layout)
     {
         var root = engine.CreateObject("Track " + layout.id);
-        root.Tag = CheckForMapComponents.TrackMapTag;
+        root.Tag = TrackLayout.MapTag;
         var dressing = engine.Services.Get<ITrackDressing>() ?? NoTrackDressing.Instance;
+        var tools = IRaceSceneTools.Of(engine);
 
         var ground = root.CreateChild("Ground");
         dressing.Ground(ground, layout);
@@ -62,7 +62,7 @@ public static class TrackSceneBuilder
         }
 
         var checkPoints = row.AddComponent<CheckPointList>();
-        row.AddComponent<CheckPointListCorrector>();
+        tools?.CheckCheckpoints(row);
 
         var flags = root.CreateChild("Edge Flags");
         foreach (var flag in layout.edgeFlags)
@@ -96,8 +96,8 @@ public static class TrackSceneBuilder
         root.AddComponent<Rendering.RoadMaterialChanger>().hiLowMatDict[TrackDressing.RoadHigh] = TrackDressing.RoadLow;
         root.AddComponent<Rendering.SetShaderLOD>();
         root.AddComponent<Rendering.FrameRateFixer>();
-        // Last, when the map is whole: in debug mode it reports what the map's root lacks.
-        root.AddComponent<CheckForMapComponents>();
+        // Last, when the map is whole: in debug mode the check reports what the map's root lacks.
+        tools?.CheckMap(root);
         return new TrackScene(layout, root, spawn, checkPoints, finishLine, cones, slalom, gate);
     }
 

@@ -56,7 +56,7 @@ public static class TrackSurfaces
     }
 
     /// <summary>The object of the tyre marks of hard ground (the quality settings look it up by this name).</summary>
-    public const string MarksRendererName = "Skidmarks Renderer";
+    public const string MarksRendererName = TireMarksRenderer.TrackMarksName;
 
     /// <summary>The object of the tyre smoke of hard ground (the quality settings look it up by this name).</summary>
     public const string SmokeEmitterName = "Smoke Emitter";

@@ -1,6 +1,4 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Race.Layout;
-using Countersteer.Game.Race.Modes;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Rendering;
 

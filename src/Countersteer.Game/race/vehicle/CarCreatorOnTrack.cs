@@ -1,6 +1,4 @@
 using System.Collections;
-using Countersteer.Game.Core;
-using Countersteer.Game.Race.Camera;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
@@ -9,8 +7,8 @@ using Countersteer.Platform.Routines;
 namespace Countersteer.Game.Race.Vehicle;
 
 /// <summary>
-/// On the track's start place: makes the selected car there on its first frame, points the race camera at it
-/// and seats the selected pilot 1.5 s later. Until the race has a start countdown, the car takes input as soon
+/// On the track's start place: makes the selected car there on its first frame, with the input its builder
+/// chose, and seats the selected pilot 1.5 s later (the race camera takes the car it hears loaded). Until the race has a start countdown, the car takes input as soon
 /// as its pilot is seated.
 /// </summary>
 public sealed class CarCreatorOnTrack : Component
@@ -48,6 +46,9 @@ public sealed class CarCreatorOnTrack : Component
     /// <summary>A car by name instead of the selected one (development scenes).</summary>
     public string? carName;
 
+    /// <summary>Gives the car its input (the player's, in a race); none leaves its inputs to a test or a tool.</summary>
+    public Func<GameObject, IVehicleInput>? addInput;
+
     /// <summary>The car of the content with that id; the first car (logged) when there is none.</summary>
     public static Car_SO? CarWithId(int id)
     {
@@ -71,17 +72,15 @@ public sealed class CarCreatorOnTrack : Component
             return;
         }
 
-        if (carName != null) CarPrefabs.Instantiate(Engine, carName, Transform.Position, Transform.Rotation);
-        else CarPrefabs.Instantiate(Engine, SelectedCar(), Transform.Position, Transform.Rotation);
+        if (carName != null) CarPrefabs.Instantiate(Engine, carName, Transform.Position, Transform.Rotation, addInput);
+        else CarPrefabs.Instantiate(Engine, SelectedCar(), Transform.Position, Transform.Rotation, addInput);
     }
 
     private void OnCarLoaded(VehicleController? loaded)
     {
         if (loaded == null) return;
         vc = loaded;
-        Rendering.ProxyShadowMoveWithCar.AttachTo(loaded);
-        var camera = Engine.Objects.Find(VehicleCameraController.ObjectName)?.GetComponent<VehicleCameraController>();
-        if (camera != null) camera.target = loaded.Transform;
+        Rendering.ProxyShadowMoveWithCar.AttachTo(loaded.GameObject);
         StartCoroutine(SeatPilot(loaded));
     }
 

@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Platform.Rendering;
 
 namespace Countersteer.Game.Race.Vehicle;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Audio;
-using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Audio;
@@ -48,8 +47,9 @@ public static class CarPrefabs
         return new VehicleTuning();
     }
 
-    public static VehicleController Instantiate(Engine engine, Car_SO? car, Vector3 position, Quaternion rotation) =>
-        Instantiate(engine, car?.carProperties.car ?? "Car", position, rotation);
+    public static VehicleController Instantiate(Engine engine, Car_SO? car, Vector3 position, Quaternion rotation,
+        Func<GameObject, IVehicleInput>? addInput = null) =>
+        Instantiate(engine, car?.carProperties.car ?? "Car", position, rotation, addInput);
 
     /// <summary>
     /// The racing car's sounds (its simulated engine and body on the car group, its engine note from
@@ -64,8 +64,9 @@ public static class CarPrefabs
         root.AddComponent<CarEngineAudioManagerRev>().engineName = name;
     }
 
-    /// <summary>A car by its name (the name of its content files and its model).</summary>
-    public static VehicleController Instantiate(Engine engine, string name, Vector3 position, Quaternion rotation)
+    /// <summary>A car by its name (the name of its content files and its model), with the input it is given, if any.</summary>
+    public static VehicleController Instantiate(Engine engine, string name, Vector3 position, Quaternion rotation,
+        Func<GameObject, IVehicleInput>? addInput = null)
     {
         GameObject? model = null;
         try
@@ -77,7 +78,7 @@ public static class CarPrefabs
             Log.Exception($"{name}: the car's model could not be made; it drives undrawn", e);
         }
 
-        var vc = VehicleBuilder.Build(engine, name, LoadTuning(engine, name), position, rotation, model: model);
+        var vc = VehicleBuilder.Build(engine, name, LoadTuning(engine, name), position, rotation, addInput, model: model);
         var root = vc.GameObject;
         // The model wears its own car's saved look, whichever car the hub thinks is current.
         root.AddComponent<ModPartsOnCar>().carIndex = Database.Instance?.allCars.FindIndex(c => c.carProperties.car == name) ?? -1;

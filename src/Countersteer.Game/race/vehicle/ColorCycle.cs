@@ -1,5 +1,3 @@
-using Countersteer.Game.Core;
-
 namespace Countersteer.Game.Race.Vehicle;
 
 /// <summary>

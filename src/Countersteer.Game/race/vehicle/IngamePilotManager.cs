@@ -1,6 +1,5 @@
 using System.Collections;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Camera;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;

@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Objects;
@@ -32,7 +31,7 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     /// <summary>The spinning part of each wheel (rim and tyre), in the vehicle's wheel order.</summary>
     public Transform?[] wheelModels = [];
 
-    /// <summary>The car's position in the content's car list, whose saved look it wears; -1 for the application hub's current car.</summary>
+    /// <summary>The car's position in the content's car list, whose saved look it wears; -1 for the session's current car.</summary>
     public int carIndex = -1;
 
     private const string BodyPaintInstance = "bodycolor (Instance)";
@@ -288,8 +287,8 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         Changed();
     }
 
-    /// <summary>The car whose saved look this model wears: its own place in the car list, else the application hub's current car.</summary>
-    public int LookCarIndex => carIndex >= 0 ? carIndex : GameManager.Instance?.CurrentCarIndex ?? GameProgress.Instance?.CurrentCarIndex ?? 0;
+    /// <summary>The car whose saved look this model wears: its own place in the car list, else the session's current car.</summary>
+    public int LookCarIndex => carIndex >= 0 ? carIndex : GameSession.Of(Engine)?.CurrentCarIndex ?? GameProgress.Instance?.CurrentCarIndex ?? 0;
 
     /// <summary>Shows the player's saved look of this car (or, on a track, the one-race random look drawn for it).</summary>
     public void SetSavedModsOnGo()
@@ -346,7 +345,7 @@ public class ModPartsOnCar : Component, ICarModificationTarget
     private void Apply(CarModification? mod)
     {
         if (mod == null) return;
-        ContentContext.Car = this;
+        ModificationTargets.Car = this;
         mod.ApplyMod();
     }
 
@@ -391,12 +390,12 @@ public class ModPartsOnCar : Component, ICarModificationTarget
         // The lights start as the car was drawn.
         if (headlights.projector?.Material is { } beam) headlights.cycle.Current = new ContentColor(beam.Color.R, beam.Color.G, beam.Color.B, 1f);
         if (neon.projector?.Material is { } glow) neon.cycle.Current = new ContentColor(glow.Color.R, glow.Color.G, glow.Color.B, 1f);
-        ContentContext.Car = this;
+        ModificationTargets.Car = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ContentContext.Car == this) ContentContext.Car = null;
+        if (ModificationTargets.Car == this) ModificationTargets.Car = null;
     }
 
     protected override void FixedUpdate()

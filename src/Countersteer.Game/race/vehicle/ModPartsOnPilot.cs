@@ -1,4 +1,3 @@
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform.Objects;
@@ -20,7 +19,7 @@ public class ModPartsOnPilot : Component, IPilotModificationTarget
     public string? helmetModel;
     public string? skinModel;
 
-    /// <summary>The pilot's position in the content's pilot list, whose saved look it wears; -1 for the application hub's current pilot.</summary>
+    /// <summary>The pilot's position in the content's pilot list, whose saved look it wears; -1 for the session's current pilot.</summary>
     public int pilotIndex = -1;
 
     // The look the items chose (null until an item of the kind was put on).
@@ -55,7 +54,7 @@ public class ModPartsOnPilot : Component, IPilotModificationTarget
     {
         var mod = SavedMod(pilotIndex, kind);
         if (mod == null) return;
-        ContentContext.Pilot = this;
+        ModificationTargets.Pilot = this;
         mod.ApplyMod();
     }
 
@@ -94,7 +93,7 @@ public class ModPartsOnPilot : Component, IPilotModificationTarget
         Changed();
         if (SavedMod(LookPilotIndex, Mods_Pilot.Helmet) is Mod_Helmet_SO saved)
         {
-            ContentContext.Pilot = this;
+            ModificationTargets.Pilot = this;
             saved.ApplyMod();
         }
     }
@@ -126,21 +125,21 @@ public class ModPartsOnPilot : Component, IPilotModificationTarget
     /// </summary>
     public void ApplySelf(Mod_Self_SO self)
     {
-        var hub = GameManager.Instance;
-        if (hub == null || !hub.IsMenuScene || !hub.IsPilotSelfMode || hub.CurrentPilotId == self.pilotID) return;
-        hub.IsPilotSelfMode = false;
-        hub.pilotOnScene?.SpawnSelf(self.pilotID);
+        var session = GameSession.Of(Engine);
+        if (session == null || ISceneFlow.Of(Engine)?.IsMenuScene != true || !session.IsPilotSelfMode || session.CurrentPilotId == self.pilotID) return;
+        session.IsPilotSelfMode = false;
+        LoadedModelParts.Of(Engine)?.PilotSpawner?.SpawnSelf(self.pilotID);
     }
 
     protected override void Awake()
     {
         bodyRenderer = Transform.Find(PilotPartNames.Body);
-        ContentContext.Pilot = this;
+        ModificationTargets.Pilot = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ContentContext.Pilot == this) ContentContext.Pilot = null;
+        if (ModificationTargets.Pilot == this) ModificationTargets.Pilot = null;
     }
 
     protected override void OnEnable() => EventManager.OnPilotChildLoaded += OnPilotChildLoaded;

@@ -9,8 +9,11 @@ namespace Countersteer.Game.Race.Vehicle;
 /// rebuilt in place when marks are added. The oldest half of the ring fades out, the oldest most, so the
 /// marks of a long session thin away instead of vanishing at once.
 /// </summary>
-public sealed class TireMarksRenderer : Component
+public sealed class TireMarksRenderer : Component, Rendering.IQualityScaled
 {
+    /// <summary>The name (or the start of it) of a track's marks, the ones the quality tier switches.</summary>
+    public const string TrackMarksName = "Skidmarks Renderer";
+
     public enum Mode
     {
         PressureAndSkid = 0,
@@ -97,6 +100,12 @@ public sealed class TireMarksRenderer : Component
     }
 
     /// <summary>Empties the ring and the mesh.</summary>
+    /// <summary>A track's marks are drawn or not as the tier says; other marks are always drawn.</summary>
+    public void ApplyQuality(Rendering.GameQualitySettings record)
+    {
+        if (GameObject.Name.StartsWith(TrackMarksName, StringComparison.Ordinal)) Enabled = record.skidmarksOn;
+    }
+
     public void Clear()
     {
         m_markCount = 0;

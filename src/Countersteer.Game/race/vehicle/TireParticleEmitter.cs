@@ -8,7 +8,7 @@ namespace Countersteer.Game.Race.Vehicle;
 /// Tyre smoke (or dust) for one kind of ground: particles of the particle system beside it, emitted
 /// only from code at a rate, living longer and growing bigger the harder the tyre presses and slides.
 /// </summary>
-public sealed class TireParticleEmitter : Component
+public sealed class TireParticleEmitter : Component, Rendering.IQualityScaled
 {
     public enum Mode
     {
@@ -21,6 +21,9 @@ public sealed class TireParticleEmitter : Component
 
     public Mode mode = Mode.PressureAndSkid;
     public float emissionRate = 10f;
+
+    /// <summary>The rate as authored, taken when the quality tier first scaled it; the tier's full smoke gives it.</summary>
+    private float? _authoredEmissionRate;
     public float emissionShuffle;
     public float maxLifetime = 7f;
     public float minVelocity = 1f;
@@ -82,4 +85,11 @@ public sealed class TireParticleEmitter : Component
     }
 
     private float Range(float min, float max) => min + (max - min) * _random.NextSingle();
+
+    /// <summary>The tier's smoke rate, as a share of its full smoke, applied to the authored rate.</summary>
+    public void ApplyQuality(Rendering.GameQualitySettings record)
+    {
+        _authoredEmissionRate ??= emissionRate;
+        emissionRate = _authoredEmissionRate.Value * record.smokeEmissionRate / Rendering.GameQualitySettings.FullSmokeRate;
+    }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Race.Camera;
-using Countersteer.Game.Race.Input;
 using Countersteer.Game.Rendering.Models;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
@@ -30,16 +28,17 @@ public static class VehicleBuilder
 
     /// <summary>
     /// The car, on a drawn model when one is given (its root becomes the car's root; its wheels, calipers and
-    /// mounts are used), else as a bare physics car with empty mounts.
+    /// mounts are used), else as a bare physics car with empty mounts. <paramref name="addInput"/> gives it its
+    /// input (the player's, in a race); without one nothing writes its inputs but the caller.
     /// </summary>
     public static VehicleController Build(Engine engine, string name, VehicleTuning tuning, Vector3 position, Quaternion rotation,
-        bool withStandardInput = true, bool frozen = true, GameObject? model = null, bool interpolate = true)
+        Func<GameObject, IVehicleInput>? addInput = null, bool frozen = true, GameObject? model = null, bool interpolate = true)
     {
         var root = model ?? engine.CreateObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
 
         // The input component goes first so that it writes the inputs before the controller reads them each step.
-        var input = withStandardInput ? root.AddComponent<VehicleStandardInput>() : null;
+        var input = addInput?.Invoke(root);
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = tuning.mass;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Core;
-using Countersteer.Game.Race.Drift;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Logging;
 using Countersteer.Platform.Mathematics;
@@ -173,19 +171,14 @@ public class VehicleController : Component
             var components = GameObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is DriftManager_Base or IDriftState && components[i].IsActiveAndEnabled) return components[i];
+                if (components[i] is IDriftState && components[i].IsActiveAndEnabled) return components[i];
             }
 
             return null;
         }
     }
 
-    private bool IsDrifting => ActiveDriftManager switch
-    {
-        DriftManager_Base manager => manager.IsDriftActive,
-        IDriftState state => state.IsDriftActive,
-        _ => false,
-    };
+    private bool IsDrifting => ActiveDriftManager is IDriftState { IsDriftActive: true };
 
     private Vector3 Gravity => _physics?.Gravity ?? new Vector3(0, -9.81f, 0);
 
@@ -229,7 +222,7 @@ public class VehicleController : Component
         var components = GameObject.Components;
         foreach (var c in components)
         {
-            if (c is DriftManager_Base or IDriftState)
+            if (c is IDriftState)
             {
                 driftManager = c;
                 break;

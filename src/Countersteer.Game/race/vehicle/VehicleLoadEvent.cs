@@ -1,6 +1,4 @@
 using Countersteer.Game.Core;
-using Countersteer.Game.Devtools;
-using Countersteer.Game.Race.Input;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Vehicle;
@@ -10,14 +8,14 @@ namespace Countersteer.Game.Race.Vehicle;
 /// </summary>
 public sealed class VehicleLoadEvent : Component
 {
-    private VehicleStandardInput? _input;
+    private IVehicleInput? _input;
 
     /// <summary>Reconnects the car's input: from the race start, or once the pilot sits while there is no countdown.</summary>
     public void AttachInput()
     {
         var vc = GetComponent<VehicleController>();
         if (_input != null) _input.target = vc;
-        var script = GetComponent<ScriptedDriver>();
+        var script = GetComponent<IHeldBeforeStart>();
         if (script != null) script.acceptsInput = true;
     }
 
@@ -36,10 +34,15 @@ public sealed class VehicleLoadEvent : Component
     protected override void Start()
     {
         var vc = GetComponent<VehicleController>();
-        if (vc != null) VehicleEvents.CarLoaded(vc);
-        _input = GetComponent<VehicleStandardInput>();
+        if (vc != null)
+        {
+            // The quality tier reaches the car's tyre effects and shadow before the race hears of it.
+            Rendering.GameSettingsManager.Of(Engine).CarLoaded();
+            VehicleEvents.CarLoaded(vc);
+        }
+        _input = GetComponent<IVehicleInput>();
         if (_input != null) _input.target = null;
-        var script = GetComponent<ScriptedDriver>();
+        var script = GetComponent<IHeldBeforeStart>();
         if (script != null) script.acceptsInput = false;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Race.Drift;
 using Countersteer.Platform.Objects;
 
 namespace Countersteer.Game.Race.Vehicle;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Race.Scene;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 

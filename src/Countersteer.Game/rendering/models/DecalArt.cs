@@ -1,5 +1,4 @@
 using System.Numerics;
-using Countersteer.Game.Frontend.Pictures;
 using Countersteer.Platform;
 using Countersteer.Platform.Rendering;
 

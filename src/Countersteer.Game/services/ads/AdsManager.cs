@@ -1,5 +1,4 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Services.Analytics;
 using Countersteer.Game.Services.RemoteConfig;
@@ -20,15 +19,6 @@ namespace Countersteer.Game.Services.Ads;
 /// </summary>
 public sealed class AdsManager : Component, IAdvertisingKitListener
 {
-    /// <summary>The screens that offer interstitial chances; the name is reported to analytics.</summary>
-    public enum ScreenStates
-    {
-        None = 0,
-        LevelSelect = 1,
-        PauseMenu = 2,
-        GameOver = 3,
-    }
-
     /// <summary>Plain-store setting: how a rewarded video ends where no window can show it, "complete" or "dismiss".</summary>
     public const string HeadlessOutcomeKey = "adverts_headless";
 
@@ -93,7 +83,7 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
     {
         // The consent gate starts the kit with the player's decision; a run without a gate starts it without consent.
         if (Kit.IsStarted) return;
-        if (Consent.GDPRConsent.Instance == null) SetGDPRValues(false, true);
+        if (Engine.Services.Get<IConsentGate>() == null) SetGDPRValues(false, true);
         LoadInterstitial();
         StartCoroutine(LoadRewardedLater(1f));
     }
@@ -133,7 +123,7 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
         var shown = !AdsRemoved()
             && counter == Threshold(state)
             && Kit.IsInterstitialReady()
-            && (state != ScreenStates.PauseMenu || GameManager.Instance?.gamePaused == true);
+            && (state != ScreenStates.PauseMenu || GameSession.Of(Engine)?.gamePaused == true);
         if (shown)
         {
             Kit.ShowInterstitial(tag.ToString());
@@ -256,7 +246,7 @@ public sealed class AdsManager : Component, IAdvertisingKitListener
 
     private void HandleSceneLoaded(Scene scene)
     {
-        if (GameManager.Instance?.IsMenuScene == true) StartCoroutine(LoadRewardedLater(2f));
+        if (ISceneFlow.Of(Engine)?.IsMenuScene == true) StartCoroutine(LoadRewardedLater(2f));
         StartCoroutine(LoadInterstitialLater());
     }
 

@@ -1,3 +1,4 @@
+using Countersteer.Game.Services.Analytics;
 namespace Countersteer.Game.Services.Ads;
 
 /// <summary>What the advertising kit reports back. A kit may call these from any thread.</summary>

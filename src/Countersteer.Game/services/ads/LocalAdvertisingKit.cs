@@ -1,3 +1,4 @@
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform;
 
 namespace Countersteer.Game.Services.Ads;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Countersteer.Game.Core;
+using Countersteer.Game.Services.Analytics;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Ui;

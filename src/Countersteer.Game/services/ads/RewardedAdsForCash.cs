@@ -1,5 +1,6 @@
 using Countersteer.Game.Audio;
 using Countersteer.Game.Core;
+using Countersteer.Game.Services.Analytics;
 
 namespace Countersteer.Game.Services.Ads;
 

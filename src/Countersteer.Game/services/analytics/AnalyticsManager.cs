@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Game.Core;
+using Countersteer.Game.Race.Layout;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Hosting;
@@ -78,7 +79,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     protected override void Start()
     {
         // The consent gate decides; a run without one collects only when the developer setting says so.
-        if (Consent.GDPRConsent.Instance == null && SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
+        if (Engine.Services.Get<IConsentGate>() == null && SaveManager.PlainStore.GetInt(AnalyticsSettingKey) == 1) Init(true);
     }
 
     protected override void OnDestroy()
@@ -212,8 +213,8 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     public void LogCarLevel(int level) =>
         Design("Car:Level:" + CarInUse() + ":" + level.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>The name of the hub's selected car, unless a hook names another.</summary>
-    private static string CarInUse() => SelectedCarName?.Invoke() ?? App.GameManager.Instance?.SelectedCar_SO?.carProperties.car ?? "";
+    /// <summary>The name of the session's selected car, unless a hook names another.</summary>
+    private string CarInUse() => SelectedCarName?.Invoke() ?? GameSession.Of(Engine)?.SelectedCar_SO?.carProperties.car ?? "";
 
     public void LogTrackScores(GameMode mode, string season, string track, int score) =>
         Design("TrackScores:" + mode + ":" + season + ":" + track, score);
@@ -243,7 +244,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     }
 
     /// <summary>An advert step at a screen that offers interstitials.</summary>
-    public void LogAds(AdsType type, AdsTag tag, AdsManager.ScreenStates state, string status)
+    public void LogAds(AdsType type, AdsTag tag, ScreenStates state, string status)
     {
         var eventName = type == AdsType.Interstitial ? "interstitial" : "rewarded_video";
         var tagName = type == AdsType.Interstitial ? "interstitial_tag" : "rewarded_tag";
@@ -291,7 +292,7 @@ public sealed class AnalyticsManager : Component, ICurrencyChangeLog
     /// season's file has none, so it is named by its season and place ("SEASON_01_03"), as the command line names it.
     /// </summary>
     private static string AssetName(Track_SO track) =>
-        Path.GetFileName(track.ResourcePath) is { Length: > 0 } name ? name : track is Track_Career_SO ? App.TrackNames.Of(track) : "";
+        Path.GetFileName(track.ResourcePath) is { Length: > 0 } name ? name : track is Track_Career_SO ? TrackNames.Of(track) : "";
 
     /// <summary>The usual float closeness test against 0.</summary>
     public static bool IsApproximatelyZero(float value) =>

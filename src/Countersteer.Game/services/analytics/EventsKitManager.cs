@@ -1,5 +1,4 @@
 using System.Globalization;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
 using Countersteer.Game.Services.RemoteConfig;
 using Countersteer.Platform.Hosting;
@@ -89,10 +88,10 @@ public sealed class EventsKitManager : Component
     /// <summary>One report per saved modification kind of the current pilot, in the save's order.</summary>
     public void LogPilotInGame()
     {
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         var progress = GameProgress.Instance;
-        if (!isUserTargetableForAnalytics || hub == null || progress == null) return;
-        var index = progress.GetPilotIndex(hub.SelectedPilot_SO?.Id ?? hub.CurrentPilotId);
+        if (!isUserTargetableForAnalytics || session == null || progress == null) return;
+        var index = progress.GetPilotIndex(session.SelectedPilot_SO?.Id ?? session.CurrentPilotId);
         var record = progress.allData.pilots.ElementAtOrDefault(index);
         var name = Database.Instance?.allPilots.ElementAtOrDefault(index)?.pilotProperties.pilot ?? "";
         foreach (var (kind, mod) in record?.mods ?? [])
@@ -104,10 +103,10 @@ public sealed class EventsKitManager : Component
     /// <summary>One report per saved modification kind of the current car, in the save's order.</summary>
     public void LogModInGame()
     {
-        var hub = GameManager.Instance;
+        var session = GameSession.Of(Engine);
         var progress = GameProgress.Instance;
-        if (!isUserTargetableForAnalytics || hub == null || progress == null) return;
-        var index = progress.GetCarIndex(hub.SelectedCar_SO?.Id ?? hub.CurrentCarId);
+        if (!isUserTargetableForAnalytics || session == null || progress == null) return;
+        var index = progress.GetCarIndex(session.SelectedCar_SO?.Id ?? session.CurrentCarId);
         var record = progress.allData.cars.ElementAtOrDefault(index);
         var name = Database.Instance?.allCars.ElementAtOrDefault(index)?.carProperties.car ?? "";
         foreach (var (kind, mod) in record?.mods ?? [])
@@ -137,7 +136,7 @@ public sealed class EventsKitManager : Component
         Send(logCurrecyEventName, EventParameter.Of("virtual_currency_name", currency.ToString()), EventParameter.Of("item_category", source.ToString()), EventParameter.Of("value", Math.Abs(amount)));
     }
 
-    public void LogRewardedAds(Ads.AdsTag tag, string status) =>
+    public void LogRewardedAds(AdsTag tag, string status) =>
         Send(logRewardedAdsDetailEventName, EventParameter.Of("rewarded_tag", tag.ToString()), EventParameter.Of("ad_status", status));
 
     public void LogCarBuy(string carName) => Send(logCarBuyEventName, EventParameter.Of("car_model", carName), EventParameter.Of("value", 1));

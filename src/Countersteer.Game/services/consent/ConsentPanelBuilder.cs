@@ -1,6 +1,5 @@
 using System.Numerics;
 using Countersteer.Game.Frontend;
-using Countersteer.Game.Frontend.Menu;
 using Countersteer.Game.Services.Platform;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;

@@ -1,6 +1,6 @@
 namespace Countersteer.Game.Services.Consent;
 
-/// <summary>Where the player's last consent decision is recorded (stored under <see cref="Core.SaveManager.IsRecordServerKey"/>).</summary>
+/// <summary>Where the player's last consent decision is recorded (stored under <see cref="SaveManager.IsRecordServerKey"/>).</summary>
 public enum ConsentRecordStatus
 {
     /// <summary>Not sent, or to be sent again.</summary>

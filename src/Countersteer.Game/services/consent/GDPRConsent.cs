@@ -1,9 +1,8 @@
 using System.Collections;
-using Countersteer.Game.App;
 using Countersteer.Game.Core;
-using Countersteer.Game.Frontend.Settings;
 using Countersteer.Game.Services.Ads;
 using Countersteer.Game.Services.Analytics;
+using Countersteer.Game.Services.Platform;
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
@@ -16,7 +15,7 @@ namespace Countersteer.Game.Services.Consent;
 /// before it leaves its loading panel for the menu. It shows the first consent panel on a start without a
 /// stored decision (after the first start's language choice) and the withdrawal panel the settings open.
 /// </summary>
-public sealed class GDPRConsent : Component
+public sealed class GDPRConsent : Component, IConsentGate
 {
     public const string ShowConsentPopupFirstTimeKey = "Show_Consent_Popup_First_Time";
     public const string ConsentGivenFirstTimeKey = "Consent_Given_First_Time";
@@ -47,8 +46,8 @@ public sealed class GDPRConsent : Component
     /// <summary>Data-protection rules apply: the kit said so, or never answered.</summary>
     public static bool IsGDPRApplicable => SaveManager.IsUserEU < (int)IsUserEU.Not_EU;
 
-    /// <summary>Whether the first panel may be shown now: the first start's language is chosen first.</summary>
-    public Func<bool> CanAskNow { get; set; } = null!;
+    /// <summary>Whether the first panel may be shown now; the game's scenes make it wait until the first start's language is chosen.</summary>
+    public Func<bool> CanAskNow { get; set; } = static () => true;
 
     private bool _isFirst;
 
@@ -58,7 +57,7 @@ public sealed class GDPRConsent : Component
         instance = this;
         _isFirst = true;
         Engine.DontDestroyOnLoad(GameObject);
-        CanAskNow ??= () => !LanguageManager.FirstStartPending(Engine);
+        Engine.Services.Set<IConsentGate>(this);
         Gdprui.InitOnce(this);
     }
 
@@ -76,7 +75,9 @@ public sealed class GDPRConsent : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        Engine.Services.Remove<IConsentGate>();
     }
 
     private IEnumerator AskWhenAllowed()
@@ -152,5 +153,5 @@ public sealed class GDPRConsent : Component
     /// <summary>The settings screen's way to the withdrawal panel.</summary>
     public void ShowSettingsConsentRemovePanel(bool show) => Gdprui.ShowSettingsConsentRemovePanel(show);
 
-    public void RestartGame() => GameManager.Instance?.LoadFirstScene();
+    public void RestartGame() => ISceneFlow.Of(Engine)?.LoadFirstScene();
 }

@@ -1,5 +1,5 @@
 using System.Collections;
-using Countersteer.Game.App;
+using Countersteer.Game.Core;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Routines;
 using Countersteer.Platform.Scenes;

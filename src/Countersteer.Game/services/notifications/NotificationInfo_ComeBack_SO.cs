@@ -1,4 +1,3 @@
-using Countersteer.Game.Core;
 using Countersteer.Game.Localization;
 
 namespace Countersteer.Game.Services.Notifications;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Countersteer.Game.Frontend.Menu;
+using Countersteer.Game.Frontend;
 using Countersteer.Platform;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Rendering;

@@ -53,7 +53,7 @@ public sealed class GamesService : Component
         if (!PersistentSingleton.Claim(this, instance)) return;
         instance = this;
         isAuth = false;
-        CanCreateProfile = Engine.Services.Get<Consent.FirstStartConsentQuestion>() != null;
+        CanCreateProfile = Engine.Services.Get<FirstStartConsentQuestion>() != null;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Countersteer.Game.Core;
 using Countersteer.Platform.Logging;
 
 namespace Countersteer.Game.Services.RemoteConfig;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Constants;
 
 /// <summary>The pages the three free favours open, deployment settings (content/Settings/FreeRewardPages.json); only https pages are opened.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

@@ -1,7 +1,7 @@
 using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Objects;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Constants;
 
 /// <summary>
 /// The game-wide constants and the authored look-up tables. The first copy in a scene becomes
@@ -90,6 +90,18 @@ public sealed class GameConstants : Component
 
     public StoreSettings Store { get; private set; } = new();
 
+    private static readonly EngineLocal<GameConstantsAsset?> _loadedTablesOfEngine = new();
+
+    /// <summary>
+    /// The look-up tables of the loaded content, set by its holder (<see cref="Database"/>) while it is the
+    /// engine's; null before the content is loaded. Content items below the holder read the tables here.
+    /// </summary>
+    public static GameConstantsAsset? LoadedTables
+    {
+        get => _loadedTablesOfEngine.Value;
+        internal set => _loadedTablesOfEngine.Value = value;
+    }
+
     protected override void Awake()
     {
         if (instance != null && !instance.IsDestroyed)
@@ -99,8 +111,7 @@ public sealed class GameConstants : Component
         }
 
         instance = this;
-        ContentJson.Configure(Engine.Resources);
-        Tables = Database.Instance?.constants ?? Engine.Resources.Load<GameConstantsAsset>(ContentPaths.GameConstants) ?? new GameConstantsAsset();
+        Tables = LoadedTables ?? Engine.Resources.Load<GameConstantsAsset>(ContentPaths.GameConstants) ?? new GameConstantsAsset();
         Advertising = Engine.Resources.Load<AdvertisingIds>(ContentPaths.AdvertisingIds) ?? new AdvertisingIds();
         Store = Engine.Resources.Load<StoreSettings>(ContentPaths.StoreSettings) ?? new StoreSettings();
     }

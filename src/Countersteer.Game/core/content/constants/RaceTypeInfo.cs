@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Constants;
 
 /// <summary>How a race type is shown and what a race of it gives at its end.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Constants;
 
 /// <summary>How a reward type is shown: its name's text key, pictures, currency and the modification category it stands for.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

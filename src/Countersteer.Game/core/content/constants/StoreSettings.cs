@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Constants;
 
 /// <summary>The game's store page, a deployment setting (content/Settings/Store.json).</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

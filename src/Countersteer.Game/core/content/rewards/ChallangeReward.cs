@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Rewards;
 
 /// <summary>The reward of a career challenge; money rewards get their amount from the database at start.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

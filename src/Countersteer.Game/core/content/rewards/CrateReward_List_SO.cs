@@ -3,7 +3,7 @@ using Countersteer.Platform.Logging;
 using Countersteer.Platform.Random;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Rewards;
 
 /// <summary>A weighted reward list (crates, the classic-race card, the track of the day, the free gift).</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

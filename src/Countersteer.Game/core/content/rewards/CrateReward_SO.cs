@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Rewards;
 
 /// <summary>A crate reward list entry.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Rewards;
 
 /// <summary>The reward of one day of the daily row: money, gold or a crate.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

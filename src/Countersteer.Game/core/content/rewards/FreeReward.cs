@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Rewards;
 
 /// <summary>The reward of a free favour (rating, liking, subscribing): money or gold.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Rewards;
 
 /// <summary>
 /// A reward held by content: its type, the item or amount given, and the currency source a wallet
@@ -39,7 +39,7 @@ public abstract class Reward
 
     /// <summary>The currency of the reward type, from the reward-type table.</summary>
     [JsonIgnore]
-    public CurrencyInGame1 GetCurrency => Database.Instance?.constants.CurrencyOfRewardType(rewardType) ?? GameConstantsAsset.DefaultCurrencyOf(rewardType);
+    public CurrencyInGame1 GetCurrency => GameConstants.LoadedTables?.CurrencyOfRewardType(rewardType) ?? GameConstantsAsset.DefaultCurrencyOf(rewardType);
 
     public bool IsRewardACrate() => rewardType is RewardTypes.Amateur_Crate or RewardTypes.Pro_Crate;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Tracks;
 
 /// <summary>A career season (content/Seasons/SEASON_NN.json) with its tracks in play order.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

@@ -1,4 +1,4 @@
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Tracks;
 
 /// <summary>
 /// When in the day a track is raced. A career season races one layout several times; each time at its

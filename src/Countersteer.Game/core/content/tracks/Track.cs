@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Tracks;
 
 /// <summary>A track's rules and price: race type, world, layout, laps, and the default status record.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

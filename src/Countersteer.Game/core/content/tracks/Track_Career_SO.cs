@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Tracks;
 
 /// <summary>A career track: part of a season, asks for a car class and carries its main and bonus missions.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
@@ -44,7 +44,7 @@ public sealed class Track_Career_SO : Track_SO
     protected override ITrackScoreRecord? Scores => ContentContext.Progress?.CareerTrackScores(seasonIndex, trackIndex);
 
     public override RewardTypes GetRewardType() =>
-        Database.Instance?.constants.RaceTypeInfoOf(track.raceType)?.endGameReward ?? RewardTypes.NA;
+        GameConstants.LoadedTables?.RaceTypeInfoOf(track.raceType)?.endGameReward ?? RewardTypes.NA;
 
     /// <summary>The first season's first seven tracks cost no tires.</summary>
     [JsonIgnore]
@@ -77,8 +77,8 @@ public sealed class Track_Career_SO : Track_SO
     {
         if (challangeIndex != 0 || status != LockStatus.Unlocked) return;
         var progress = ContentContext.Progress;
-        var database = Database.Instance;
-        if (progress == null || database == null) return;
+        var loaded = ContentContext.Loaded;
+        if (progress == null || loaded == null) return;
         if (!IsLastTrackOfSeason())
         {
             StatusRank.Raise(progress.CareerTrackRecord(seasonIndex, trackIndex + 1), LockStatus.Unlocked);
@@ -86,7 +86,7 @@ public sealed class Track_Career_SO : Track_SO
         }
 
         var next = seasonIndex + 1;
-        if (next >= database.allCareerSeasons.Count) return;
+        if (next >= loaded.CareerSeasonCount) return;
         var seasonRecord = progress.SeasonRecord(next);
         if (seasonRecord == null) return;
         if (seasonRecord.animationStatus == AnimationStatusForSeasons.NotClaimed)

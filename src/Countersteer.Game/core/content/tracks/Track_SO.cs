@@ -1,12 +1,22 @@
 using System.Text.Json.Serialization;
+using Countersteer.Platform.Hosting;
 using Countersteer.Platform.Resources;
 
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Tracks;
 
 /// <summary>A quick-play track (content/QuickPlay/NAME.json). Its layout's scene, length and time come from the track info table.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class Track_SO : IResourceAsset
 {
+    private static readonly EngineLocal<Func<Track_SO, bool>?> _isTrackOfTheDayOfEngine = new();
+
+    /// <summary>The application hub's track-of-the-day test, registered while the hub is the engine's.</summary>
+    public static Func<Track_SO, bool>? IsTrackOfTheDay
+    {
+        get => _isTrackOfTheDayOfEngine.Value;
+        set => _isTrackOfTheDayOfEngine.Value = value;
+    }
+
     public Track track = new();
 
     /// <summary>The position in <see cref="Database.allTracks"/>, numbered at start; for a career track, its position in its season.</summary>
@@ -34,7 +44,7 @@ public class Track_SO : IResourceAsset
 
     /// <summary>The track info row of the layout, or null when the table has none.</summary>
     [JsonIgnore]
-    public TrackInfo? Info => Database.Instance?.constants.TrackInfoOf(track.trackName);
+    public TrackInfo? Info => GameConstants.LoadedTables?.TrackInfoOf(track.trackName);
 
     /// <summary>The scene (track layout) to load.</summary>
     [JsonIgnore]
@@ -82,8 +92,8 @@ public class Track_SO : IResourceAsset
     /// <summary>The end-of-race reward: the track of the day's, else the classic race's, whatever this track's race type.</summary>
     public virtual RewardTypes GetRewardType()
     {
-        if (ContentContext.IsTrackOfTheDay?.Invoke(this) == true) return RewardTypes.Daily_Track_Reward;
-        return Database.Instance?.constants.RaceTypeInfoOf(RaceType.CLASSIC)?.endGameReward ?? RewardTypes.NA;
+        if (IsTrackOfTheDay?.Invoke(this) == true) return RewardTypes.Daily_Track_Reward;
+        return GameConstants.LoadedTables?.RaceTypeInfoOf(RaceType.CLASSIC)?.endGameReward ?? RewardTypes.NA;
     }
 
     /// <summary>The save record's best score and time, or null before the progress is there.</summary>

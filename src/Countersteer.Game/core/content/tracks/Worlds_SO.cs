@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core;
+namespace Countersteer.Game.Core.Content.Tracks;
 
 /// <summary>The world list (resource "Worlds").</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

@@ -1,7 +1,0 @@
-namespace Countersteer.Game.Core;
-
-/// <summary>A car's performance values shown on the garage's sliders, by kind (0 to 1 each).</summary>
-public sealed class CarPerformance : Dictionary<PerformanceStat, float>
-{
-    public float Get(PerformanceStat key) => TryGetValue(key, out var value) ? value : 0f;
-}

@@ -1,9 +1,0 @@
-namespace Countersteer.Game.Core;
-
-/// <summary>A modification's price and status record.</summary>
-public interface I_BaseModProperties
-{
-    int price { get; }
-
-    IDAndStatusJson IDAndSatatus { get; }
-}

@@ -1,9 +1,0 @@
-using System.Text.Json.Serialization;
-namespace Countersteer.Game.Core;
-
-/// <summary>A decal that covers the whole body, read from the same material path as a side decal.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class Mod_FullBodyDecal_SO : Mod_SideDecal_SO
-{
-    public override void ApplyMod() => ContentContext.Car?.ApplyFullBodyDecal(this);
-}

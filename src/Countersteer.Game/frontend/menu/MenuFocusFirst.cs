@@ -1,8 +1,0 @@
-using Countersteer.Platform.Objects;
-
-namespace Countersteer.Game.Frontend.Menu;
-
-/// <summary>Marks the control of a screen the keys reach first (the first track rather than the way back).</summary>
-public sealed class MenuFocusFirst : Component
-{
-}

@@ -1,4 +1,0 @@
-namespace Countersteer.Game.Services.Ads;
-
-/// <summary>What the kit tells of one advert seen: who served it, where, and what it earned (revenue in <paramref name="Currency"/>).</summary>
-public sealed record AdRecord(string NetworkName, string AdSpaceId, double Revenue, string Currency);

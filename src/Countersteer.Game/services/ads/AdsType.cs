@@ -1,8 +1,0 @@
-namespace Countersteer.Game.Services.Ads;
-
-/// <summary>The two kinds of advert.</summary>
-public enum AdsType
-{
-    Rewarded = 0,
-    Interstitial = 1,
-}
