@@ -114,11 +114,13 @@ public sealed class KeyboardDrifter(Engine engine, float cruise = 15f) : IInputD
             return keys;
         }
 
-        // A bend coming up at speed: the handbrake with the wheel into it, for one look.
+        // A bend coming up at speed: the handbrake with the wheel into it, held for two looks (0.3 s): the handbrake
+        // locks the rear wheels by a share of their speed, so a single short flick from cruising speed barely swings
+        // the tail out.
         if (!_drifting && MathF.Abs(bend) > 30f && speed > 11f)
         {
             _drifting = true;
-            _handbrakeLooks = 0;
+            _handbrakeLooks = 1;
             keys.Add(Key.Space);
             keys.Add(bend > 0 ? Key.Right : Key.Left);
             return keys;
