@@ -10,6 +10,9 @@ namespace Countersteer.Game.Tests.Race;
 [LongRunningTests(14)]
 public sealed class KeyboardDriftingTests
 {
+    /// <summary>Barrier touches allowed in two laps; a driver that loses its line scrapes along a barrier 20 to 40 times.</summary>
+    private const int MostCrashes = 12;
+
     public static TheoryData<string> ClassicTracks => new() { "Russia_Classic", "Dubai_Classic", "Japan_Classic", "Turkey_Classic", "Usa_Classic" };
 
     [Theory]
@@ -27,6 +30,10 @@ public sealed class KeyboardDriftingTests
             Assert.Contains("laps=2/2", line);
             Assert.True(driver!.BestMultiplier >= 1.2f - 1e-4f, $"the best drift reached x{driver.BestMultiplier:F1}; {line}");
             Assert.True(driver.ShortestPress >= 0.1 - 1e-6, $"a key was held only {driver.ShortestPress:F3} s");
+
+            // Drifts are taken through the bends, not scraped along the barriers: every touch fails the running drift.
+            var crashes = int.Parse(line.Split(' ').Single(p => p.StartsWith("crashes=", StringComparison.Ordinal))["crashes=".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(crashes <= MostCrashes, $"the car touched a barrier {crashes} times; {line}");
 
             File.WriteAllText(keys, driver.Script());
             Assert.Equal(line, ProgramRaceTests.RunProgram(track, keys));
