@@ -79,13 +79,15 @@ public static class HandlingGrid
     {
         var axis = 0f;
         var letGo = handbrakeSeconds + TapPhaseSeconds;
-        return Drive(tuning, kmh, letGo, letGo + 2f, (t, _) =>
+        var countersteer = new CountersteerHold();
+        return Drive(tuning, kmh, letGo, letGo + 2f, (t, car) =>
         {
+            var returnSpeed = countersteer.Step(car.m_speedAngle, t < handbrakeSeconds ? 1f : 0f, Step);
             if (t < handbrakeSeconds) return new Controls(-steer, 0f, 0f, 1f);
             if (t >= letGo) return new Controls(0f, 0f);
             var sinceRelease = t - handbrakeSeconds;
             var keyDown = sinceRelease % (taps.On + taps.Off) < taps.On;
-            axis = InputState.Ramp(axis, keyDown ? 1f : 0f, Step);
+            axis = InputState.Ramp(axis, keyDown ? 1f : 0f, Step, InputState.SteerSensitivity, returnSpeed);
             return new Controls(axis, throttle);
         });
     }

@@ -17,11 +17,10 @@ public sealed class InputState
     public const float SteerSensitivity = 5f;
 
     /// <summary>
-    /// Steering keys let go: back to centre from full lock in 1 s, so the countersteer of taps in a drift adds up
-    /// into a steady opposite lock that holds the slide, instead of each tap snapping away and the car swinging
-    /// back. Pressing the other way still reverses at once.
+    /// Steering keys let go: back to centre from full lock in a fifth of a second, as the on-screen wheel does, so a
+    /// tap places the car and is over. Pressing the other way reverses at once.
     /// </summary>
-    public const float SteerReturnSpeed = 1f;
+    public const float SteerReturnSpeed = 5f;
 
     /// <summary>Pedal keys: full throttle or brake after a third of a second, back to rest in a fifth.</summary>
     public const float PedalSensitivity = 3f;
@@ -33,7 +32,6 @@ public sealed class InputState
     private readonly InputFrame _current = new();
     private readonly InputFrame _previous = new();
     private static readonly string[] SmoothedAxisNames = ["Horizontal", "Vertical"];
-    private static readonly (float Sensitivity, float Return)[] AxisRates = [(SteerSensitivity, SteerReturnSpeed), (PedalSensitivity, PedalReturnSpeed)];
     private readonly float[] _smoothedAxes = new float[SmoothedAxisNames.Length];
 
     private Vector2 _mouseDelta;
@@ -43,6 +41,12 @@ public sealed class InputState
 
     public InputFrame Current => _current;
 
+    /// <summary>
+    /// How fast the released steering keys bring the wheel back to centre, units per second: the game slows it while
+    /// the car drifts (see the race's countersteer hold); <see cref="SteerReturnSpeed"/> otherwise.
+    /// </summary>
+    public float SteerKeyReturnSpeed { get; set; } = SteerReturnSpeed;
+
     internal void BeginFrame(IInputDevice device, int frameNumber, float unscaledDeltaTime)
     {
         _current.CopyTo(_previous);
@@ -50,7 +54,9 @@ public sealed class InputState
         _mouseDelta = _current.MousePosition - _previous.MousePosition;
         for (var i = 0; i < SmoothedAxisNames.Length; i++)
         {
-            _smoothedAxes[i] = Ramp(_smoothedAxes[i], KeyAxis(SmoothedAxisNames[i]), unscaledDeltaTime, AxisRates[i].Sensitivity, AxisRates[i].Return);
+            var steering = SmoothedAxisNames[i] == "Horizontal";
+            _smoothedAxes[i] = Ramp(_smoothedAxes[i], KeyAxis(SmoothedAxisNames[i]), unscaledDeltaTime,
+                steering ? SteerSensitivity : PedalSensitivity, steering ? SteerKeyReturnSpeed : PedalReturnSpeed);
         }
     }
 

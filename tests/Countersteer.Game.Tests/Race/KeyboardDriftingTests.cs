@@ -4,8 +4,9 @@ namespace Countersteer.Game.Tests.Race;
 
 /// <summary>
 /// A player who presses keys only as a person can (<see cref="KeyboardDrifter"/>) drives two laps of every world's
-/// classic track on the starter car, drifting the bends, through the program's own path; the keys it pressed,
-/// replayed as the program's --input script, drive the same race again.
+/// classic track, drifting the bends, through the program's own path, on the starter car and on the fastest car (the
+/// two ends of the shop: the technique is the same for both); the keys it pressed, replayed as the program's --input
+/// script, drive the same race again.
 /// </summary>
 [LongRunningTests(14)]
 public sealed class KeyboardDriftingTests
@@ -13,18 +14,37 @@ public sealed class KeyboardDriftingTests
     /// <summary>Barrier touches allowed in two laps; a driver that loses its line scrapes along a barrier 20 to 40 times.</summary>
     private const int MostCrashes = 12;
 
-    public static TheoryData<string> ClassicTracks => new() { "Russia_Classic", "Dubai_Classic", "Japan_Classic", "Turkey_Classic", "Usa_Classic" };
+    /// <summary>The fastest car's id in the shop (Zenith); the starter car is the one a new save drives.</summary>
+    private const int FastestCar = 10;
+
+    private static readonly string[] Tracks = ["Russia_Classic", "Dubai_Classic", "Japan_Classic", "Turkey_Classic", "Usa_Classic"];
+
+    /// <summary>Each classic track with the starter car (null: the save's own) and with the fastest car.</summary>
+    public static TheoryData<string, int?> ClassicTracks
+    {
+        get
+        {
+            var rows = new TheoryData<string, int?>();
+            foreach (var track in Tracks)
+            {
+                rows.Add(track, null);
+                rows.Add(track, FastestCar);
+            }
+
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(ClassicTracks))]
-    public void A_keyboard_player_drifts_two_laps_and_reaches_the_first_multiplier_steps(string track)
+    public void A_keyboard_player_drifts_two_laps_and_reaches_the_first_multiplier_steps(string track, int? car)
     {
         var keys = Path.Combine(Path.GetTempPath(), "countersteer-keys-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(keys, "");
         KeyboardDrifter? driver = null;
         try
         {
-            var line = ProgramRaceTests.RunProgram(track, keys, engine => engine.InputDevice = driver = new KeyboardDrifter(engine));
+            var line = ProgramRaceTests.RunProgram(track, keys, engine => engine.InputDevice = driver = new KeyboardDrifter(engine), car);
 
             Assert.Contains("success=true", line);
             Assert.Contains("laps=2/2", line);
@@ -36,7 +56,7 @@ public sealed class KeyboardDriftingTests
             Assert.True(crashes <= MostCrashes, $"the car touched a barrier {crashes} times; {line}");
 
             File.WriteAllText(keys, driver.Script());
-            Assert.Equal(line, ProgramRaceTests.RunProgram(track, keys));
+            Assert.Equal(line, ProgramRaceTests.RunProgram(track, keys, car: car));
         }
         finally
         {

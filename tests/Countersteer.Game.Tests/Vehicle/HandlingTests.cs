@@ -1,5 +1,6 @@
 using System.Globalization;
 using Countersteer.Game.Devtools;
+using Countersteer.Game.Race.Input;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Game.Tests.TestRun;
 using Countersteer.Platform.Input;
@@ -169,14 +170,17 @@ public class HandlingTests
     }
 
     [Theory]
-    [InlineData(0.1f, 0.5f)] // a short tap turns the wheel half way, not a full bite
-    [InlineData(0.2f, 1f)]   // held for 0.2 s it is at full lock
-    public void A_steering_key_ramps_the_wheel_and_lets_it_go_within_a_second(float heldSeconds, float expected)
+    [InlineData(0.1f, 0.5f, InputState.SteerReturnSpeed, 0.1f)] // a short tap turns the wheel half way and is over at once
+    [InlineData(0.2f, 1f, InputState.SteerReturnSpeed, 0.2f)]   // held for 0.2 s it is at full lock, and back in 0.2 s
+    [InlineData(0.2f, 1f, CountersteerHold.DriftReturnSpeed, 1f)] // in a drift full lock comes back over a second
+    public void A_steering_key_ramps_the_wheel_and_lets_it_go(float heldSeconds, float expected, float returnSpeed, float centreSeconds)
     {
         var axis = 0f;
         for (var t = 0f; t < heldSeconds - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 1f, 0.01f);
         Assert.Equal(expected, axis, 2);
-        for (var t = 0f; t < expected - 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 0f, 0.01f);
+        for (var t = 0f; t < centreSeconds - 0.02f; t += 0.01f) axis = InputState.Ramp(axis, 0f, 0.01f, InputState.SteerSensitivity, returnSpeed);
+        Assert.True(axis > 0f, "the wheel is not back before its time");
+        for (var t = 0f; t < 0.02f + 1e-4f; t += 0.01f) axis = InputState.Ramp(axis, 0f, 0.01f, InputState.SteerSensitivity, returnSpeed);
         Assert.Equal(0f, axis, 3);
     }
 }

@@ -1,13 +1,15 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
 using Countersteer.Platform.Objects;
+using Countersteer.Platform.Physics;
 
 namespace Countersteer.Game.Race.Input;
 
 /// <summary>
 /// Feeds the car from the input system's named axes every physics step. With one throttle-and-brake axis and
 /// continuous forward and reverse, holding brake at a standstill drives backwards. The handbrake is dropped
-/// once the race is over.
+/// once the race is over. While the car drifts the steering keys let the wheel come back slowly
+/// (<see cref="CountersteerHold"/>).
 /// </summary>
 public sealed class VehicleStandardInput : Component, IVehicleInput
 {
@@ -22,6 +24,7 @@ public sealed class VehicleStandardInput : Component, IVehicleInput
     public string brakeAxis = "Fire3";
     public string handbrakeAxis = "Jump";
     public bool isGameOver;
+    private readonly CountersteerHold _countersteer = new();
 
     /// <summary>Gives a car the player's input (the first component, so it writes before the controller reads).</summary>
     public static IVehicleInput AddTo(GameObject car) => car.AddComponent<VehicleStandardInput>();
@@ -55,6 +58,7 @@ public sealed class VehicleStandardInput : Component, IVehicleInput
         }
 
         (throttle, brake) = MapForwardAndReverse(throttle, brake, target.m_speed, continuousForwardAndReverse);
+        input.SteerKeyReturnSpeed = _countersteer.Step(target.m_speedAngle, handbrake, PhysicsWorld.FixedDeltaTime);
         target.steerInput = steer;
         target.throttleInput = throttle;
         target.brakeInput = brake;
