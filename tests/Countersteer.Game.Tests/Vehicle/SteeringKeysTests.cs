@@ -44,7 +44,8 @@ public sealed class SteeringKeysTests
 
     /// <summary>
     /// Through the game's race: on the first straight of Red Square the player speeds up, taps Right for 0.1 s on grip, then pulls the
-    /// handbrake into the first bend, a left one, and taps Right for 0.2 s; what the car's wheel does after each release is read.
+    /// handbrake into the first bend, a left one, with the throttle still held, and taps Right for 0.2 s; what the car's
+    /// wheel does after each release is read.
     /// </summary>
     [Fact]
     public void In_a_race_a_tap_on_grip_is_over_at_once_and_a_countersteer_tap_in_a_slide_is_held()
@@ -113,7 +114,6 @@ public sealed class SteeringKeysTests
                     Next("handbrake");
                     break;
                 case "handbrake":
-                    frame.Keys[(int)Key.Up] = false; // held throttle would cancel the handbrake on the driven rear wheels
                     frame.Keys[(int)Key.Space] = true;
                     frame.Keys[(int)Key.Left] = true;
                     if (since >= 0.4) Next("countersteer tap");

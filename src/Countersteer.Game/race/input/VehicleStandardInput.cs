@@ -7,9 +7,9 @@ namespace Countersteer.Game.Race.Input;
 
 /// <summary>
 /// Feeds the car from the input system's named axes every physics step. With one throttle-and-brake axis and
-/// continuous forward and reverse, holding brake at a standstill drives backwards. The handbrake is dropped
-/// once the race is over. While the car drifts the steering keys let the wheel come back slowly
-/// (<see cref="CountersteerHold"/>).
+/// continuous forward and reverse, holding brake at a standstill drives backwards. The pulled handbrake lets off
+/// the throttle, and is dropped once the race is over. While the car drifts the steering keys let the wheel come
+/// back slowly (<see cref="CountersteerHold"/>).
 /// </summary>
 public sealed class VehicleStandardInput : Component, IVehicleInput
 {
@@ -57,6 +57,9 @@ public sealed class VehicleStandardInput : Component, IVehicleInput
             brake = Math.Clamp(-value, 0f, 1f);
         }
 
+        // The tyres take throttle less handbrake, so a held throttle would leave the pulled handbrake without effect
+        // on the driven wheels: pulling it lets off the throttle, as a player holding both expects a slide.
+        throttle = MathF.Min(throttle, 1f - handbrake);
         (throttle, brake) = MapForwardAndReverse(throttle, brake, target.m_speed, continuousForwardAndReverse);
         input.SteerKeyReturnSpeed = _countersteer.Step(target.m_speedAngle, handbrake, PhysicsWorld.FixedDeltaTime);
         target.steerInput = steer;
