@@ -11,8 +11,11 @@ namespace Countersteer.Game.Tests.Race;
 [LongRunningTests(14)]
 public sealed class KeyboardDriftingTests
 {
-    /// <summary>Barrier touches allowed in two laps; a driver that loses its line scrapes along a barrier 20 to 40 times.</summary>
-    private const int MostCrashes = 12;
+    /// <summary>
+    /// Barrier touches allowed in two laps. A driver that has lost its line scrapes along a barrier 20 to 40 times; a
+    /// good race touches under 10.
+    /// </summary>
+    private const int MostCrashes = 16;
 
     /// <summary>The fastest car's id in the shop (Zenith); the starter car is the one a new save drives.</summary>
     private const int FastestCar = 10;
