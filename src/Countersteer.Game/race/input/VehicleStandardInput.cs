@@ -1,5 +1,6 @@
 using Countersteer.Game.Core;
 using Countersteer.Game.Race.Vehicle;
+using Countersteer.Platform.Input;
 using Countersteer.Platform.Objects;
 using Countersteer.Platform.Physics;
 
@@ -35,7 +36,13 @@ public sealed class VehicleStandardInput : Component, IVehicleInput
         target ??= GetComponent<VehicleController>();
     }
 
-    protected override void OnDisable() => EventManager.OnGameOver -= OnGameOver;
+    protected override void OnDisable()
+    {
+        EventManager.OnGameOver -= OnGameOver;
+
+        // A car taken away mid-drift must not leave the keys' slow return behind for whatever reads them next.
+        Engine.Input.SteerKeyReturnSpeed = InputState.SteerReturnSpeed;
+    }
 
     protected override void FixedUpdate()
     {
